@@ -1,0 +1,27 @@
+using Vell.Content;
+using Vell.Desktop.CommandLine;
+
+namespace Vell.Desktop.Headless;
+
+/// <summary>Runs the game without a window at a fixed frame time and ends with the summary line.</summary>
+internal static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>A run without --frames or --seconds stops here at the latest, so it always ends.</summary>
+    public const int DefaultFrameLimit = 60 * 60 * 10;
+
+    public static int Run(LaunchOptions options)
+    {
+        using var runtime = VellGame.CreateRuntime(options.Seed);
+        runtime.LoadScene(0);
+        var frames = options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : DefaultFrameLimit);
+        for (var i = 0; i < frames && !runtime.QuitRequested; i++)
+        {
+            runtime.Frame(FrameTime);
+        }
+
+        Console.WriteLine(RunSummary.Describe());
+        return 0;
+    }
+}

@@ -1,0 +1,35 @@
+using Vell.Desktop.CommandLine;
+using Vell.Desktop.Headless;
+
+namespace Vell.Desktop;
+
+internal static class Program
+{
+    public const int UsageError = 2;
+
+    public static int Main(string[] args)
+    {
+        var command = LaunchOptionsParser.CreateCommand();
+        var parsed = command.Parse(args);
+        if (parsed.Action is not null && parsed.Errors.Count == 0)
+        {
+            // --help and --version print and end here.
+            return parsed.Invoke();
+        }
+
+        var (options, error) = LaunchOptionsParser.Read(parsed);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"vell: {error} (see --help)");
+            return UsageError;
+        }
+
+        if (options.Headless)
+        {
+            return HeadlessRunner.Run(options);
+        }
+
+        Console.Error.WriteLine("vell: the game window is not there yet; run with --headless.");
+        return 1;
+    }
+}

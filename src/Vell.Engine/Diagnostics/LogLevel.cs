@@ -1,0 +1,8 @@
+namespace Vell.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,49 @@
+namespace Vell.Engine;
+
+/// <summary>The log of one runtime: formats each line, echoes it to standard error and hands it to listeners.</summary>
+public sealed class LogSink
+{
+    private readonly List<Action<LogEntry>> _listeners = new();
+    private readonly Func<double> _clock;
+
+    internal LogSink(Func<double> clock) => _clock = clock;
+
+    /// <summary>When false, nothing is written anywhere: the game's own off switch.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Tests turn the echo off to keep their output readable; listeners still hear every line.</summary>
+    public bool EchoToStandardError { get; set; } = true;
+
+    public void AddListener(Action<LogEntry> listener) => _listeners.Add(listener);
+
+    public void RemoveListener(Action<LogEntry> listener) => _listeners.Remove(listener);
+
+    internal void Write(LogLevel level, string message)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        var line = Format(_clock(), level, message);
+        if (EchoToStandardError)
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i](new LogEntry(level, message, line));
+        }
+    }
+
+    internal static string Format(double seconds, LogLevel level, string message) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{seconds:0.000}] {LevelName(level)} {message}");
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Info => "INFO",
+        LogLevel.Warning => "WARNING",
+        _ => "ERROR",
+    };
+}

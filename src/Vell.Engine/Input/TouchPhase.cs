@@ -1,0 +1,9 @@
+namespace Vell.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

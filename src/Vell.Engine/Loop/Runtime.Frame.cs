@@ -1,0 +1,71 @@
+namespace Vell.Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>The most scaled time one frame hands to physics, so a stall does not become a burst of steps.</summary>
+    public const float MaxPhysicsTimePerFrame = 0.1f;
+
+    /// <summary>One frame: input, starts, physics steps, updates, late updates, then what was deferred to the frame's end.</summary>
+    public void Frame(float deltaTime)
+    {
+        if (Current != this)
+        {
+            throw new InvalidOperationException("Only the current runtime can run a frame.");
+        }
+
+        if (!(deltaTime >= 0) || !float.IsFinite(deltaTime))
+        {
+            throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame lasts a finite time of 0 or more.");
+        }
+
+        BeginFrame(deltaTime);
+        Loop.RunStarts();
+        RunPhysicsSteps();
+        Loop.RunStarts();
+        Loop.RunUpdates();
+        Sequences.ResumeFrameWaits();
+        Loop.RunLateUpdates();
+        EndFrame();
+    }
+
+    private void BeginFrame(float deltaTime)
+    {
+        Clock.BeginFrame(deltaTime);
+        Input.BeginFrame();
+        if (!_startupHooksRan)
+        {
+            _startupHooksRan = true;
+            StartupHooks.RunAll();
+            if (_fixedSeed is { } seed)
+            {
+                Random.Seed(seed);
+            }
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var frameDelta = Clock.DeltaTime;
+        Clock.PhysicsAccumulator += Math.Min(frameDelta, MaxPhysicsTimePerFrame);
+        var step = Clock.FixedDeltaTime;
+
+        // The tolerance keeps float error from dropping a step when frames are exact multiples of it.
+        while (Clock.PhysicsAccumulator >= step - 1e-6)
+        {
+            Clock.PhysicsAccumulator -= step;
+            Clock.DeltaTime = step;
+            Loop.RunFixedUpdates();
+            Sequences.ResumeAfterPhysicsStep();
+        }
+
+        Clock.PhysicsAccumulator = Math.Max(0, Clock.PhysicsAccumulator);
+        Clock.DeltaTime = frameDelta;
+    }
+
+    private void EndFrame()
+    {
+        Destroyer.Flush();
+        SceneManager.LoadPending();
+        Objects.Compact();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+
+namespace Vell.Engine;
+
+/// <summary>
+/// A component with a lifecycle. The engine calls only the hooks a type overrides, so an empty hook costs nothing.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    protected Behaviour()
+    {
+        Hooks = HookTable.For(GetType());
+    }
+
+    /// <summary>Whether the behaviour wants to run; it runs while it is enabled and its object is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            Lifecycle.RefreshLive(this);
+        }
+    }
+
+    /// <summary>True while the behaviour is enabled, awake and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    internal HookSet Hooks { get; }
+
+    internal bool IsAwake { get; set; }
+
+    internal bool HasStarted { get; set; }
+
+    internal bool IsLive { get; set; }
+
+    internal bool IsBeingDestroyed { get; set; }
+
+    /// <summary>Counts the times the behaviour stopped being live; a sequence started before the last stop is over.</summary>
+    internal int LiveGeneration { get; set; }
+
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int FixedUpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal bool IsPendingStart { get; set; }
+
+    /// <summary>Starts a timed sequence that runs up to its first wait at once; it ends when the behaviour stops being live.</summary>
+    public SequenceHandle StartSequence(IEnumerator routine) => SceneObject.Runtime.Sequences.Start(this, routine);
+
+    public void StopSequence(SequenceHandle? handle) => handle?.Stop();
+
+    /// <summary>Runs once, when the object is first active in the hierarchy, before <see cref="OnEnable"/>.</summary>
+    protected virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs every time the behaviour becomes enabled on an object active in the hierarchy.</summary>
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs once, before the first <see cref="FixedUpdate"/> or <see cref="Update"/>.</summary>
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>Runs every frame while live, after the physics steps.</summary>
+    protected virtual void Update()
+    {
+    }
+
+    /// <summary>Runs before every physics step while live.</summary>
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Runs every frame while live, after every <see cref="Update"/> and the frame's sequences and tweens.</summary>
+    protected virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Runs every time the behaviour stops being live: disabled, its object deactivated, or destroyed.</summary>
+    protected virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs when the behaviour or its object is destroyed, after <see cref="OnDisable"/>; only for a behaviour that woke.</summary>
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Runs on every live behaviour when the application quits, before everything is destroyed.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    internal void RunAwake() => Awake();
+
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunStart() => Start();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunOnDestroy() => OnDestroy();
+
+    internal void RunOnApplicationQuit() => OnApplicationQuit();
+}

@@ -1,0 +1,10 @@
+namespace Vell.Engine;
+
+/// <summary>The one process-wide random stream of a run; every random draw of the game goes through it.</summary>
+public static class SharedRandom
+{
+    public static void Seed(int seed) => Runtime.Require().Random.Seed(seed);
+
+    /// <summary>A uniform float in [min, max], both bounds included.</summary>
+    public static float Range(float min, float max) => Runtime.Require().Random.Range(min, max);
+}
