@@ -19,12 +19,15 @@ public sealed partial class Runtime
         }
 
         BeginFrame(deltaTime);
+        RouteUiPointer();
         Loop.RunStarts();
         RunPhysicsSteps();
         Loop.RunStarts();
         Loop.RunUpdates();
         Sequences.ResumeFrameWaits();
         Loop.RunLateUpdates();
+        UpdateCameraBrains();
+        UpdateVisibility();
         EndFrame();
     }
 
