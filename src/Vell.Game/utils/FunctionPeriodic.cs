@@ -79,6 +79,14 @@ public sealed class FunctionPeriodic
     public static FunctionPeriodic Create(Action action, float timer, Transform parent, string name = "")
     {
         var functionPeriodic = Create(action, timer, name);
+
+        // A carrier hung under a destroyed parent would never run and never be cleared away with a scene.
+        if (!parent.Exists())
+        {
+            functionPeriodic.DestroySelf();
+            return functionPeriodic;
+        }
+
         functionPeriodic.carrier.Transform.SetParent(parent, worldPositionStays: true);
         return functionPeriodic;
     }

@@ -47,6 +47,13 @@ public sealed class FunctionTimer
         _activeTimerList.Add(functionTimer);
         if (parent is not null)
         {
+            // A carrier hung under a destroyed parent would never run and never be cleared away with a scene.
+            if (!parent.Exists())
+            {
+                functionTimer.DestroySelf();
+                return functionTimer;
+            }
+
             carrier.Transform.SetParent(parent, worldPositionStays: true);
         }
 

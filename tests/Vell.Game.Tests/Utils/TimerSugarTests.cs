@@ -76,6 +76,22 @@ public sealed class TimerSugarTests
         Assert.Null(Scene.FindObject(FunctionTimer.CarrierName));
     }
 
+    [Fact]
+    public void CallsOfAnAlreadyDestroyedOwner_NeverRun_AndAreNotListedAsLive()
+    {
+        using var runtime = new GameTestRuntime();
+        var owner = new SceneObject("owner").Transform;
+        var runs = 0;
+        EngineObject.DestroyImmediate(owner.SceneObject);
+
+        owner.Invoke(() => runs++, 0.1f);
+        owner.InvokeRepeating(() => runs++, 0.1f);
+        runtime.Frames(10);
+
+        Assert.Equal(0, runs);
+        Assert.False(FunctionPeriodic.IsFuncActive(owner.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]
