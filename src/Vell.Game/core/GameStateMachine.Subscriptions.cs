@@ -7,7 +7,11 @@ public sealed partial class GameStateMachine
     private int _emissionDepth;
     private bool _hasDroppedSubscribers;
 
-    /// <summary>Subscribes to pushes of states of exactly <typeparamref name="TState"/>; <see cref="GameState"/> itself hears every push.</summary>
+    /// <summary>
+    /// Subscribes to pushes of states of exactly <typeparamref name="TState"/>; <see cref="GameState"/> itself hears every push.
+    /// A callback bound to a component (a method, or a lambda that uses only <c>this</c>) is dropped once the component
+    /// is destroyed; a lambda that captures more needs <paramref name="owner"/> for that.
+    /// </summary>
     public void On<TState>(Action? action, SceneObject? owner = null)
         where TState : GameState
     {
