@@ -18,8 +18,10 @@ public class Tween
     private Vector4 _last;
     private bool _hasFrom;
     private bool _startedUp;
-    private float _delayElapsed;
-    private float _loopTime;
+    // Time adds up in double, as the clock's does, so a tween of d seconds and a d-second wait that began in
+    // the same frame run out in the same frame.
+    private double _delayElapsed;
+    private double _loopTime;
     private int _resumedOnFrame;
 
     internal Tween(TweenManager manager, TweenBinding? binding, Vector4 end, float duration)
@@ -158,7 +160,7 @@ public class Tween
             return;
         }
 
-        var time = frame == _resumedOnFrame ? 0f : deltaTime;
+        double time = frame == _resumedOnFrame ? 0f : deltaTime;
         if (_delayElapsed < Delay)
         {
             _delayElapsed += time;
@@ -175,7 +177,7 @@ public class Tween
         _loopTime += time;
         if (_loopTime >= Duration)
         {
-            var passed = Duration > 0 ? (int)MathF.Floor(_loopTime / Duration) : 1;
+            var passed = Duration > 0 ? (int)Math.Floor(_loopTime / Duration) : 1;
             if (Loops >= 0 && CompletedLoops + passed >= Loops)
             {
                 Finish(Loops);
@@ -191,7 +193,7 @@ public class Tween
             }
         }
 
-        Apply(ValueAt(CompletedLoops, Duration > 0 ? _loopTime / Duration : 1f));
+        Apply(ValueAt(CompletedLoops, Duration > 0 ? (float)(_loopTime / Duration) : 1f));
     }
 
     private bool KillIfTargetGone()
