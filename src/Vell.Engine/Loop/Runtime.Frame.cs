@@ -24,6 +24,7 @@ public sealed partial class Runtime
         Loop.RunStarts();
         Loop.RunUpdates();
         Sequences.ResumeFrameWaits();
+        Tweening.Update();
         Loop.RunLateUpdates();
         EndFrame();
     }
