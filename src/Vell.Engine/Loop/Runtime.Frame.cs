@@ -25,6 +25,7 @@ public sealed partial class Runtime
         Loop.RunStarts();
         Loop.RunUpdates();
         Sequences.ResumeFrameWaits();
+        Tweening.Update();
         Loop.RunLateUpdates();
         UpdateCameraBrains();
         UpdateVisibility();
@@ -35,6 +36,7 @@ public sealed partial class Runtime
     {
         Clock.BeginFrame(deltaTime);
         Input.BeginFrame();
+        RunServices();
         if (!_startupHooksRan)
         {
             _startupHooksRan = true;
