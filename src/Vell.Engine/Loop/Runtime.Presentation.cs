@@ -39,9 +39,8 @@ public sealed partial class Runtime
 
     internal void RemoveParticleBurst(ParticleBurst burst) => _particleBursts.Remove(burst);
 
-    internal long NextCameraActivationStamp() => ++_lastActivationStamp;
-
-    internal long NextUiActivationStamp() => ++_lastActivationStamp;
+    /// <summary>Orders enablings of cameras and canvases: a later one has a greater stamp.</summary>
+    internal long NextActivationStamp() => ++_lastActivationStamp;
 
     /// <summary>The input stage's UI part: the pointer goes to the element under it.</summary>
     private void RouteUiPointer() => Ui.RoutePointer();

@@ -29,7 +29,7 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable()
     {
-        ActivationStamp = SceneObject.Runtime.NextUiActivationStamp();
+        ActivationStamp = SceneObject.Runtime.NextActivationStamp();
         SceneObject.Runtime.Ui.Canvases.Add(this);
     }
 
