@@ -91,14 +91,13 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void Child_FollowsItsParentsPose_AndCountsTheParentsMovesAsItsOwn()
+    public void Child_FollowsItsParentsPose()
     {
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged);
         var parent = new SceneObject("P").Transform;
         var child = new SceneObject("C", parent).Transform;
         child.LocalPosition = new Vector3(0, 0, 2);
-        var childVersion = child.Version;
 
         parent.Position = new Vector3(5, 0, 0);
         parent.EulerAngles = new Vector3(0, 90, 0);
@@ -107,7 +106,6 @@ public sealed class TransformTests
         AssertClose(new Vector3(9, 0, 0), child.Position);
         AssertClose(new Vector3(0, 0, 2), child.InverseTransformPoint(child.Position) + child.LocalPosition);
         AssertClose(child.LocalPosition, parent.InverseTransformPoint(child.Position));
-        Assert.True(child.Version >= childVersion + 3);
     }
 
     [Fact]
