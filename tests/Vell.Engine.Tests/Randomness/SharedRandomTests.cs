@@ -56,7 +56,7 @@ public sealed class SharedRandomTests
     }
 
     [Fact]
-    public void SeedOption_FixesTheStream_OverAnySeedingAtStartUp()
+    public void SeedOption_FixesTheStreamFromTheFirstFrame_WhateverWasSeededBefore()
     {
         var logged = new List<LogEntry>();
         float[] expected;
