@@ -101,7 +101,14 @@ public sealed partial class Transform : Component
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+        set
+        {
+            // No direction to face: the rotation stays as it is rather than turning into NaN.
+            if (value.LengthSquared() > 1e-12f)
+            {
+                Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+            }
+        }
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);

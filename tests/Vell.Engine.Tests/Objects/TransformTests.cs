@@ -88,6 +88,10 @@ public sealed class TransformTests
 
         AssertClose(new Vector3(0.6f, 0, 0.8f), transform.Forward);
         AssertClose(Vector3.UnitY, transform.Up);
+
+        transform.LookAt(transform.Position);
+        transform.Forward = Vector3.Zero;
+        AssertClose(new Vector3(0.6f, 0, 0.8f), transform.Forward);
     }
 
     [Fact]
