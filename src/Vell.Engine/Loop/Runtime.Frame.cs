@@ -33,6 +33,7 @@ public sealed partial class Runtime
     {
         Clock.BeginFrame(deltaTime);
         Input.BeginFrame();
+        RunServices();
         if (!_startupHooksRan)
         {
             _startupHooksRan = true;
