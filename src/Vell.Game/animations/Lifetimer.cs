@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Engine;
+using Vell.Utils;
 
 namespace Vell.Common;
 
@@ -18,7 +19,7 @@ public class Lifetimer : Behaviour
             return;
         }
 
-        CalculatedLifetime = SharedRandom.Range(lifetime.X, lifetime.Y);
+        CalculatedLifetime = lifetime.RandomFloat();
         EngineObject.Destroy(SceneObject, CalculatedLifetime);
     }
 }

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Vell.Engine;
+using Vell.Utils;
 
 namespace Vell.Gameplay;
 
@@ -10,8 +10,5 @@ public sealed class RandomSwiftApplier : Behaviour
     internal float _swiftRange;
 
     protected override void Start() =>
-        Transform.Position += new Vector3(
-            SharedRandom.Range(0, _swiftRange),
-            SharedRandom.Range(0, _swiftRange),
-            SharedRandom.Range(0, _swiftRange));
+        Transform.Position += VMath.RandomPointInsideBox(_swiftRange, includeNegative: false);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Engine;
+using Vell.Utils;
 
 namespace Vell.Common;
 
@@ -37,10 +38,10 @@ public sealed class Rotator : Behaviour
     /// <summary>Draws a new speed (and direction, when the sign is randomized).</summary>
     public void RecalculateSpeed()
     {
-        CalculatedSpeed = SharedRandom.Range(Speed.X, Speed.Y);
+        CalculatedSpeed = Speed.RandomFloat();
         if (_randomizeSign)
         {
-            CalculatedSpeed *= SharedRandom.Range(0f, 1f) > 0.5f ? 1 : -1;
+            CalculatedSpeed *= VMath.RandomSign();
         }
 
         _torqueVector = _axis.ToVector();

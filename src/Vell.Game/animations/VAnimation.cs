@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Engine;
 using Vell.Engine.Tweening;
+using Vell.Utils;
 
 namespace Vell.Animations;
 
@@ -151,7 +152,7 @@ public abstract partial class VAnimation<TTween> : Behaviour
     protected abstract TTween CreateAnimation();
 
     /// <summary>Draws a value from a range, both ends included; a fixed value yields itself.</summary>
-    protected static float Draw(Vector2 range) => SharedRandom.Range(range.X, range.Y);
+    protected static float Draw(Vector2 range) => range.RandomFloat();
 
     protected override void Start()
     {
