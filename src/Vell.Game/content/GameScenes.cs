@@ -8,5 +8,6 @@ public static class GameScenes
     public const string Empty = "Empty";
 
     public static SceneList Create() => new SceneList()
+        .Add(Sandbox.SceneName, Sandbox.Build)
         .Add(Empty, static () => { });
 }
