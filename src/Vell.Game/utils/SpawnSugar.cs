@@ -14,4 +14,11 @@ public static class SpawnSugar
 
         return EngineObject.Instantiate(template, target.Position, target.Rotation);
     }
+
+    /// <summary>
+    /// The same clone after <paramref name="after"/> seconds, on a timer the target owns, so destroying the target
+    /// first cancels it.
+    /// </summary>
+    public static void Spawn(Transform target, SceneObject? template, float after) =>
+        target.Invoke(() => Spawn(target, template, canBeNull: true), after);
 }

@@ -35,5 +35,40 @@ public class SpawnSugarTests
         Assert.Equal("object you want to spawn", error.ParamName);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void DelayedSpawn_WaitsItsTime_AndDiesWithTheTarget(bool destroyTargetFirst, bool expectClone)
+    {
+        using var runtime = NewRuntime();
+        var target = new SceneObject("Unit").Transform;
+        var template = SceneObject.CreateTemplate("Dust");
+
+        SpawnSugar.Spawn(target, template, after: 1f);
+        runtime.Frame(0.5f);
+        Assert.Null(Scene.FindObject("Dust"));
+        if (destroyTargetFirst)
+        {
+            EngineObject.Destroy(target.SceneObject);
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            runtime.Frame(0.5f);
+        }
+
+        Assert.Equal(expectClone, Scene.FindObject("Dust") is not null);
+    }
+
+    [Fact]
+    public void DelayedSpawn_WithoutDelay_SpawnsInsideTheCall()
+    {
+        using var runtime = NewRuntime();
+
+        SpawnSugar.Spawn(new SceneObject("Unit").Transform, SceneObject.CreateTemplate("Dust"), after: 0f);
+
+        Assert.NotNull(Scene.FindObject("Dust"));
+    }
+
     private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
 }
