@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vell.Engine;
+using Vell.Engine.Tweening;
+using Vell.Utils;
 
 namespace Vell;
 
@@ -19,6 +21,18 @@ public static class TransformSugar
         var euler = owner.EulerAngles;
         owner.EulerAngles = new Vector3(euler.X, angle, euler.Z);
     }
+
+    /// <summary>
+    /// Starts a turn about the vertical by a yaw drawn from [−amplitude, amplitude], relative to the heading the
+    /// owner has when the turn starts; nothing waits for it, and a second call turns alongside the first.
+    /// </summary>
+    public static void ApplyYNoise(Transform owner, float amplitude, float duration)
+    {
+        var yaw = VMath.Random(-amplitude, amplitude);
+        Tweens.Rotate(owner, new Vector3(0, yaw, 0), duration, RotateMode.FastBeyond360).SetRelative();
+    }
+
+    public static void ApplyYNoise(Transform owner, YNoise noise) => ApplyYNoise(owner, noise.amplitude, noise.duration);
 
     private static void LookAlong(Transform owner, Vector3 direction)
     {

@@ -58,6 +58,25 @@ public class TransformSugarTests
         AssertNear(new Vector3(10, 200, 30), owner.EulerAngles, 1e-2f);
     }
 
+    [Fact]
+    public void ApplyYNoise_TurnsWithinTheAmplitude_AboutTheVerticalOnly()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Seed = 3 });
+        var owner = new SceneObject("Enemy").Transform;
+        owner.EulerAngles = new Vector3(0, 30, 0);
+
+        TransformSugar.ApplyYNoise(owner, new YNoise(20, 0.5f));
+        for (var i = 0; i < 40; i++)
+        {
+            runtime.Frame(0.02f);
+        }
+
+        var turn = owner.EulerAngles.Y - 30;
+        Assert.InRange(turn, -20.01f, 20.01f);
+        Assert.NotEqual(0f, turn, 1e-3f);
+        AssertNear(Vector3.UnitY, owner.Up);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
