@@ -24,6 +24,7 @@ public sealed partial class Runtime
         Loop.RunStarts();
         Loop.RunUpdates();
         Sequences.ResumeFrameWaits();
+        Tweening.Update();
         Loop.RunLateUpdates();
         EndFrame();
     }
@@ -32,6 +33,7 @@ public sealed partial class Runtime
     {
         Clock.BeginFrame(deltaTime);
         Input.BeginFrame();
+        RunServices();
         if (!_startupHooksRan)
         {
             _startupHooksRan = true;

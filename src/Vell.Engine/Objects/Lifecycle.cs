@@ -39,6 +39,12 @@ internal static class Lifecycle
             && !behaviour.IsDestroyed
             && !behaviour.IsBeingDestroyed
             && behaviour.SceneObject.ActiveInHierarchy;
+        if (!shouldBeLive)
+        {
+            // Every sequence ends here, including one started in Awake, before the behaviour first went live.
+            behaviour.LiveGeneration++;
+        }
+
         if (shouldBeLive == behaviour.IsLive)
         {
             return;
@@ -53,7 +59,6 @@ internal static class Lifecycle
         }
         else
         {
-            behaviour.LiveGeneration++;
             loop.Delist(behaviour);
             Guard(static b => b.RunOnDisable(), behaviour);
         }
@@ -93,22 +98,24 @@ internal static class Lifecycle
         }
 
         sceneObject.ActiveInHierarchy = true;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count && sceneObject.ActiveInHierarchy; i++)
+        using (var components = new ListSnapshot<Component>(sceneObject.Components))
         {
-            if (components[i] is Behaviour behaviour)
+            for (var i = 0; i < components.Count && sceneObject.ActiveInHierarchy; i++)
             {
-                Wake(behaviour);
+                if (components[i] is Behaviour behaviour && behaviour.SceneObject == sceneObject)
+                {
+                    Wake(behaviour);
+                }
             }
         }
 
-        var children = sceneObject.Transform.Children;
+        using var children = new ListSnapshot<Transform>(sceneObject.Transform.ChildList);
         for (var i = 0; i < children.Count && sceneObject.ActiveInHierarchy; i++)
         {
-            var child = children[i].SceneObject;
-            if (!child.ActiveInHierarchy)
+            var child = children[i];
+            if (child.Parent == sceneObject.Transform && !child.SceneObject.ActiveInHierarchy)
             {
-                Activate(child);
+                Activate(child.SceneObject);
             }
         }
     }
@@ -121,19 +128,25 @@ internal static class Lifecycle
         }
 
         sceneObject.ActiveInHierarchy = false;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count && !sceneObject.ActiveInHierarchy; i++)
+        using (var components = new ListSnapshot<Component>(sceneObject.Components))
         {
-            if (components[i] is Behaviour behaviour)
+            for (var i = 0; i < components.Count && !sceneObject.ActiveInHierarchy; i++)
             {
-                RefreshLive(behaviour);
+                if (components[i] is Behaviour behaviour && behaviour.SceneObject == sceneObject)
+                {
+                    RefreshLive(behaviour);
+                }
             }
         }
 
-        var children = sceneObject.Transform.Children;
+        using var children = new ListSnapshot<Transform>(sceneObject.Transform.ChildList);
         for (var i = 0; i < children.Count && !sceneObject.ActiveInHierarchy; i++)
         {
-            Deactivate(children[i].SceneObject);
+            var child = children[i];
+            if (child.Parent == sceneObject.Transform)
+            {
+                Deactivate(child.SceneObject);
+            }
         }
     }
 
@@ -167,10 +180,16 @@ internal static class Lifecycle
             return;
         }
 
+        // A hook below may destroy members of the hierarchy itself; those are done and skipped here.
         var doomed = new List<SceneObject>();
         Collect(sceneObject, doomed);
         foreach (var member in doomed)
         {
+            if (member.IsDestroyed)
+            {
+                continue;
+            }
+
             member.ActiveInHierarchy = false;
             foreach (var component in member.Components.ToArray())
             {
@@ -183,8 +202,18 @@ internal static class Lifecycle
 
         foreach (var member in doomed)
         {
+            if (member.IsDestroyed)
+            {
+                continue;
+            }
+
             foreach (var component in member.Components.ToArray())
             {
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
                 if (component is Behaviour behaviour)
                 {
                     Bury(behaviour);

@@ -19,7 +19,12 @@ public sealed partial class Transform : Component
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Counts every change of this transform's pose; physics and rendering compare it with what they last saw.</summary>
+    internal List<Transform> ChildList => _children;
+
+    /// <summary>
+    /// Counts every change of this transform's world pose, a parent's moves included; physics and rendering compare
+    /// it with what they last saw.
+    /// </summary>
     public int Version { get; private set; }
 
     public Transform Root
@@ -42,7 +47,7 @@ public sealed partial class Transform : Component
         set
         {
             _localPosition = value;
-            Version++;
+            MarkPoseChanged();
         }
     }
 
@@ -52,7 +57,7 @@ public sealed partial class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            Version++;
+            MarkPoseChanged();
         }
     }
 
@@ -62,7 +67,7 @@ public sealed partial class Transform : Component
         set
         {
             _localScale = value;
-            Version++;
+            MarkPoseChanged();
         }
     }
 
@@ -210,12 +215,21 @@ public sealed partial class Transform : Component
             LocalScale = parent is null ? scale : scale / parent.LossyScale;
         }
 
-        Version++;
+        MarkPoseChanged();
     }
 
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
         Parent = null;
+    }
+
+    private void MarkPoseChanged()
+    {
+        Version++;
+        foreach (var child in _children)
+        {
+            child.MarkPoseChanged();
+        }
     }
 }
