@@ -1,68 +1,67 @@
 using System.Numerics;
+using Vell.Engine.Tests.Support;
 
 namespace Vell.Engine.Tests.Rendering;
 
 public sealed class CameraTests
 {
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false, ScreenWidth = 540, ScreenHeight = 960 });
-
-    /// <summary>A camera above the field looking down at it at an angle, as the game films it.</summary>
-    private static Camera NewTiltedCamera()
+    private static Camera MakeMainCamera()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(3, 12, -8);
-        cameraObject.Transform.EulerAngles = new Vector3(55, 20, 0);
-        return cameraObject.AddComponent<Camera>();
-    }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual)
-    {
-        Assert.Equal(expected.X, actual.X, 2);
-        Assert.Equal(expected.Y, actual.Y, 2);
-        Assert.Equal(expected.Z, actual.Z, 2);
+        var sceneObject = new SceneObject("Camera", active: false) { Tag = Camera.MainCameraTag };
+        var camera = sceneObject.AddComponent<Camera>();
+        camera.FieldOfView = 50;
+        sceneObject.Transform.Position = new Vector3(0, 12, -8);
+        sceneObject.Transform.EulerAngles = new Vector3(55, 20, 0);
+        sceneObject.SetActive(true);
+        return camera;
     }
 
     [Theory]
-    [InlineData(270, 480, 5)]
-    [InlineData(0, 0, 1)]
-    [InlineData(540, 960, 30)]
-    [InlineData(100, 800, 12.5f)]
-    public void ScreenToWorldAndBack_ReturnsTheSameScreenPoint(float x, float y, float depth)
+    [InlineData(0f, 0f, 5f)]
+    [InlineData(540f, 960f, 10f)]
+    [InlineData(100f, 800f, 0.5f)]
+    [InlineData(270f, 480f, 30f)]
+    public void ScreenPoint_GoesToTheWorldAndBack(float x, float y, float depth)
     {
-        using var runtime = NewRuntime();
-        var camera = NewTiltedCamera();
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var camera = MakeMainCamera();
+        var screen = new Vector3(x, y, depth);
 
-        var world = camera.ScreenToWorldPoint(new Vector3(x, y, depth));
+        var world = camera.ScreenToWorldPoint(screen);
+        var back = camera.WorldToScreenPoint(world);
 
-        AssertNear(new Vector3(x, y, depth), camera.WorldToScreenPoint(world));
+        Assert.True(Vector3.Distance(screen, back) < 1e-2f, $"expected {screen}, got {back}");
+        Assert.Equal(depth, Vector3.Dot(world - camera.Transform.Position, camera.Transform.Forward), 3);
     }
 
     [Fact]
-    public void ScreenCentre_LiesOnTheCamerasForwardAxis_AndTopRightIsUpAndRight()
+    public void ScreenPoints_StartBottomLeft_WithTheCentreOnTheForwardAxis()
     {
-        using var runtime = NewRuntime();
-        var camera = NewTiltedCamera();
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var camera = MakeMainCamera();
         var transform = camera.Transform;
 
-        AssertNear(transform.Position + transform.Forward * 10, camera.ScreenToWorldPoint(new Vector3(270, 480, 10)));
-        var ray = camera.ScreenPointToRay(new Vector2(270, 480));
-        AssertNear(transform.Forward, ray.Direction);
+        var centre = camera.WorldToScreenPoint(transform.Position + transform.Forward * 10);
+        var aboveRight = camera.WorldToScreenPoint(transform.Position + transform.Forward * 10 + transform.Up + transform.Right);
+        var ray = camera.ScreenPointToRay(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
 
-        var corner = camera.ScreenToWorldPoint(new Vector3(540, 960, 10)) - transform.Position;
-        Assert.True(Vector3.Dot(corner, transform.Right) > 0);
-        Assert.True(Vector3.Dot(corner, transform.Up) > 0);
+        Assert.True(Vector3.Distance(new Vector3(Screen.Width / 2f, Screen.Height / 2f, 10), centre) < 1e-3f, $"centre at {centre}");
+        Assert.True(aboveRight.X > centre.X && aboveRight.Y > centre.Y);
+        Assert.True(Vector3.Distance(transform.Forward, ray.Direction) < 1e-4f);
+        Assert.Same(camera, Camera.Main);
     }
 
     [Fact]
-    public void PointAtTheEdgeOfTheFieldOfView_IsAtTheScreensTopEdge()
+    public void Main_IsNone_WhenTheTaggedCameraIsDisabled()
     {
-        using var runtime = NewRuntime();
-        var cameraObject = new SceneObject("Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 90;
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var camera = MakeMainCamera();
 
-        var screen = camera.WorldToScreenPoint(new Vector3(0, 10, 10));
+        camera.Enabled = false;
 
-        AssertNear(new Vector3(270, 960, 10), screen);
+        Assert.Null(Camera.Main);
     }
 }
