@@ -15,10 +15,10 @@ public sealed partial class Runtime
     private UiLayer? _ui;
     private long _lastActivationStamp;
 
-    /// <summary>The enabled renderers, in the order they were enabled; each knows whether it was in view.</summary>
+    /// <summary>The enabled renderers, in the order they were enabled; each knows whether it was in view. Walk it by index: that allocates nothing.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
-    /// <summary>The bursts whose particles are in flight.</summary>
+    /// <summary>The bursts whose particles are in flight, to walk by index.</summary>
     public IReadOnlyList<ParticleBurst> ParticleBursts => _particleBursts;
 
     public UiLayer Ui => _ui ??= new UiLayer(this);
