@@ -102,7 +102,7 @@ internal static class Lifecycle
         {
             for (var i = 0; i < components.Count && sceneObject.ActiveInHierarchy; i++)
             {
-                if (components[i] is Behaviour behaviour && behaviour.SceneObject == sceneObject)
+                if (components[i] is Behaviour behaviour)
                 {
                     Wake(behaviour);
                 }
@@ -132,7 +132,7 @@ internal static class Lifecycle
         {
             for (var i = 0; i < components.Count && !sceneObject.ActiveInHierarchy; i++)
             {
-                if (components[i] is Behaviour behaviour && behaviour.SceneObject == sceneObject)
+                if (components[i] is Behaviour behaviour)
                 {
                     RefreshLive(behaviour);
                 }
@@ -191,9 +191,10 @@ internal static class Lifecycle
             }
 
             member.ActiveInHierarchy = false;
-            foreach (var component in member.Components.ToArray())
+            using var components = new ListSnapshot<Component>(member.Components);
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Behaviour behaviour)
+                if (components[i] is Behaviour behaviour)
                 {
                     Retire(behaviour);
                 }
@@ -207,8 +208,10 @@ internal static class Lifecycle
                 continue;
             }
 
-            foreach (var component in member.Components.ToArray())
+            using var components = new ListSnapshot<Component>(member.Components);
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component.IsDestroyed)
                 {
                     continue;
