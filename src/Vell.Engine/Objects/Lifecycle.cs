@@ -232,7 +232,21 @@ internal static class Lifecycle
             }
         }
 
+        DestroyLateChildren(doomed);
         sceneObject.Transform.DetachFromParent();
+    }
+
+    /// <summary>Objects that hooks created under the hierarchy while it was going die with it.</summary>
+    private static void DestroyLateChildren(List<SceneObject> doomed)
+    {
+        foreach (var member in doomed)
+        {
+            using var children = new ListSnapshot<Transform>(member.Transform.ChildList);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DestroyObject(children[i].SceneObject);
+            }
+        }
     }
 
     private static void Collect(SceneObject sceneObject, List<SceneObject> into)
