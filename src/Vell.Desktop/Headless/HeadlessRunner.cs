@@ -14,7 +14,14 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options)
     {
         using var runtime = VellGame.CreateRuntime(options.Seed);
-        runtime.LoadScene(0);
+        if (VellGame.FirstScene(options.Level, out var error) is not { } firstScene)
+        {
+            Console.Error.WriteLine($"vell: {error}");
+            return Program.UsageError;
+        }
+
+        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
+        runtime.LoadScene(firstScene);
         var frames = options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : DefaultFrameLimit);
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
