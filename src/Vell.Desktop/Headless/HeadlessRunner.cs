@@ -29,6 +29,9 @@ internal static class HeadlessRunner
         }
 
         Console.WriteLine(RunSummary.Describe());
+
+        // Quit hooks may still save progress: the run ends before its save store closes.
+        runtime.Dispose();
         return 0;
     }
 }
