@@ -27,17 +27,25 @@ public static class SphereMesh
             {
                 var here = ring * stride + segment;
                 var below = here + stride;
-                triangles.AddRange(new[] { here, below, here + 1, here + 1, below, below + 1 });
+                // At the poles one of the two triangles of a square has no area.
+                if (ring > 0)
+                {
+                    triangles.AddRange(new[] { here, below, here + 1 });
+                }
+
+                if (ring < rings - 1)
+                {
+                    triangles.AddRange(new[] { here + 1, below, below + 1 });
+                }
             }
         }
 
-        var mesh = new Mesh(name)
+        return new Mesh(name)
         {
             Vertices = vertices.ToArray(),
+            Normals = vertices.Select(Vector3.Normalize).ToArray(),
             Colors = Enumerable.Repeat(color, vertices.Count).ToArray(),
             Triangles = triangles.ToArray(),
         };
-        mesh.RecalculateNormals();
-        return mesh;
     }
 }
