@@ -19,6 +19,7 @@ public sealed partial class Runtime
         }
 
         BeginFrame(deltaTime);
+        RouteUiPointer();
         Loop.RunStarts();
         RunPhysicsSteps();
         Loop.RunStarts();
@@ -26,6 +27,8 @@ public sealed partial class Runtime
         Sequences.ResumeFrameWaits();
         Tweening.Update();
         Loop.RunLateUpdates();
+        UpdateCameraBrains();
+        UpdateVisibility();
         EndFrame();
     }
 

@@ -106,6 +106,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Runs after the late updates of a frame in which a renderer on the object came into the main camera's view.</summary>
+    protected virtual void OnBecameVisible()
+    {
+    }
+
     /// <summary>Runs on every live behaviour when the application quits, before everything is destroyed.</summary>
     protected virtual void OnApplicationQuit()
     {
@@ -128,4 +133,6 @@ public abstract class Behaviour : Component
     internal void RunOnDestroy() => OnDestroy();
 
     internal void RunOnApplicationQuit() => OnApplicationQuit();
+
+    internal void RunOnBecameVisible() => OnBecameVisible();
 }

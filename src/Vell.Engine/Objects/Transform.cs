@@ -22,8 +22,8 @@ public sealed partial class Transform : Component
     internal List<Transform> ChildList => _children;
 
     /// <summary>
-    /// Counts every change of this transform's world pose, a parent's moves included; physics and rendering compare
-    /// it with what they last saw.
+    /// Counts every change of this transform's own local pose or parent (not its parent's moves); physics, UI and
+    /// rendering compare it with what they last saw.
     /// </summary>
     public int Version { get; private set; }
 
@@ -47,7 +47,7 @@ public sealed partial class Transform : Component
         set
         {
             _localPosition = value;
-            MarkPoseChanged();
+            Version++;
         }
     }
 
@@ -57,7 +57,7 @@ public sealed partial class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            MarkPoseChanged();
+            Version++;
         }
     }
 
@@ -67,7 +67,7 @@ public sealed partial class Transform : Component
         set
         {
             _localScale = value;
-            MarkPoseChanged();
+            Version++;
         }
     }
 
@@ -101,7 +101,14 @@ public sealed partial class Transform : Component
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+        set
+        {
+            // No direction to face: the rotation stays as it is rather than turning into NaN.
+            if (value.LengthSquared() > 1e-12f)
+            {
+                Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+            }
+        }
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -215,21 +222,12 @@ public sealed partial class Transform : Component
             LocalScale = parent is null ? scale : scale / parent.LossyScale;
         }
 
-        MarkPoseChanged();
+        Version++;
     }
 
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
         Parent = null;
-    }
-
-    private void MarkPoseChanged()
-    {
-        Version++;
-        foreach (var child in _children)
-        {
-            child.MarkPoseChanged();
-        }
     }
 }

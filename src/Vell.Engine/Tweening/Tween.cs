@@ -148,14 +148,44 @@ public class Tween
         }
     }
 
-    internal void Advance(float deltaTime, int frame)
+    /// <summary>
+    /// Jumps to <paramref name="time"/> seconds into the tween after its delay, loops included, keeping it playing
+    /// or paused; a time at or past the end of the last loop completes it.
+    /// </summary>
+    public void Goto(float time)
     {
-        if (!IsPlaying)
+        if (!IsActive || KillIfTargetGone())
         {
             return;
         }
 
-        if (KillIfTargetGone())
+        StartUpOnce();
+        _delayElapsed = Delay;
+        time = Math.Max(0, time);
+        if (Loops >= 0 && time >= Duration * Loops)
+        {
+            Finish(Loops);
+            return;
+        }
+
+        IsComplete = false;
+        if (Duration <= 0)
+        {
+            CompletedLoops = 0;
+            _loopTime = 0;
+            Apply(ValueAt(0, 1f));
+            return;
+        }
+
+        CompletedLoops = (int)Math.Floor(time / Duration);
+        _loopTime = Math.Max(0, time - (double)CompletedLoops * Duration);
+        Apply(ValueAt(CompletedLoops, (float)(_loopTime / Duration)));
+    }
+
+    internal void Advance(float deltaTime, int frame)
+    {
+        // Checked even while paused, so that a kept tween of a destroyed target is released.
+        if (KillIfTargetGone() || !IsPlaying)
         {
             return;
         }

@@ -23,22 +23,24 @@ public sealed class RectTransform : Component
 
     [Authored] private Vector2 _anchoredPosition;
 
-    /// <summary>The transform's version as this rect last wrote or read it; until the first write the authored anchored position wins.</summary>
-    private int _seenTransformVersion = NeverSynced;
+    /// <summary>The transform's local x and y as this rect last wrote or read them; any other value was set from outside.</summary>
+    private Vector2 _seenLocal;
 
-    private const int NeverSynced = -1;
+    /// <summary>False until the first layout: until then the anchored position (authored, or copied into a clone) wins.</summary>
+    private bool _synced;
 
     /// <summary>The pivot's offset from the anchors' reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
     {
         get
         {
-            ReadBackTransform();
+            Layout();
             return _anchoredPosition;
         }
         set
         {
             _anchoredPosition = value;
+            _synced = true;
             WriteTransform();
         }
     }
@@ -84,29 +86,22 @@ public sealed class RectTransform : Component
         return parentRect.Min + parentRect.Size * (AnchorMin + (AnchorMax - AnchorMin) * Pivot);
     }
 
-    /// <summary>Brings the transform in line with the anchored position after the parent's size or the anchors changed.</summary>
+    /// <summary>
+    /// Brings the anchored position and the transform in line: a transform moved from outside (by code, a tween, or a
+    /// new parent with the world position kept) gives the anchored position; otherwise the anchored position places
+    /// the transform, which follows a change of the parent's size or of the anchors.
+    /// </summary>
     internal void Layout()
     {
-        ReadBackTransform();
-        WriteTransform();
-    }
-
-    private void ReadBackTransform()
-    {
-        if (_seenTransformVersion == NeverSynced)
-        {
-            WriteTransform();
-            return;
-        }
-
-        if (Transform.Version == _seenTransformVersion)
-        {
-            return;
-        }
-
         var local = Transform.LocalPosition;
-        _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference();
-        _seenTransformVersion = Transform.Version;
+        var movedFromOutside = _synced && new Vector2(local.X, local.Y) != _seenLocal;
+        if (movedFromOutside)
+        {
+            _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference();
+        }
+
+        _synced = true;
+        WriteTransform();
     }
 
     private void WriteTransform()
@@ -118,6 +113,6 @@ public sealed class RectTransform : Component
             Transform.LocalPosition = new Vector3(wanted, local.Z);
         }
 
-        _seenTransformVersion = Transform.Version;
+        _seenLocal = wanted;
     }
 }

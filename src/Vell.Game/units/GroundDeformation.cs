@@ -7,7 +7,7 @@ namespace Vell;
 /// The working copy of the ground's vertices and the digging that moves them. A dig looks only at the
 /// vertices the spatial grid finds near its point; the per-vertex rule is the ring walk, so the result equals
 /// a walk over every vertex. Moved vertices go to the mesh one by one, so the mesh's change record holds
-/// exactly them (and, with normals on, their neighbours).
+/// exactly them.
 /// </summary>
 internal sealed class GroundDeformation
 {

@@ -14,7 +14,6 @@ internal sealed class VertexNormals
     private readonly int[] _firstTriangle;
     private readonly int[] _triangleOfCorner;
     private readonly int[] _stamp;
-    private readonly int[] _movedStamp;
     private readonly List<int> _affected = new();
     private int _pass;
 
@@ -43,24 +42,18 @@ internal sealed class VertexNormals
         }
 
         _stamp = new int[vertexCount];
-        _movedStamp = new int[vertexCount];
         if (mesh.Normals.Length != vertexCount)
         {
             mesh.RecalculateNormals();
         }
     }
 
-    /// <summary>Refreshes the normals around the moved vertices and records the neighbours whose normals changed.</summary>
+    /// <summary>Refreshes the normals of the moved vertices and their neighbours; readers of the mesh's change record refresh the neighbours of what it lists.</summary>
     public void Refresh(List<int> moved)
     {
         _pass++;
         _affected.Clear();
         var triangles = _mesh.Triangles;
-        foreach (var vertex in moved)
-        {
-            _movedStamp[vertex] = _pass;
-        }
-
         foreach (var vertex in moved)
         {
             for (var k = _firstTriangle[vertex]; k < _firstTriangle[vertex + 1]; k++)
@@ -85,15 +78,6 @@ internal sealed class VertexNormals
 
             var length = sum.Length();
             normals[vertex] = length > 1e-12f ? sum / length : Vector3.UnitY;
-        }
-
-        foreach (var vertex in _affected)
-        {
-            // The moved vertices are on the record already; their neighbours' normals changed too.
-            if (_movedStamp[vertex] != _pass)
-            {
-                _mesh.MarkVertexChanged(vertex);
-            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Vell.Engine;
+using Vell.Gameplay;
 
 namespace Vell.Utils;
 
@@ -29,4 +30,43 @@ public static partial class SceneObjectSugar
 
         return found[0];
     }
+
+    /// <summary>
+    /// Kills through the target's health when it has one (on itself or, with <paramref name="checkHierarchy"/>, on
+    /// an active descendant or an ancestor), dealing its full maximum with <paramref name="killer"/> as the attacker;
+    /// otherwise destroys the target. Both happen after <paramref name="delay"/> seconds, at once when that is 0 or less.
+    /// </summary>
+    public static void Kill(this SceneObject target, SceneObject? killer, float delay = 0, bool checkHierarchy = false)
+    {
+        var health = target.GetComponent<Health>();
+        if (health is null && checkHierarchy)
+        {
+            health = target.GetComponentInChildren<Health>() ?? target.GetComponentInParent<Health>();
+        }
+
+        if (health is null)
+        {
+            EngineObject.Destroy(target, delay);
+            return;
+        }
+
+        FunctionTimer.Create(
+            () =>
+            {
+                // A health that went away before the timer fired has nothing left to take.
+                if (health.Exists())
+                {
+                    health.ApplyDamage(killer, health.MaxPoints);
+                }
+            },
+            delay);
+    }
+
+    public static void KillSelf(this SceneObject target, float delay = 0, bool checkHierarchy = false) =>
+        target.Kill(target, delay, checkHierarchy);
+
+    /// <summary>Whether the object carries a <typeparamref name="T"/> or a subtype of it; nothing is created.</summary>
+    public static bool Is<T>(this SceneObject other)
+        where T : class =>
+        other.GetComponent<T>() is not null;
 }

@@ -258,4 +258,51 @@ public sealed class TweenTimelineTests
         Assert.Contains(fixture.Errors, entry => entry.Message.Contains("boom"));
         Assert.Equal(Vector3.One, transform.Position);
     }
+
+    [Fact]
+    public void Goto_PutsAnEndlessIncrementalTweenExactlyOnALoopBoundary_AndKeepsItPaused()
+    {
+        using var fixture = new TweenFixture();
+        var transform = fixture.NewTransform();
+        var tween = Tweens.Move(transform, new Vector3(2, 0, 0), 0.5f).SetLoops(-1, LoopType.Incremental);
+        fixture.Run(0.25f);
+        tween.Pause();
+
+        tween.Goto(1.5f);
+        fixture.Run(0.5f);
+
+        Assert.Equal(6f, transform.Position.X);
+        Assert.Equal(3, tween.CompletedLoops);
+        Assert.False(tween.IsPlaying);
+    }
+
+    [Fact]
+    public void Goto_PastTheLastLoop_Completes()
+    {
+        using var fixture = new TweenFixture();
+        var transform = fixture.NewTransform();
+        var completions = 0;
+        var tween = Tweens.Move(transform, new Vector3(2, 0, 0), 0.5f).SetLoops(2, LoopType.Yoyo).SetAutoKill(false).OnComplete(() => completions++);
+
+        tween.Goto(1f);
+
+        Assert.Equal(Vector3.Zero, transform.Position);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void KeptTween_OfADestroyedTarget_IsReleasedEvenWhilePaused()
+    {
+        using var fixture = new TweenFixture();
+        var target = new SceneObject("target");
+        var tween = Tweens.Move(target.Transform, Vector3.One, 0.25f).SetAutoKill(false);
+        fixture.Run(0.5f);
+
+        EngineObject.Destroy(target);
+        fixture.Run(0.125f);
+
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, fixture.LiveTweens);
+    }
 }

@@ -35,8 +35,8 @@ public sealed class LogInputTimeTests
         VInput.isEnabled = enabled;
         try
         {
+            AddPanelUnder(new Vector2(12, 34));
             runtime.Runtime.Input.SetPointer(true, new Vector2(12, 34));
-            runtime.Runtime.PointerOverUi = true;
             runtime.Frames(1);
             Assert.Equal(enabled, VInput.IsMousePressed);
             Assert.Equal(enabled, VInput.IsMousePressing);
@@ -48,8 +48,7 @@ public sealed class LogInputTimeTests
             Assert.False(VInput.IsMousePressed);
             Assert.Equal(enabled, VInput.IsMousePressing);
 
-            runtime.Runtime.Input.SetPointer(false);
-            runtime.Runtime.PointerOverUi = false;
+            runtime.Runtime.Input.SetPointer(false, new Vector2(400, 400));
             runtime.Frames(1);
             Assert.Equal(enabled, VInput.IsMouseReleased);
             Assert.False(VInput.IsMousePressing);
@@ -59,6 +58,17 @@ public sealed class LogInputTimeTests
         {
             VInput.isEnabled = true;
         }
+    }
+
+    /// <summary>A UI panel on a canvas, so the event system finds the pointer over the UI there.</summary>
+    private static void AddPanelUnder(Vector2 screenPoint)
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var panel = new SceneObject("Panel", canvas.Transform).AddComponent<RectTransform>();
+        panel.AnchorMin = panel.AnchorMax = Vector2.Zero;
+        panel.SizeDelta = new Vector2(100, 100);
+        panel.AnchoredPosition = screenPoint;
+        panel.SceneObject.AddComponent<UiImage>();
     }
 
     [Fact]
