@@ -53,6 +53,7 @@ internal static class DesktopWindow
         using var runtime = VellGame.CreateRuntime(options.Seed);
         using var renderer = new SceneRenderer();
         var input = new DeviceInput();
+        var focus = new FocusWatch();
         var frameLimit = FrameLimit(options);
 
         // A run of a set length steps the headless frame time, so it shows the frames a headless run computes.
@@ -69,6 +70,7 @@ internal static class DesktopWindow
             }
 
             Resize(runtime);
+            focus.Check(runtime);
             input.Read(runtime.Input, runtime.ScreenHeight, Scenes.ActiveIndex);
             runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
 

@@ -25,6 +25,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = Camera.Main;
         var lighting = Lighting(camera);
+
+        // Clearing resets the depth buffer too; the sky is painted over the colour right after.
+        Raylib.ClearBackground(RaylibBridge.ToRaylib(lighting.FogColor));
         Raylib.DrawRectangleGradientV(0, 0, screenWidth, screenHeight, RaylibBridge.ToRaylib(lighting.SkyTop), RaylibBridge.ToRaylib(lighting.FogColor));
         if (camera is not null)
         {
