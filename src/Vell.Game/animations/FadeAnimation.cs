@@ -17,12 +17,12 @@ public sealed class FadeAnimation : VAnimation<Tween<float>>
         Tween<float>? tween = null;
         if (GetComponent<SpriteRenderer>() is { } sprite)
         {
-            tween = Tweens.Fade(() => sprite.Color, color => sprite.Color = color, Draw(To), CalculatedDuration, sprite);
+            tween = Tweens.Fade(sprite, Draw(To), CalculatedDuration);
         }
 
         if (GetComponent<Graphic>() is { } graphic)
         {
-            tween = Tweens.Fade(() => graphic.Color, color => graphic.Color = color, Draw(To), CalculatedDuration, graphic);
+            tween = Tweens.Fade(graphic, Draw(To), CalculatedDuration);
         }
 
         return tween ?? throw new InvalidOperationException(NothingToFadeMessage);

@@ -17,6 +17,6 @@ public sealed class FadeoutLifetimer : Lifetimer
     {
         var graphic = GetComponent<Graphic>()
             ?? throw new InvalidOperationException($"The fade-out lifetimer of {Name} needs a UI graphic on its object.");
-        Tweens.Fade(() => graphic.Color, color => graphic.Color = color, 0, CalculatedLifetime - startFadeoutTime, graphic);
+        Tweens.Fade(graphic, 0, CalculatedLifetime - startFadeoutTime);
     }
 }
