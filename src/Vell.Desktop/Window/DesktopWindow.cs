@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vell.Content;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
+using Vell.Desktop.Window.Audio;
 using Vell.Desktop.Window.Input;
 using Vell.Desktop.Window.Rendering;
 using Vell.Engine;
@@ -51,7 +52,8 @@ internal static class DesktopWindow
     private static int Play(LaunchOptions options)
     {
         using var runtime = VellGame.CreateRuntime(options.Seed);
-        using var renderer = new SceneRenderer();
+        using var painter = new FramePainter();
+        using var sound = new SoundOutput(options.Mute);
         var input = new DeviceInput();
         var focus = new FocusWatch();
         var frameLimit = FrameLimit(options);
@@ -75,7 +77,7 @@ internal static class DesktopWindow
             runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
 
             Raylib.BeginDrawing();
-            renderer.Draw(frame, runtime.ScreenWidth, runtime.ScreenHeight);
+            painter.Paint(runtime, frame);
             var last = frame == frameLimit;
             if (last && options.ScreenshotPath is { } path && !TryScreenshot(path))
             {
@@ -84,6 +86,7 @@ internal static class DesktopWindow
             }
 
             Raylib.EndDrawing();
+            sound.Update(runtime.Audio);
             if (last)
             {
                 break;
