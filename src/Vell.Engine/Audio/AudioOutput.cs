@@ -2,7 +2,8 @@ namespace Vell.Engine;
 
 /// <summary>
 /// The sound requests of one runtime, in the order the sources made them. The program drains them once per frame
-/// and plays them; headless, nothing drains them and the oldest are dropped beyond a bound, since nobody listens.
+/// and plays them, keeping each source's sound until it is stopped, its source is destroyed, or it has played out,
+/// and following the source's volume meanwhile. Headless, nothing drains them: beyond a bound the oldest go.
 /// </summary>
 public sealed class AudioOutput
 {

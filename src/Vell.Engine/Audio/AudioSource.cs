@@ -33,7 +33,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds since the clip started, in real time.</summary>
     public float PlaybackTime => _started ? (float)(SceneObject.Runtime.Clock.RealElapsed - _startedAt) : 0;
 
-    /// <summary>Starts the clip from its beginning; a source without a clip plays nothing.</summary>
+    /// <summary>Starts the clip from its beginning; a disabled source, or one without a clip, plays nothing.</summary>
     public void Play()
     {
         if (!Clip.Exists() || !IsActiveAndEnabled)

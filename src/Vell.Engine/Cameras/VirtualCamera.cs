@@ -35,7 +35,7 @@ public sealed class VirtualCamera : Behaviour
     protected override void OnEnable()
     {
         var runtime = SceneObject.Runtime;
-        ActivationStamp = runtime.NextCameraActivationStamp();
+        ActivationStamp = runtime.NextActivationStamp();
         runtime.VirtualCameras.Add(this);
         _placed = false;
     }

@@ -15,10 +15,10 @@ public sealed partial class Runtime
     private UiLayer? _ui;
     private long _lastActivationStamp;
 
-    /// <summary>The enabled renderers, in the order they were enabled; each knows whether it was in view.</summary>
+    /// <summary>The enabled renderers, in the order they were enabled; each knows whether it was in view. Walk it by index: that allocates nothing.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
-    /// <summary>The bursts whose particles are in flight.</summary>
+    /// <summary>The bursts whose particles are in flight, to walk by index.</summary>
     public IReadOnlyList<ParticleBurst> ParticleBursts => _particleBursts;
 
     public UiLayer Ui => _ui ??= new UiLayer(this);
@@ -39,9 +39,8 @@ public sealed partial class Runtime
 
     internal void RemoveParticleBurst(ParticleBurst burst) => _particleBursts.Remove(burst);
 
-    internal long NextCameraActivationStamp() => ++_lastActivationStamp;
-
-    internal long NextUiActivationStamp() => ++_lastActivationStamp;
+    /// <summary>Orders enablings of cameras and canvases: a later one has a greater stamp.</summary>
+    internal long NextActivationStamp() => ++_lastActivationStamp;
 
     /// <summary>The input stage's UI part: the pointer goes to the element under it.</summary>
     private void RouteUiPointer() => Ui.RoutePointer();

@@ -102,7 +102,7 @@ internal static class Lifecycle
         {
             for (var i = 0; i < components.Count && sceneObject.ActiveInHierarchy; i++)
             {
-                if (components[i] is Behaviour behaviour && behaviour.SceneObject == sceneObject)
+                if (components[i] is Behaviour behaviour)
                 {
                     Wake(behaviour);
                 }
@@ -132,7 +132,7 @@ internal static class Lifecycle
         {
             for (var i = 0; i < components.Count && !sceneObject.ActiveInHierarchy; i++)
             {
-                if (components[i] is Behaviour behaviour && behaviour.SceneObject == sceneObject)
+                if (components[i] is Behaviour behaviour)
                 {
                     RefreshLive(behaviour);
                 }
@@ -191,9 +191,10 @@ internal static class Lifecycle
             }
 
             member.ActiveInHierarchy = false;
-            foreach (var component in member.Components.ToArray())
+            using var components = new ListSnapshot<Component>(member.Components);
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Behaviour behaviour)
+                if (components[i] is Behaviour behaviour)
                 {
                     Retire(behaviour);
                 }
@@ -207,8 +208,10 @@ internal static class Lifecycle
                 continue;
             }
 
-            foreach (var component in member.Components.ToArray())
+            using var components = new ListSnapshot<Component>(member.Components);
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component.IsDestroyed)
                 {
                     continue;
@@ -229,7 +232,21 @@ internal static class Lifecycle
             }
         }
 
+        DestroyLateChildren(doomed);
         sceneObject.Transform.DetachFromParent();
+    }
+
+    /// <summary>Objects that hooks created under the hierarchy while it was going die with it.</summary>
+    private static void DestroyLateChildren(List<SceneObject> doomed)
+    {
+        foreach (var member in doomed)
+        {
+            using var children = new ListSnapshot<Transform>(member.Transform.ChildList);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DestroyObject(children[i].SceneObject);
+            }
+        }
     }
 
     private static void Collect(SceneObject sceneObject, List<SceneObject> into)

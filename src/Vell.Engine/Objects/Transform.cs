@@ -198,6 +198,11 @@ public sealed partial class Transform : Component
             throw new InvalidOperationException($"{Name} can't become a child of its own descendant {parent.Name}.");
         }
 
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            throw new ArgumentException($"{parent.Name} is destroyed: {Name} can't become its child.", nameof(parent));
+        }
+
         if (parent is not null && parent.SceneObject.IsTemplate != SceneObject.IsTemplate)
         {
             throw new InvalidOperationException("A template and a scene object can't be parented to each other; clone the template instead.");

@@ -8,6 +8,12 @@ public sealed partial class KeyValueStore
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>Each column of the kv table as "name TYPE primary-key not-null", in column order.</summary>
+    private const string TableShapeQuery =
+        "SELECT group_concat(name || ' ' || upper(type) || ' ' || pk || ' ' || \"notnull\", ',') FROM pragma_table_info('kv')";
+
+    private const string TableShape = "key TEXT 1 0,value INTEGER 0 1";
+
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it and its folder when missing. A file that is not a store
     /// is moved aside under a <c>.corrupt-&lt;time&gt;</c> name and a fresh store is made in its place.
@@ -101,15 +107,14 @@ public sealed partial class KeyValueStore
             }
 
             Execute(connection, Schema);
-            Execute(connection, "SELECT key, value FROM kv LIMIT 0");
+            if (Execute(connection, TableShapeQuery) is not TableShape)
+            {
+                throw new NotAStoreException("its kv table is not the store's");
+            }
         }
         catch (SqliteException exception) when (exception.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
             throw new NotAStoreException(exception.Message);
-        }
-        catch (SqliteException exception) when (exception.Message.Contains("no such column", StringComparison.Ordinal))
-        {
-            throw new NotAStoreException($"its kv table has other columns: {exception.Message}");
         }
     }
 

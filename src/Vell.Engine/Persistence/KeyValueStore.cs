@@ -54,7 +54,7 @@ public sealed partial class KeyValueStore : IDisposable
 
     public int GetInt(string key, int defaultValue)
     {
-        var select = Command(_select);
+        var select = Usable(_select);
         if (select is null)
         {
             return defaultValue;
@@ -80,7 +80,7 @@ public sealed partial class KeyValueStore : IDisposable
 
     public bool HasKey(string key)
     {
-        var select = Command(_select);
+        var select = Usable(_select);
         if (select is null)
         {
             return false;
@@ -101,7 +101,7 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>Stores the value; when this returns, the write is committed to the file.</summary>
     public void SetInt(string key, int value)
     {
-        var upsert = Command(_upsert);
+        var upsert = Usable(_upsert);
         if (upsert is null)
         {
             Log.Error($"Can't save {key} = {value}: the save store {Location} could not be opened ({_unavailableReason}).");
@@ -122,7 +122,7 @@ public sealed partial class KeyValueStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        var delete = Command(_delete);
+        var delete = Usable(_delete);
         if (delete is null)
         {
             Log.Error($"Can't delete {key}: the save store {Location} could not be opened ({_unavailableReason}).");
@@ -154,7 +154,7 @@ public sealed partial class KeyValueStore : IDisposable
         _connection?.Dispose();
     }
 
-    private SqliteCommand? Command(SqliteCommand? command)
+    private SqliteCommand? Usable(SqliteCommand? command)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         return command;

@@ -5,7 +5,7 @@ public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;
 
-    public Mesh? Mesh => (_filter ??= GetComponent<MeshFilter>())?.Mesh;
+    public Mesh? Mesh => (_filter is { IsDestroyed: false } ? _filter : _filter = GetComponent<MeshFilter>())?.Mesh;
 
     public override Bounds Bounds => Mesh is { } mesh ? mesh.Bounds.TransformedBy(Transform) : new Bounds(Transform.Position, default);
 }

@@ -19,6 +19,9 @@ public sealed class ServiceSettings
         WriteIndented = true,
     };
 
+    /// <summary>The running game's settings.</summary>
+    public static ServiceSettings Current => Runtime.Require().ServiceSettings;
+
     [JsonPropertyName("analyticsApiKey")]
     public string AnalyticsApiKey { get; set; } = "a1f05e3d-6b8a-4f12-9c4e-7d20b6e91f58";
 

@@ -5,7 +5,7 @@ namespace Vell.Engine;
 /// <summary>
 /// The root of a screen overlay. Its elements are laid out in canvas units, which the canvas scales to the window:
 /// by the window's width against the reference width, its height against the reference height, or a blend of both.
-/// Its object's rect transform spans the whole window.
+/// Its object is a root whose rect transform spans the whole window.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -29,7 +29,7 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable()
     {
-        ActivationStamp = SceneObject.Runtime.NextUiActivationStamp();
+        ActivationStamp = SceneObject.Runtime.NextActivationStamp();
         SceneObject.Runtime.Ui.Canvases.Add(this);
     }
 
@@ -44,12 +44,7 @@ public sealed class Canvas : Behaviour
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(width, height) / ScaleFactor;
-
-        var centre = new Vector3(width / 2f, height / 2f, 0);
-        if (Transform.Position != centre)
-        {
-            Transform.Position = centre;
-        }
+        rect.AnchoredPosition = new Vector2(width / 2f, height / 2f);
 
         var scale = new Vector3(ScaleFactor, ScaleFactor, 1);
         if (Transform.LocalScale != scale)

@@ -27,7 +27,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     private Vector2 _input;
     private bool _pointerHeld;
     private bool _steeredByKeys;
-    private RectTransform? _base;
+    private RectTransform? _baseRect;
 
     public float Horizontal => SnapX ? Snap(_input.X, _input.Y) : _input.X;
 
@@ -58,8 +58,6 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         Release();
     }
 
-    protected override void Awake() => _base = GetComponent<RectTransform>();
-
     protected override void Update()
     {
         if (_pointerHeld)
@@ -88,18 +86,20 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         Release();
     }
 
-    private float Radius => _base is null ? 0 : _base.Size.X / 2;
+    private RectTransform? Base => _baseRect is { IsDestroyed: false } ? _baseRect : _baseRect = GetComponent<RectTransform>();
+
+    private float Radius => Base is { } rect ? rect.Size.X / 2 : 0;
 
     private void FollowPointer(Vector2 screenPoint)
     {
-        if (_base is null)
+        if (Base is not { } rect)
         {
             return;
         }
 
-        var centre = _base.ScreenRect.Center;
-        var scale = _base.Size.X > 0 ? _base.ScreenRect.Width / _base.Size.X : 1;
-        PointAt((screenPoint - centre) / scale);
+        var onScreen = rect.ScreenRect;
+        var scale = rect.Size.X > 0 ? onScreen.Width / rect.Size.X : 1;
+        PointAt((screenPoint - onScreen.Center) / scale);
     }
 
     /// <summary>Takes a deflection in radii: clamped to the rim, zeroed inside the dead zone; the handle shows it.</summary>

@@ -5,7 +5,8 @@ namespace Vell.Engine;
 /// <summary>
 /// The rectangle of a UI element, placed in its parent's rectangle by anchors and a pivot. It drives its object's
 /// transform, so the transform's world position is a screen point (bottom-left origin) once the element sits under a
-/// canvas; code or tweens that move the transform itself are read back into the anchored position.
+/// canvas; code or tweens that move the transform itself are read back into the anchored position. A clone keeps its
+/// original's anchored position.
 /// </summary>
 public sealed class RectTransform : Component
 {

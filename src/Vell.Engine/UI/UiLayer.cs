@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vell.Engine;
 
@@ -19,9 +20,10 @@ public sealed partial class UiLayer
 
     /// <summary>
     /// Lays the canvases out for the window as it is now and lists their graphics in drawing order: canvases by sort
-    /// order, then each canvas's enabled graphics in hierarchy order, parents before children. The list is reused.
+    /// order, then each canvas's enabled graphics in hierarchy order, parents before children. The items stay valid
+    /// until the next call, which reuses their storage.
     /// </summary>
-    public IReadOnlyList<UiDrawItem> CollectDrawItems()
+    public ReadOnlySpan<UiDrawItem> CollectDrawItems()
     {
         _drawItems.Clear();
         OrderCanvases();
@@ -31,7 +33,7 @@ public sealed partial class UiLayer
             CollectBelow(canvas.SceneObject, isCanvasRoot: true);
         }
 
-        return _drawItems;
+        return CollectionsMarshal.AsSpan(_drawItems);
     }
 
     /// <summary>The top-most enabled raycast-target graphic whose rectangle holds a screen point now, or none.</summary>

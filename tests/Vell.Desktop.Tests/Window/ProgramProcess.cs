@@ -36,9 +36,30 @@ internal static class ProgramProcess
         return (process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>The program itself, through the dotnet host that runs these tests.</summary>
-    public static (int ExitCode, string Output, string Errors) RunProgram(string[] arguments, Action<ProcessStartInfo>? adjust = null) =>
-        Run(DotnetHost, [ProgramPath, .. arguments], adjust);
+    /// <summary>
+    /// The program itself, through the dotnet host that runs these tests, with a data folder of its own: no run reads
+    /// or writes the player's save, settings or event log, and every run starts from a fresh install.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunProgram(string[] arguments, Action<ProcessStartInfo>? adjust = null)
+    {
+        var dataHome = Path.Combine(Path.GetTempPath(), "vell-program-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run(DotnetHost, [ProgramPath, .. arguments], start =>
+            {
+                start.Environment["XDG_DATA_HOME"] = dataHome;
+                start.Environment.Remove(Vell.Engine.UserDataFolder.SavePathVariable);
+                adjust?.Invoke(start);
+            });
+        }
+        finally
+        {
+            if (Directory.Exists(dataHome))
+            {
+                Directory.Delete(dataHome, recursive: true);
+            }
+        }
+    }
 
     public static string DotnetHost => Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
 

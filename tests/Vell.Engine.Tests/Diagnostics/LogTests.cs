@@ -40,20 +40,25 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void Log_StopsReachingAListener_ThatWasRemoved()
+    public void Log_StopsReachingAListener_ThatRemovedItself_WhileTheOthersHearEveryLine()
     {
-        var logged = new List<LogEntry>();
-        using var runtime = TestRuntime.Create(logged);
         var other = new List<LogEntry>();
-        Action<LogEntry> listener = other.Add;
-        runtime.Log.AddListener(listener);
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(new List<LogEntry>());
+        Action<LogEntry>? once = null;
+        once = entry =>
+        {
+            other.Add(entry);
+            runtime.Log.RemoveListener(once!);
+        };
+        runtime.Log.AddListener(once);
+        runtime.Log.AddListener(logged.Add);
 
         Log.Info("one");
-        runtime.Log.RemoveListener(listener);
         Log.Info("two");
 
         Assert.Equal("one", Assert.Single(other).Message);
-        Assert.Equal(2, logged.Count);
+        Assert.Equal(new[] { "one", "two" }, logged.Select(e => e.Message));
     }
 
     [Fact]

@@ -178,6 +178,36 @@ public sealed class HooksThatChangeTheSceneTests
         Assert.True(sceneObject.Exists());
     }
 
+    [Fact]
+    public void OnDisable_ThatCreatesAChildOfTheDyingObject_SeesTheChildDieWithIt()
+    {
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var dying = Make("D");
+        SceneObject? late = null;
+        dying.InOnDisable = m => late = new SceneObject("Late", m.Transform);
+
+        EngineObject.DestroyImmediate(dying.SceneObject);
+
+        Assert.NotNull(late);
+        Assert.False(late.Exists());
+        Assert.Null(Scene.FindObject("Late"));
+    }
+
+    [Fact]
+    public void CreatingOrParentingUnderADestroyedObject_IsRefused()
+    {
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var gone = new SceneObject("Gone");
+        var orphan = new SceneObject("Orphan");
+        EngineObject.DestroyImmediate(gone);
+
+        Assert.Throws<ArgumentException>(() => new SceneObject("Child", gone.Transform));
+        Assert.Throws<ArgumentException>(() => orphan.Transform.SetParent(gone.Transform));
+        Assert.Null(orphan.Transform.Parent);
+    }
+
     private static string Strip(string journal, string prefix) =>
         string.Join(" ", journal.Split(' ').Where(e => !e.StartsWith(prefix, StringComparison.Ordinal)));
 

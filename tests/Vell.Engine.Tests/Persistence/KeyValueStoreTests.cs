@@ -100,16 +100,17 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Contains(aside, error.Message);
     }
 
-    [Fact]
-    public void DatabaseOfAnotherShape_IsMovedAside()
+    [Theory]
+    [InlineData("CREATE TABLE kv(name TEXT, amount REAL)")]
+    [InlineData("CREATE TABLE kv(key TEXT, value INTEGER)")]
+    [InlineData("CREATE VIEW kv AS SELECT 'a' AS key, 1 AS value")]
+    public void DatabaseOfAnotherShape_IsMovedAside(string otherSchema)
     {
         var path = _folder.File("save.db");
         using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
         {
             other.Open();
-            using var create = other.CreateCommand();
-            create.CommandText = "CREATE TABLE kv(name TEXT, amount REAL)";
-            create.ExecuteNonQuery();
+            Scalar(other, otherSchema);
         }
 
         using var store = KeyValueStore.Open(path);

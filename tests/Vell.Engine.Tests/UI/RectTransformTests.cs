@@ -40,7 +40,7 @@ public sealed class RectTransformTests
         badge.AnchoredPosition = new Vector2(-10, -10);
         badge.SceneObject.AddComponent<UiImage>();
 
-        var drawn = Assert.Single(runtime.Ui.CollectDrawItems());
+        var drawn = Assert.Single(runtime.Ui.CollectDrawItems().ToArray());
 
         AssertRect(new Rect(1080 - 20 - 200, 1920 - 20 - 100, 200, 100), drawn.ScreenRect);
         Assert.Equal(2, drawn.Scale, 4);
@@ -80,7 +80,7 @@ public sealed class RectTransformTests
         icon.SizeDelta = new Vector2(50, 50);
         icon.SceneObject.AddComponent<UiImage>();
 
-        var drawn = Assert.Single(runtime.Ui.CollectDrawItems());
+        var drawn = Assert.Single(runtime.Ui.CollectDrawItems().ToArray());
 
         AssertRect(new Rect((100 + 150 - 25) * 2, (200 + 150 - 25) * 2, 100, 100), drawn.ScreenRect);
     }
