@@ -18,6 +18,13 @@ internal static class DesktopWindow
 
     public static int Run(LaunchOptions options)
     {
+        using var runtime = VellGame.CreateRuntime(options.Seed);
+        if (VellGame.FirstScene(options.Level, out var error) is not { } firstScene)
+        {
+            Console.Error.WriteLine($"vell: {error}");
+            return Program.UsageError;
+        }
+
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } missing)
         {
             Console.Error.WriteLine($"vell: {missing}; run with --headless to play without a window.");
@@ -41,7 +48,7 @@ internal static class DesktopWindow
 
         try
         {
-            return Play(options);
+            return Play(runtime, options, firstScene);
         }
         finally
         {
@@ -49,9 +56,18 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(Runtime runtime, LaunchOptions options, string firstScene)
     {
-        using var runtime = VellGame.CreateRuntime(options.Seed);
+        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
+        var result = Loop(runtime, options, firstScene);
+
+        // Quit hooks may still save progress: the run ends before its save store closes.
+        runtime.Dispose();
+        return result;
+    }
+
+    private static int Loop(Runtime runtime, LaunchOptions options, string firstScene)
+    {
         using var painter = new FramePainter();
         using var sound = new SoundOutput(options.Mute);
         var input = new DeviceInput();
@@ -62,7 +78,7 @@ internal static class DesktopWindow
         var fixedStep = frameLimit is not null;
         var targetFrameRate = 0;
         Resize(runtime);
-        runtime.LoadScene(0);
+        runtime.LoadScene(firstScene);
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
             if (runtime.TargetFrameRate != targetFrameRate)

@@ -13,10 +13,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     public void Window_WritesAPictureOfTheSandbox_AfterRenderingFrames()
     {
         var shot = Path.Combine(_folder, "shot.png");
-        var (exitCode, _, errors) = ProgramProcess.Run(
+        var (exitCode, _, errors) = ProgramProcess.RunProgramUnderXvfb(
             XvfbFactAttribute.XvfbRun!,
-            ["-a", "-s", "-screen 0 1280x1024x24", ProgramProcess.DotnetHost, ProgramProcess.ProgramPath,
-                "--screenshot", shot, "--frames", "60", "--window", $"{Width}x{Height}", "--mute"]);
+            ["--screenshot", shot, "--frames", "60", "--window", $"{Width}x{Height}", "--mute"]);
         output.WriteLine(errors);
 
         Assert.True(exitCode == 0, $"the program ended with {exitCode}: {errors}");
@@ -35,10 +34,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     {
         var blocked = Path.Combine(_folder, "file");
         File.WriteAllText(blocked, "not a folder");
-        var (exitCode, _, errors) = ProgramProcess.Run(
+        var (exitCode, _, errors) = ProgramProcess.RunProgramUnderXvfb(
             XvfbFactAttribute.XvfbRun!,
-            ["-a", "-s", "-screen 0 1280x1024x24", ProgramProcess.DotnetHost, ProgramProcess.ProgramPath,
-                "--screenshot", Path.Combine(blocked, "shot.png"), "--frames", "2", "--window", "200x200", "--mute"]);
+            ["--screenshot", Path.Combine(blocked, "shot.png"), "--frames", "2", "--window", "200x200", "--mute"]);
 
         Assert.Equal(1, exitCode);
         Assert.Contains("could not write the screenshot", errors);

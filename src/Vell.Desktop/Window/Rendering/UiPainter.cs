@@ -23,7 +23,7 @@ internal sealed class UiPainter : IDisposable
     {
         var items = runtime.Ui.CollectDrawItems();
         var screenHeight = runtime.ScreenHeight;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < items.Length; i++)
         {
             var item = items[i];
             switch (item.Graphic)
