@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vell.Content;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
+using Vell.Desktop.Window.Audio;
 using Vell.Desktop.Window.Input;
 using Vell.Desktop.Window.Rendering;
 using Vell.Engine;
@@ -17,6 +18,13 @@ internal static class DesktopWindow
 
     public static int Run(LaunchOptions options)
     {
+        using var runtime = VellGame.CreateRuntime(options.Seed);
+        if (VellGame.FirstScene(options.Level, out var error) is not { } firstScene)
+        {
+            Console.Error.WriteLine($"vell: {error}");
+            return Program.UsageError;
+        }
+
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } missing)
         {
             Console.Error.WriteLine($"vell: {missing}; run with --headless to play without a window.");
@@ -40,7 +48,7 @@ internal static class DesktopWindow
 
         try
         {
-            return Play(options);
+            return Play(runtime, options, firstScene);
         }
         finally
         {
@@ -48,10 +56,20 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(Runtime runtime, LaunchOptions options, string firstScene)
     {
-        using var runtime = VellGame.CreateRuntime(options.Seed);
-        using var renderer = new SceneRenderer();
+        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
+        var result = Loop(runtime, options, firstScene);
+
+        // Quit hooks may still save progress: the run ends before its save store closes.
+        runtime.Dispose();
+        return result;
+    }
+
+    private static int Loop(Runtime runtime, LaunchOptions options, string firstScene)
+    {
+        using var painter = new FramePainter();
+        using var sound = new SoundOutput(options.Mute);
         var input = new DeviceInput();
         var focus = new FocusWatch();
         var frameLimit = FrameLimit(options);
@@ -60,7 +78,7 @@ internal static class DesktopWindow
         var fixedStep = frameLimit is not null;
         var targetFrameRate = 0;
         Resize(runtime);
-        runtime.LoadScene(0);
+        runtime.LoadScene(firstScene);
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
             if (runtime.TargetFrameRate != targetFrameRate)
@@ -75,7 +93,7 @@ internal static class DesktopWindow
             runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
 
             Raylib.BeginDrawing();
-            renderer.Draw(frame, runtime.ScreenWidth, runtime.ScreenHeight);
+            painter.Paint(runtime, frame);
             var last = frame == frameLimit;
             if (last && options.ScreenshotPath is { } path && !TryScreenshot(path))
             {
@@ -84,6 +102,7 @@ internal static class DesktopWindow
             }
 
             Raylib.EndDrawing();
+            sound.Update(runtime.Audio);
             if (last)
             {
                 break;

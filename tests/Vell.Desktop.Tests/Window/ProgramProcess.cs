@@ -40,12 +40,20 @@ internal static class ProgramProcess
     /// The program itself, through the dotnet host that runs these tests, with a data folder of its own: no run reads
     /// or writes the player's save, settings or event log, and every run starts from a fresh install.
     /// </summary>
-    public static (int ExitCode, string Output, string Errors) RunProgram(string[] arguments, Action<ProcessStartInfo>? adjust = null)
+    public static (int ExitCode, string Output, string Errors) RunProgram(string[] arguments, Action<ProcessStartInfo>? adjust = null) =>
+        RunProgram([], arguments, adjust);
+
+    /// <summary>The program in a virtual X display of its own, as <see cref="RunProgram(string[], Action{ProcessStartInfo}?)"/> runs it.</summary>
+    public static (int ExitCode, string Output, string Errors) RunProgramUnderXvfb(string xvfbRun, string[] arguments) =>
+        RunProgram([xvfbRun, "-a", "-s", "-screen 0 1280x1024x24"], arguments, adjust: null);
+
+    private static (int ExitCode, string Output, string Errors) RunProgram(string[] launcher, string[] arguments, Action<ProcessStartInfo>? adjust)
     {
         var dataHome = Path.Combine(Path.GetTempPath(), "vell-program-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Run(DotnetHost, [ProgramPath, .. arguments], start =>
+            string[] command = [.. launcher, DotnetHost, ProgramPath, .. arguments];
+            return Run(command[0], command[1..], start =>
             {
                 start.Environment["XDG_DATA_HOME"] = dataHome;
                 start.Environment.Remove(Vell.Engine.UserDataFolder.SavePathVariable);

@@ -44,6 +44,17 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
         void main()
         {
             vec3 normal = normalize(fragNormal);
@@ -51,12 +62,14 @@ internal sealed class LitShader : IDisposable
             // Wrapped diffuse keeps the shadowed sides of the trenches readable.
             float diffuse = max((dot(normal, toLight) + 0.35) / 1.35, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
-            vec4 albedo = fragColor * colDiffuse;
+            // A faint mottling in world space, so broad surfaces read as soil and turf rather than plastic.
+            float mottle = 0.94 + 0.08 * noise(fragPosition.xz * 0.7) + 0.04 * noise(fragPosition.xz * 5.0);
+            vec4 albedo = fragColor * colDiffuse * vec4(vec3(mottle), 1.0);
             vec3 toView = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.2;
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + rim * skyAmbient;
             float fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), albedo.a);
+            finalColor = vec4(mix(lit, fogColor, fog * (2.0 - fog) * 0.7), albedo.a);
         }
         """;
 
