@@ -60,6 +60,7 @@ public sealed partial class Runtime
             Clock.PhysicsAccumulator -= step;
             Clock.DeltaTime = step;
             Loop.RunFixedUpdates();
+            PhysicsWorld.Step(step);
             Sequences.ResumeAfterPhysicsStep();
         }
 

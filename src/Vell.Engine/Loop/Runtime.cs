@@ -93,6 +93,7 @@ public sealed partial class Runtime : IDisposable
         try
         {
             NotifyQuit();
+            PhysicsWorld.Dispose();
             SceneManager.UnloadAll(keepKept: false);
         }
         finally

@@ -116,6 +116,36 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Runs after the physics step on which another collider starts to overlap a trigger of this object or its rigid body (or this one is the trigger).</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Runs after every physics step on which that trigger overlap goes on, the first one included.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>Runs after the first physics step without that trigger overlap, also when the other collider has left the world.</summary>
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Runs after the physics step on which a collider of this object or its rigid body starts touching another one.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>Runs after every physics step on which that contact goes on, the first one included.</summary>
+    protected virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    /// <summary>Runs after the first physics step without that contact, also when the other collider has left the world.</summary>
+    protected virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
     internal void RunAwake() => Awake();
 
     internal void RunOnEnable() => OnEnable();
@@ -135,4 +165,16 @@ public abstract class Behaviour : Component
     internal void RunOnApplicationQuit() => OnApplicationQuit();
 
     internal void RunOnBecameVisible() => OnBecameVisible();
+
+    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void RunOnTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void RunOnTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void RunOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void RunOnCollisionStay(Collision collision) => OnCollisionStay(collision);
+
+    internal void RunOnCollisionExit(Collision collision) => OnCollisionExit(collision);
 }

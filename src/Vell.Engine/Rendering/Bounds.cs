@@ -2,31 +2,48 @@ using System.Numerics;
 
 namespace Vell.Engine;
 
-/// <summary>An axis-aligned box: its centre and its half size on each axis.</summary>
-public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
+/// <summary>An axis-aligned box: its centre and its size on each axis.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {
+    /// <summary>Half the size on each axis.</summary>
+    public Vector3 Extents => Size * 0.5f;
+
     public Vector3 Min => Center - Extents;
 
     public Vector3 Max => Center + Extents;
 
-    public Vector3 Size => Extents * 2;
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
-    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2, (max - min) / 2);
+    public bool Contains(Vector3 point)
+    {
+        Vector3 min = Min, max = Max;
+        return point.X >= min.X && point.X <= max.X
+            && point.Y >= min.Y && point.Y <= max.Y
+            && point.Z >= min.Z && point.Z <= max.Z;
+    }
 
-    public bool Contains(Vector3 point) =>
-        point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
+    public bool Intersects(Bounds other)
+    {
+        Vector3 min = Min, max = Max, otherMin = other.Min, otherMax = other.Max;
+        return min.X <= otherMax.X && max.X >= otherMin.X
+            && min.Y <= otherMax.Y && max.Y >= otherMin.Y
+            && min.Z <= otherMax.Z && max.Z >= otherMin.Z;
+    }
+
+    public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     /// <summary>The world box around this local box carried through a transform (its position, rotation and scale).</summary>
     public Bounds TransformedBy(Transform transform)
     {
+        var extents = Extents;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (var corner = 0; corner < 8; corner++)
         {
             var local = Center + new Vector3(
-                (corner & 1) == 0 ? -Extents.X : Extents.X,
-                (corner & 2) == 0 ? -Extents.Y : Extents.Y,
-                (corner & 4) == 0 ? -Extents.Z : Extents.Z);
+                (corner & 1) == 0 ? -extents.X : extents.X,
+                (corner & 2) == 0 ? -extents.Y : extents.Y,
+                (corner & 4) == 0 ? -extents.Z : extents.Z);
             var world = transform.TransformPoint(local);
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);

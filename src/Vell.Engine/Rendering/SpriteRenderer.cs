@@ -26,7 +26,7 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             var half = WorldSize.Length() / 2;
-            return new Bounds(Transform.Position, new Vector3(half));
+            return new Bounds(Transform.Position, new Vector3(half * 2));
         }
     }
 }

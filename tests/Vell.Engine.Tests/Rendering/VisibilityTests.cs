@@ -39,7 +39,7 @@ public sealed class VisibilityTests
         using var runtime = NewRuntime();
         var camera = NewMainCamera();
 
-        Assert.Equal(seen, camera.IsInView(new Bounds(new Vector3(x, y, z), new Vector3(0.5f))));
+        Assert.Equal(seen, camera.IsInView(new Bounds(new Vector3(x, y, z), new Vector3(1f))));
     }
 
     [Fact]

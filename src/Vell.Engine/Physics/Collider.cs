@@ -1,0 +1,88 @@
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Vell.Engine;
+
+/// <summary>
+/// A collision shape on a scene object. It joins the physics world while enabled: as a shape of the nearest
+/// rigid body on its object or above it, or as a static body of its own when there is none.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    [Authored] private bool _isTrigger;
+
+    /// <summary>A trigger reports overlaps and makes no collision response.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>The rigid body whose shapes this collider is part of; none for a static collider.</summary>
+    public RigidBody? AttachedRigidBody => Owner;
+
+    /// <summary>The physics layer, which is the object's layer.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>The world box around the collider's shapes; an empty box at the object while it is out of the world.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            World.FlushPending();
+            return ShapeBounds();
+        }
+    }
+
+    internal Bounds ShapeBounds()
+    {
+        if (Shapes.Count == 0)
+        {
+            return new Bounds(Transform.Position, default);
+        }
+
+        var bounds = Shapes[0].WorldBoundingBox.ToBounds();
+        for (var i = 1; i < Shapes.Count; i++)
+        {
+            bounds = bounds.Encapsulate(Shapes[i].WorldBoundingBox.ToBounds());
+        }
+
+        return bounds;
+    }
+
+    internal RigidBody? Owner { get; set; }
+
+    /// <summary>The Jitter2 body holding this collider's shapes: its rigid body's, or its own static one.</summary>
+    internal JBody? Host { get; set; }
+
+    internal bool IsRegistered { get; set; }
+
+    internal List<RigidBodyShape> Shapes { get; } = new();
+
+    /// <summary>The transform stamp last carried into a static host; see <see cref="PhysicsWorld"/>.</summary>
+    internal long TransformStamp { get; set; }
+
+    /// <summary>Marks the collider as found by the running query, so a collider of many shapes is listed once.</summary>
+    internal int QueryStamp { get; set; }
+
+    private PhysicsWorld World => SceneObject.Runtime.PhysicsWorld;
+
+    /// <summary>Creates the collider's shapes in its host's frame.</summary>
+    internal abstract void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into);
+
+    protected override void OnEnable() => World.AddCollider(this);
+
+    protected override void OnDisable() => World.RemoveCollider(this);
+
+    /// <summary>Rebuilds the shapes after a change of size, so the world sees the new shape on the next step.</summary>
+    protected void Reshape()
+    {
+        if (IsRegistered)
+        {
+            World.Reshape(this);
+        }
+    }
+
+    /// <summary>Jitter2 refuses shapes without extent; a collider scaled to nothing keeps a speck of one.</summary>
+    internal static float Positive(float size) => MathF.Max(size, 1e-4f);
+}

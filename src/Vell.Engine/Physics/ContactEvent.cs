@@ -1,0 +1,8 @@
+namespace Vell.Engine;
+
+internal enum ContactEvent
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace Vell.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    private static readonly Comparison<Collider> s_byCreation = static (a, b) => a.Id.CompareTo(b.Id);
+
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Collider> _overlaps = new();
+    private DynamicTree.RayCastFilterPre? _rayPreFilter;
+    private DynamicTree.RayCastFilterPost? _rayPostFilter;
+    private int _queryMask;
+    private int _queryStamp;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (_world is null || !(length > 0) || !float.IsFinite(length) || !(maxDistance >= 0))
+        {
+            return false;
+        }
+
+        FlushPending();
+        var unit = direction / length;
+        _queryMask = layerMask;
+        _rayPreFilter ??= IsOnQueryLayer;
+        _rayPostFilter ??= static result => result.Normal.LengthSquared() > 0;
+        var tree = _world.DynamicTree;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(origin.ToJitter(), unit.ToJitter(), _rayPreFilter, _rayPostFilter, out var proxy, out var normal, out var lambda)
+            : tree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPreFilter, _rayPostFilter, out proxy, out normal, out lambda);
+        if (!found || proxy is not IColliderShape shape)
+        {
+            return false;
+        }
+
+        hit = new RayHit(origin + (unit * lambda), Vector3.Normalize(normal.ToNumerics()), lambda, shape.Collider);
+        return true;
+    }
+
+    /// <summary>The colliders on the mask whose shapes overlap the sphere, in creation order; the list is reused by the next query.</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask)
+    {
+        _overlaps.Clear();
+        if (_world is null || !(radius >= 0) || !float.IsFinite(radius))
+        {
+            return _overlaps;
+        }
+
+        FlushPending();
+        var reach = new Vector3(radius);
+        var box = new JBoundingBox((center - reach).ToJitter(), (center + reach).ToJitter());
+        var sink = new ProxySink(_candidates);
+        _world.DynamicTree.Query(ref sink, box);
+        _queryStamp++;
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var position = center.ToJitter();
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var collider }
+                || collider.QueryStamp == _queryStamp || (layerMask & (1 << collider.Layer)) == 0)
+            {
+                continue;
+            }
+
+            var body = shape.RigidBody;
+            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position))
+            {
+                collider.QueryStamp = _queryStamp;
+                _overlaps.Add(collider);
+            }
+        }
+
+        _candidates.Clear();
+        _overlaps.Sort(s_byCreation);
+        return _overlaps;
+    }
+
+    private bool IsOnQueryLayer(IDynamicTreeProxy proxy) =>
+        proxy is IColliderShape shape && (_queryMask & (1 << shape.Collider.Layer)) != 0;
+
+    private readonly struct ProxySink : ISink<IDynamicTreeProxy>
+    {
+        private readonly List<IDynamicTreeProxy> _into;
+
+        public ProxySink(List<IDynamicTreeProxy> into) => _into = into;
+
+        public void Add(in IDynamicTreeProxy item) => _into.Add(item);
+    }
+}

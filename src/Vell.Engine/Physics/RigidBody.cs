@@ -1,0 +1,196 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Vell.Engine;
+
+/// <summary>
+/// Puts its object under the physics engine: one body whose shapes are the colliders on the object and on its
+/// descendants that have no body of their own. Dynamic bodies fall and collide; kinematic ones move only as told.
+/// </summary>
+public sealed class RigidBody : Behaviour
+{
+    [Authored] private bool _isKinematic;
+    [Authored] private bool _useGravity = true;
+    [Authored] private float _mass = 1;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    public Vector3 Velocity
+    {
+        get => Body is { } body ? body.Velocity.ToNumerics() : _velocity;
+        set
+        {
+            _velocity = value;
+            if (Body is { } body)
+            {
+                body.Velocity = value.ToJitter();
+            }
+        }
+    }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is { } body ? body.AngularVelocity.ToNumerics() : _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (Body is { } body)
+            {
+                body.AngularVelocity = value.ToJitter();
+            }
+        }
+    }
+
+    /// <summary>A kinematic body ignores gravity, forces and impulses; it moves by its velocities and pushes dynamic bodies.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+            {
+                return;
+            }
+
+            _isKinematic = value;
+            if (Body is { } body)
+            {
+                body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                World.UpdateMass(this);
+            }
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (Body is { } body)
+            {
+                body.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>The body's mass; the shapes of its colliders share it out as inertia.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A rigid body's mass is a positive number.");
+            }
+
+            _mass = value;
+            World.UpdateMass(this);
+        }
+    }
+
+    /// <summary>The body's world position; setting it moves body and transform at once.</summary>
+    public Vector3 Position
+    {
+        get => Body is { } body ? body.Position.ToNumerics() : Transform.Position;
+        set
+        {
+            Transform.Position = value;
+            World.Teleport(this);
+        }
+    }
+
+    /// <summary>The body's world rotation; setting it turns body and transform at once.</summary>
+    public Quaternion Rotation
+    {
+        get => Body is { } body ? body.Orientation.ToNumerics() : Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            World.Teleport(this);
+        }
+    }
+
+    internal JBody? Body { get; set; }
+
+    internal List<Collider> Colliders { get; } = new();
+
+    /// <summary>The transform stamp last carried between transform and body; see <see cref="PhysicsWorld"/>.</summary>
+    internal long TransformStamp { get; set; }
+
+    internal Quaternion? PendingRotation { get; set; }
+
+    private PhysicsWorld World => SceneObject.Runtime.PhysicsWorld;
+
+    /// <summary>Adds a force for the next physics step, or an impulse that changes the velocity at once.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (Body is not { } body || _isKinematic)
+        {
+            return;
+        }
+
+        var vector = force.ToJitter();
+        if (mode == ForceMode.Impulse)
+        {
+            body.ApplyImpulse(vector, wakeup: true);
+        }
+        else
+        {
+            body.AddForce(vector, wakeup: true);
+        }
+    }
+
+    /// <summary>Adds a torque for the next physics step, or an angular impulse that changes the spin at once.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (Body is not { } body || _isKinematic)
+        {
+            return;
+        }
+
+        var vector = torque.ToJitter();
+        if (mode == ForceMode.Impulse)
+        {
+            body.AngularVelocity += JVector.Transform(vector, body.Data.InverseInertiaWorld);
+        }
+        else
+        {
+            body.Torque += vector;
+        }
+
+        body.SetActivationState(true);
+    }
+
+    /// <summary>Turns the body to <paramref name="rotation"/> over the next physics step; a kinematic body sweeps there through the solver.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (Body is null)
+        {
+            return;
+        }
+
+        PendingRotation = Quaternion.Normalize(rotation);
+        World.QueueRotationMove(this);
+    }
+
+    internal void ApplyStoredMotion(JBody body)
+    {
+        body.Velocity = _velocity.ToJitter();
+        body.AngularVelocity = _angularVelocity.ToJitter();
+    }
+
+    internal void StoreMotion(JBody body)
+    {
+        _velocity = body.Velocity.ToNumerics();
+        _angularVelocity = body.AngularVelocity.ToNumerics();
+    }
+
+    protected override void OnEnable() => World.AddBody(this);
+
+    protected override void OnDisable() => World.RemoveBody(this);
+}

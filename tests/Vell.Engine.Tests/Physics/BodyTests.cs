@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Vell.Engine.Tests.Physics;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void DynamicBody_FallsUnderGravity_AndComesToRestOnABoxFloor()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        PhysicsFixture.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(0, 3, 0));
+
+        PhysicsFixture.RunSteps(runtime, 10);
+        Assert.True(ball.Transform.Position.Y < 2.9f, "the transform follows the falling body");
+        Assert.True(ball.Velocity.Y < -1);
+
+        PhysicsFixture.RunSteps(runtime, 140);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.03f);
+        Assert.True(ball.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void KinematicBody_IgnoresGravityAndImpulses_ButMovesByItsVelocity()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var held = PhysicsFixture.Ball("Held", new Vector3(0, 3, 0), kinematic: true);
+        held.AddForce(new Vector3(0, 100, 0), ForceMode.Impulse);
+        PhysicsFixture.RunSteps(runtime, 50);
+        Assert.Equal(new Vector3(0, 3, 0), held.Transform.Position);
+
+        held.Velocity = new Vector3(1, 0, 0);
+        PhysicsFixture.RunSteps(runtime, 50);
+        Assert.Equal(1f, held.Transform.Position.X, 0.01f);
+        Assert.Equal(3f, held.Transform.Position.Y, 0.0001f);
+    }
+
+    [Fact]
+    public void Impulses_ChangeVelocityAndSpinAtOnce()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var ball = PhysicsFixture.Ball("Ball", Vector3.Zero, useGravity: false);
+        ball.Mass = 2;
+
+        ball.AddForce(new Vector3(4, 0, 0), ForceMode.Impulse);
+        ball.AddTorque(new Vector3(0, 1, 0), ForceMode.Impulse);
+
+        Assert.Equal(new Vector3(2, 0, 0), ball.Velocity);
+        Assert.True(ball.AngularVelocity.Y > 0 && ball.AngularVelocity.X == 0 && ball.AngularVelocity.Z == 0);
+    }
+
+    [Fact]
+    public void TransformMovedByCode_TeleportsItsBodyBeforeTheNextStep()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var ball = PhysicsFixture.Ball("Ball", Vector3.Zero, useGravity: false);
+        var parked = PhysicsFixture.StaticBox("Parked", new Vector3(10, 0, 0), Vector3.One, trigger: true);
+        var recorder = parked.AddComponent<ContactRecorder>();
+        PhysicsFixture.RunSteps(runtime, 1);
+
+        ball.Transform.Position = new Vector3(5, 1, 0);
+        parked.Transform.Position = new Vector3(5, 1, 0);
+        PhysicsFixture.RunSteps(runtime, 1);
+
+        Assert.Equal(new Vector3(5, 1, 0), ball.Position);
+        Assert.Equal("TriggerEnter Ball", recorder.Events[0]);
+    }
+
+    [Fact]
+    public void MoveRotation_TurnsAKinematicBodyToTheTargetInOneStep()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var turner = PhysicsFixture.Ball("Turner", Vector3.Zero, kinematic: true);
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+
+        turner.MoveRotation(target);
+        PhysicsFixture.RunSteps(runtime, 1);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(target, turner.Transform.Rotation)) > 0.99999f);
+        PhysicsFixture.RunSteps(runtime, 5);
+        Assert.True(MathF.Abs(Quaternion.Dot(target, turner.Transform.Rotation)) > 0.99999f, "the move does not keep spinning");
+    }
+
+    [Fact]
+    public void Colliders_JoinTheBodyAboveThem_AndTurnStaticWhenItGoes()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var root = new SceneObject("Root", active: false);
+        var body = root.AddComponent<RigidBody>();
+        var child = new SceneObject("Child", root.Transform);
+        var collider = child.AddComponent<BoxCollider>();
+        root.SetActive(true);
+        Assert.Same(body, collider.AttachedRigidBody);
+
+        body.Enabled = false;
+        PhysicsFixture.RunSteps(runtime, 1);
+        Assert.Null(collider.AttachedRigidBody);
+        PhysicsFixture.AssertNear(new Vector3(1, 1, 1), collider.Bounds.Size, 0.05f);
+
+        body.Enabled = true;
+        Assert.Same(body, collider.AttachedRigidBody);
+    }
+}

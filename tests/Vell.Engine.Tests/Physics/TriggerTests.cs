@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Vell.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void BodyPassingThroughTrigger_EntersStaysAndExitsOnce_OnBothSidesAndTheBodysObject()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var gate = PhysicsFixture.StaticBox("Gate", Vector3.Zero, new Vector3(1, 4, 4), trigger: true);
+        var gateRecorder = gate.AddComponent<ContactRecorder>();
+
+        // The body's collider sits on a child, so the body's own object hears as well as the collider's.
+        var runner = new SceneObject("Runner", active: false);
+        runner.Transform.Position = new Vector3(-3, 0, 0);
+        var body = runner.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        var probe = new SceneObject("Probe", runner.Transform);
+        probe.AddComponent<SphereCollider>().Radius = 0.25f;
+        var runnerRecorder = runner.AddComponent<ContactRecorder>();
+        var probeRecorder = probe.AddComponent<ContactRecorder>();
+        runner.SetActive(true);
+        body.Velocity = new Vector3(5, 0, 0);
+
+        PhysicsFixture.RunSteps(runtime, 80);
+
+        Assert.True(runner.Transform.Position.X > 3, "the trigger makes no response, so the runner passes");
+        foreach (var (recorder, other) in new[] { (gateRecorder, "Probe"), (runnerRecorder, "Gate"), (probeRecorder, "Gate") })
+        {
+            Assert.Equal(1, recorder.Count("TriggerEnter"));
+            Assert.Equal(1, recorder.Count("TriggerExit"));
+            Assert.Equal($"TriggerEnter {other}", recorder.Events[0]);
+            Assert.Equal($"TriggerExit {other}", recorder.Events[^1]);
+            Assert.All(recorder.Events.Skip(1).SkipLast(1), e => Assert.Equal($"TriggerStay {other}", e));
+
+            // 1.5 units of overlap at 5 units a second: about 15 steps, the step of entering included.
+            Assert.InRange(recorder.Count("TriggerStay"), 13, 17);
+            Assert.Equal(0, recorder.Count("Collision"));
+        }
+    }
+
+    [Fact]
+    public void Exit_ReachesTheStayingSide_WhenTheTriggerIsDestroyedDuringTheOverlap()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var zone = PhysicsFixture.StaticBox("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var ball = PhysicsFixture.Ball("Ball", Vector3.Zero, useGravity: false);
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+        PhysicsFixture.RunSteps(runtime, 3);
+
+        EngineObject.DestroyImmediate(zone);
+        PhysicsFixture.RunSteps(runtime, 3);
+
+        Assert.Equal(new[] { "TriggerEnter Zone", "TriggerStay Zone", "TriggerStay Zone", "TriggerStay Zone", "TriggerExit Zone" }, recorder.Events);
+    }
+
+    [Fact]
+    public void IgnoredLayers_ReportNoTriggerAndNoCollision()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        Vell.Engine.Physics.IgnoreLayerCollision(0, 9);
+        PhysicsFixture.StaticBox("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true, layer: 9);
+        PhysicsFixture.StaticBox("Floor", new Vector3(0, -3, 0), new Vector3(10, 1, 10), layer: 9);
+        var ball = PhysicsFixture.Ball("Ball", Vector3.Zero);
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+
+        PhysicsFixture.RunSteps(runtime, 60);
+
+        Assert.Empty(recorder.Events);
+        Assert.True(ball.Position.Y < -3, "the ball falls through a floor on an ignored layer");
+    }
+}
