@@ -1,6 +1,6 @@
 namespace Vell.Engine;
 
-/// <summary>The solid shapes a sprite can be drawn as without an image file.</summary>
+/// <summary>How the program draws a sprite: as one of the solid shapes, or as the image of its texture file.</summary>
 public enum SpriteShape
 {
     Square,

@@ -153,31 +153,48 @@ public sealed class TweenAnimation : Behaviour
 
     private Tween ColorTween()
     {
-        var target = ColorTarget();
+        var (get, set, owner) = ColorTarget();
         if (IsFrom)
         {
-            var current = target.Color;
-            return Tweens.Color(target, current, Duration).From(IsRelative ? Add(current, EndColor) : EndColor);
+            var current = get();
+            return Tweens.Color(get, set, current, Duration, owner).From(IsRelative ? Add(current, EndColor) : EndColor);
         }
 
-        return Tweens.Color(target, EndColor, Duration).SetRelative(IsRelative);
+        return Tweens.Color(get, set, EndColor, Duration, owner).SetRelative(IsRelative);
     }
 
     private Tween FadeTween()
     {
-        var target = ColorTarget();
+        var (get, set, owner) = ColorTarget();
         if (IsFrom)
         {
-            var current = target.Color.A;
-            return Tweens.Fade(target, current, Duration).From(IsRelative ? current + EndAlpha : EndAlpha);
+            var current = get().A;
+            return Tweens.Fade(get, set, current, Duration, owner).From(IsRelative ? current + EndAlpha : EndAlpha);
         }
 
-        return Tweens.Fade(target, EndAlpha, Duration).SetRelative(IsRelative);
+        return Tweens.Fade(get, set, EndAlpha, Duration, owner).SetRelative(IsRelative);
     }
 
-    private IColorTarget ColorTarget() =>
-        GetComponent<IColorTarget>()
-        ?? throw new InvalidOperationException($"The {Kind} animation of {Name} needs a component with a colour on its object.");
+    /// <summary>The colour on this object: a UI graphic's, else a renderer's, else any other coloured component's.</summary>
+    private (Func<Color> Get, Action<Color> Set, EngineObject Owner) ColorTarget()
+    {
+        if (GetComponent<Graphic>() is { } graphic)
+        {
+            return (() => graphic.Color, value => graphic.Color = value, graphic);
+        }
+
+        if (GetComponent<Renderer>() is { } renderer)
+        {
+            return (() => renderer.Color, value => renderer.Color = value, renderer);
+        }
+
+        if (GetComponent<IColorTarget>() is { } target)
+        {
+            return (() => target.Color, value => target.Color = value, this);
+        }
+
+        throw new InvalidOperationException($"The {Kind} animation of {Name} needs a component with a colour on its object.");
+    }
 
     private static Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 }

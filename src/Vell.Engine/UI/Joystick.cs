@@ -33,8 +33,6 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     public float Vertical => SnapY ? Snap(_input.Y, _input.X) : _input.Y;
 
-    public Vector2 Direction => new(Horizontal, Vertical);
-
     /// <summary>True while a pointer that went down on the stick is held, or a steering key is.</summary>
     public bool IsPressing => _pointerHeld || _steeredByKeys;
 

@@ -10,8 +10,9 @@ public sealed partial class UiLayer
 
     /// <summary>
     /// The input stage of the frame: finds the element under the primary pointer, records whether there is one, and
-    /// sends exit and enter, then down, or up and click, to the elements concerned. An element is a scene object; a
-    /// notification goes to the nearest object, from the one hit up through its parents, that handles it.
+    /// sends exit and enter, then down, or up and click, to the elements concerned. The pointer is over the object hit
+    /// and each of its parents, so each of them hears enter and exit; a press goes to the nearest of them that handles
+    /// down, up or click, so a caption on a button presses the button.
     /// </summary>
     internal void RoutePointer()
     {

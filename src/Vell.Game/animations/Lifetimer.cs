@@ -20,6 +20,6 @@ public class Lifetimer : Behaviour
         }
 
         CalculatedLifetime = lifetime.RandomFloat();
-        EngineObject.Destroy(SceneObject, CalculatedLifetime);
+        SceneObject.KillSelf(CalculatedLifetime);
     }
 }

@@ -165,7 +165,7 @@ public abstract partial class VAnimation<TTween> : Behaviour
     protected override void OnDestroy() => _tween?.Kill();
 
     /// <summary>Plays the first time the object is seen, and never again for later sightings.</summary>
-    protected void HandleBecameVisible()
+    protected override void OnBecameVisible()
     {
         if (!_isAlreadyAnimated && _playMode == AnimationPlayMode.PlayOnVisible)
         {
@@ -191,7 +191,7 @@ public abstract partial class VAnimation<TTween> : Behaviour
         else if (_destroyOnFinish)
         {
             // Counted from now, not from the end of a start delay.
-            EngineObject.Destroy(SceneObject, CalculatedDuration);
+            SceneObject.KillSelf(CalculatedDuration);
         }
     }
 

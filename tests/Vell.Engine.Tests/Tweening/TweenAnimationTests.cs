@@ -96,6 +96,24 @@ public sealed class TweenAnimationTests
     }
 
     [Fact]
+    public void FadeKind_OnATextLabel_FadesTheLabel()
+    {
+        using var fixture = new TweenFixture();
+        var target = new SceneObject("score", active: false);
+        var label = target.AddComponent<TextLabel>();
+        var animation = target.AddComponent<TweenAnimation>();
+        animation.Kind = TweenAnimationKind.Fade;
+        animation.EndAlpha = 0.5f;
+        animation.IsFrom = true;
+        animation.Duration = 0.5f;
+
+        target.SetActive(true);
+        Assert.Equal(0.5f, label.Alpha);
+        fixture.Run(0.5f);
+        Assert.Equal(1f, label.Alpha);
+    }
+
+    [Fact]
     public void ColourKind_WithoutAColourOnItsObject_ExplainsWhatIsMissing()
     {
         using var fixture = new TweenFixture();

@@ -103,6 +103,26 @@ public sealed class TweenTargetTests
     }
 
     [Fact]
+    public void GraphicAndRendererTweens_DriveTheirColour_AndStopWithTheirComponent()
+    {
+        using var fixture = new TweenFixture();
+        var image = new SceneObject("image").AddComponent<UiImage>();
+        var sprite = new SceneObject("sprite").AddComponent<SpriteRenderer>();
+        Tweens.Fade(image, 0.25f, 0.5f);
+        Tweens.Color(sprite, new Color(1, 0, 0, 0.5f), 0.5f);
+        var label = new SceneObject("gone").AddComponent<TextLabel>();
+        var doomed = Tweens.Fade(label, 0f, 1f);
+        EngineObject.Destroy(label.SceneObject);
+
+        fixture.Run(0.5f);
+
+        Assert.Equal(new Color(1, 1, 1, 0.25f), image.Color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), sprite.Color);
+        Assert.False(doomed.IsActive);
+        Assert.Empty(fixture.Errors);
+    }
+
+    [Fact]
     public void Update_DoesNotAllocate_WhileTweensRun()
     {
         using var fixture = new TweenFixture();

@@ -204,22 +204,29 @@ public sealed class EventSystemTests
         Assert.Empty(PointerRecorder.Calls);
     }
 
-    [Fact]
-    public void Joystick_IsPressedThroughTheEventSystem_AndReleasedWhenThePointerGoesUpAnywhere()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Joystick_IsPressedThroughTheEventSystem_AndReleasedWhenThePointerGoesUpAnywhere(int pixelsPerUnit)
     {
-        using var runtime = NewRuntime();
+        using var runtime = NewRuntime(540 * pixelsPerUnit, 960 * pixelsPerUnit);
         var canvas = NewCanvas();
         var stickBase = NewImage("Joystick", canvas.Transform, 100, 100, 200, 200);
         var stick = stickBase.SceneObject.AddComponent<Joystick>();
+        var centre = 200 * pixelsPerUnit;
 
-        PointerFrame(runtime, true, 200, 200);
+        PointerFrame(runtime, true, centre, centre);
         Assert.True(stick.IsPressing);
 
-        PointerFrame(runtime, true, 500, 200);
-        Assert.Equal(1, stick.Horizontal, 3);
+        PointerFrame(runtime, true, centre + 50 * pixelsPerUnit, centre);
+        Assert.Equal(0.5f, stick.Horizontal, 3);
+
+        PointerFrame(runtime, true, centre, 0);
+        Assert.Equal(-1, stick.Vertical, 3);
 
         PointerFrame(runtime, false, 500, 200);
         Assert.False(stick.IsPressing);
         Assert.Equal(0, stick.Horizontal);
+        Assert.Equal(0, stick.Vertical);
     }
 }

@@ -116,4 +116,23 @@ public sealed class RectTransformTests
 
         Assert.Equal(new Vector3(300, 500, 0), loose.Transform.Position);
     }
+
+    [Fact]
+    public void Clone_OfAUiTemplate_KeepsItsAnchoredPositionUnderItsNewParent()
+    {
+        using var runtime = NewRuntime();
+        var canvas = NewCanvas();
+        var template = SceneObject.CreateTemplate("BagLabel");
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
+        rect.SizeDelta = new Vector2(120, 40);
+        rect.AnchoredPosition = new Vector2(80, -30);
+        template.AddComponent<TextLabel>();
+
+        var clone = EngineObject.Instantiate(template, canvas.Transform).GetComponent<RectTransform>()!;
+        var drawn = Assert.Single(runtime.Ui.CollectDrawItems().ToArray());
+
+        Assert.Equal(new Vector2(80, -30), clone.AnchoredPosition);
+        AssertRect(new Rect(80 - 60, 960 - 30 - 20, 120, 40), drawn.ScreenRect);
+    }
 }

@@ -42,4 +42,27 @@ public sealed class LifetimerTests
 
         Assert.False(label.IsDestroyed);
     }
+
+    [Fact]
+    public void FadeoutLifetimer_StartsFadingAfterItsWait_AndClearsAsItDies()
+    {
+        using var fixture = new AnimationFixture();
+        UiImage image = null!;
+        var label = AnimationFixture.Build("popup", o =>
+        {
+            image = o.AddComponent<UiImage>();
+            o.AddComponent<FadeoutLifetimer>().lifetime = new Vector2(2, 2);
+        });
+
+        fixture.Run(0.5f);
+        Assert.Equal(1f, image.Alpha);
+        fixture.Run(0.75f);
+        Assert.InRange(image.Alpha, 0.05f, 0.95f);
+        fixture.Run(0.6875f);
+        Assert.False(label.IsDestroyed);
+        Assert.InRange(image.Alpha, 0f, 0.01f);
+        fixture.Run(0.125f);
+        Assert.True(label.IsDestroyed);
+        Assert.Empty(fixture.Errors);
+    }
 }
