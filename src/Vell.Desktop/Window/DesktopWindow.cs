@@ -77,11 +77,14 @@ internal static class DesktopWindow
         // A run of a set length steps the headless frame time, so it shows the frames a headless run computes.
         var fixedStep = frameLimit is not null;
         var targetFrameRate = 0;
+
+        // Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.
+        var paced = options.ScreenshotPath is null;
         Resize(runtime);
         runtime.LoadScene(firstScene);
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
-            if (runtime.TargetFrameRate != targetFrameRate)
+            if (paced && runtime.TargetFrameRate != targetFrameRate)
             {
                 targetFrameRate = runtime.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFrameRate);

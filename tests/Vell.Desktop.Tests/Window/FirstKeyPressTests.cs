@@ -9,11 +9,11 @@ public sealed class FirstKeyPressTests
     {
         var press = new FirstKeyPress();
 
-        Assert.False(press.Update(0, keyWentDown: false, realPointerHeld: false, anyKeyHeld: false));
-        Assert.True(press.Update(0, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true));
-        Assert.True(press.Update(0, keyWentDown: false, realPointerHeld: false, anyKeyHeld: true));
-        Assert.False(press.Update(0, keyWentDown: false, realPointerHeld: false, anyKeyHeld: false));
-        Assert.False(press.Update(0, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true));
+        Assert.Equal(StandIn.None, press.Update(0, keyWentDown: false, realPointerHeld: false, anyKeyHeld: false));
+        Assert.Equal(StandIn.Press, press.Update(0, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true));
+        Assert.Equal(StandIn.Press, press.Update(0, keyWentDown: false, realPointerHeld: false, anyKeyHeld: true));
+        Assert.Equal(StandIn.None, press.Update(0, keyWentDown: false, realPointerHeld: false, anyKeyHeld: false));
+        Assert.Equal(StandIn.None, press.Update(0, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true));
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public sealed class FirstKeyPressTests
         press.Update(0, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true);
         press.Update(0, keyWentDown: false, realPointerHeld: false, anyKeyHeld: false);
 
-        Assert.True(press.Update(1, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true));
+        Assert.Equal(StandIn.Press, press.Update(1, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true));
     }
 
     [Fact]
@@ -31,7 +31,17 @@ public sealed class FirstKeyPressTests
     {
         var press = new FirstKeyPress();
 
-        Assert.False(press.Update(0, keyWentDown: true, realPointerHeld: true, anyKeyHeld: true));
-        Assert.False(press.Update(0, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true));
+        Assert.Equal(StandIn.None, press.Update(0, keyWentDown: true, realPointerHeld: true, anyKeyHeld: true));
+        Assert.Equal(StandIn.None, press.Update(0, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true));
+    }
+
+    [Fact]
+    public void RealPress_LetsTheStandInGoFirst_SoThePointerGoesDownAgain()
+    {
+        var press = new FirstKeyPress();
+        press.Update(0, keyWentDown: true, realPointerHeld: false, anyKeyHeld: true);
+
+        Assert.Equal(StandIn.Release, press.Update(0, keyWentDown: false, realPointerHeld: true, anyKeyHeld: true));
+        Assert.Equal(StandIn.None, press.Update(0, keyWentDown: false, realPointerHeld: true, anyKeyHeld: true));
     }
 }

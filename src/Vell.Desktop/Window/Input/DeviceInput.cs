@@ -50,12 +50,17 @@ internal sealed class DeviceInput
         var pointerPosition = mouseHeld || touchCount == 0
             ? RaylibBridge.FlipScreenY(Raylib.GetMousePosition(), screenHeight)
             : _touches[0].Position;
-        if (_firstKeyPress.Update(sceneIndex, anyKeyWentDown, pointerHeld, anyKeyHeld))
+        switch (_firstKeyPress.Update(sceneIndex, anyKeyWentDown, pointerHeld, anyKeyHeld))
         {
-            input.SetPointer(true, FirstKeyPress.PointerPosition);
-            return;
+            case StandIn.Press:
+                input.SetPointer(true, FirstKeyPress.PointerPosition);
+                break;
+            case StandIn.Release:
+                input.SetPointer(false, FirstKeyPress.PointerPosition);
+                break;
+            default:
+                input.SetPointer(pointerHeld, pointerPosition);
+                break;
         }
-
-        input.SetPointer(pointerHeld, pointerPosition);
     }
 }

@@ -15,8 +15,8 @@ internal sealed class FirstKeyPress
     private bool _armed;
     private bool _pressing;
 
-    /// <summary>Whether this frame's pointer is the stand-in press.</summary>
-    public bool Update(int sceneIndex, bool keyWentDown, bool realPointerHeld, bool anyKeyHeld)
+    /// <summary>What this frame's pointer is, given the keys and the real pointer.</summary>
+    public StandIn Update(int sceneIndex, bool keyWentDown, bool realPointerHeld, bool anyKeyHeld)
     {
         if (sceneIndex != _sceneIndex)
         {
@@ -27,10 +27,12 @@ internal sealed class FirstKeyPress
 
         if (realPointerHeld)
         {
-            // A real press starts the level itself; the keys then have nothing to stand in for.
+            // A real press starts the level itself. One that comes while the stand-in is held first lets the
+            // stand-in go, so the UI sees the real press go down where it is.
             _armed = false;
+            var wasPressing = _pressing;
             _pressing = false;
-            return false;
+            return wasPressing ? StandIn.Release : StandIn.None;
         }
 
         if (_armed && keyWentDown)
@@ -40,6 +42,6 @@ internal sealed class FirstKeyPress
         }
 
         _pressing &= anyKeyHeld;
-        return _pressing;
+        return _pressing ? StandIn.Press : StandIn.None;
     }
 }

@@ -9,6 +9,7 @@ internal sealed class FramePainter : IDisposable
     private readonly SpriteTextures _sprites = new();
     private readonly SceneRenderer _scene;
     private readonly UiPainter _ui;
+    private readonly Vignette _vignette = new();
 
     public FramePainter()
     {
@@ -19,12 +20,14 @@ internal sealed class FramePainter : IDisposable
     public void Paint(Runtime runtime, int frame)
     {
         _scene.Draw(runtime, frame);
+        _vignette.Draw(runtime.ScreenWidth, runtime.ScreenHeight);
         _ui.Draw(runtime);
     }
 
     public void Dispose()
     {
         _ui.Dispose();
+        _vignette.Dispose();
         _scene.Dispose();
         _sprites.Dispose();
     }

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SpriteTextures _sprites;
+    private readonly List<(float Distance, SpriteRenderer Renderer)> _billboards = new();
 
     public SceneRenderer(SpriteTextures sprites)
     {
@@ -51,8 +52,14 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.BeginMode3D(glCamera);
             _shader.SetScene(lighting, glCamera.Position);
             DrawMeshes(runtime.Renderers, frame);
-            DrawSprites(runtime.Renderers, glCamera);
+
+            // Billboards test depth against the world but write none, so their clear corners hide nothing behind them.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawSprites(runtime.Renderers, glCamera, pose.Position);
             DrawParticles(runtime.ParticleBursts, glCamera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
         }
 
@@ -85,15 +92,21 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSprites(IReadOnlyList<Renderer> renderers, Camera3D glCamera)
+    /// <summary>The sprites from the farthest to the nearest, so nearer ones are blended over farther ones.</summary>
+    private void DrawSprites(IReadOnlyList<Renderer> renderers, Camera3D glCamera, Vector3 eye)
     {
+        _billboards.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not SpriteRenderer { IsVisible: true } renderer)
+            if (renderers[i] is SpriteRenderer { IsVisible: true } sprite)
             {
-                continue;
+                _billboards.Add((Vector3.DistanceSquared(sprite.Transform.Position, eye), sprite));
             }
+        }
 
+        _billboards.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, renderer) in _billboards)
+        {
             var texture = _sprites.For(renderer.Sprite);
             var size = renderer.WorldSize;
             Raylib.DrawBillboardPro(
