@@ -4,7 +4,13 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'.");
-        return 2;
+        switch (args)
+        {
+            case ["deform"]:
+                return DeformBenchmark.Run();
+            default:
+                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform' or 'physics'.");
+                return 2;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
+using Vell.Desktop.Window;
 
 namespace Vell.Desktop;
 
@@ -29,7 +30,6 @@ internal static class Program
             return HeadlessRunner.Run(options);
         }
 
-        Console.Error.WriteLine("vell: the game window is not there yet; run with --headless.");
-        return 1;
+        return DesktopWindow.Run(options);
     }
 }

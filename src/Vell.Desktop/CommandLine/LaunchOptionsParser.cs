@@ -7,17 +7,44 @@ namespace Vell.Desktop.CommandLine;
 /// <summary>Reads the program's command line; a bad option or value becomes one line of error text.</summary>
 internal static class LaunchOptionsParser
 {
-    private static readonly Option<int?> s_level = new("--level") { Description = "Start at this level number." };
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 16384;
+
+    private static readonly Option<int?> s_level = WholeNumber("--level", "N", "Start at this level number.", minimum: 1);
     private static readonly Option<bool> s_headless = new("--headless") { Description = "Run without a window." };
-    private static readonly Option<int?> s_frames = new("--frames") { Description = "Stop after this many frames." };
-    private static readonly Option<float?> s_seconds = new("--seconds") { Description = "Stop after this many seconds of game time." };
+    private static readonly Option<int?> s_frames = WholeNumber("--frames", "N", "Stop after this many frames.", minimum: 0);
+    private static readonly Option<float?> s_seconds = new("--seconds")
+    {
+        Description = "Stop after this many seconds of game time.",
+        HelpName = "S",
+        CustomParser = ReadSeconds,
+    };
+
     private static readonly Option<bool> s_autoplay = new("--autoplay") { Description = "Let an autopilot steer the player." };
-    private static readonly Option<int?> s_seed = new("--seed") { Description = "Fix the random stream." };
-    private static readonly Option<string?> s_save = new("--save") { Description = "Keep progress in this file." };
-    private static readonly Option<string?> s_screenshot = new("--screenshot") { Description = "Write a PNG of the window after --frames." };
-    private static readonly Option<string?> s_window = new("--window") { Description = "Window size as WxH, for example 540x960." };
+    private static readonly Option<int?> s_seed = WholeNumber("--seed", "N", "Fix the random stream.", minimum: null);
+    private static readonly Option<string?> s_save = FilePath("--save", "PATH", "Keep progress in this file.");
+    private static readonly Option<string?> s_screenshot = FilePath("--screenshot", "FILE", "Write a PNG of the window after --frames.");
+    private static readonly Option<(int Width, int Height)?> s_window = new("--window")
+    {
+        Description = "Window size, for example 540x960.",
+        HelpName = "WxH",
+        CustomParser = ReadWindowSize,
+    };
+
     private static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> s_mute = new("--mute") { Description = "Play no sound." };
+
+    /// <summary>What each option with a value wants, for the message when the value is missing.</summary>
+    private static readonly Dictionary<string, string> s_wants = new(StringComparer.Ordinal)
+    {
+        ["--level"] = "a whole number of 1 or more",
+        ["--frames"] = "a whole number of 0 or more",
+        ["--seconds"] = "a number of seconds of 0 or more",
+        ["--seed"] = "a whole number",
+        ["--save"] = "a file path",
+        ["--screenshot"] = "a file path",
+        ["--window"] = "a size like 540x960",
+    };
 
     public static RootCommand CreateCommand()
     {
@@ -30,12 +57,15 @@ internal static class LaunchOptionsParser
         return root;
     }
 
+    /// <summary>Parses <paramref name="args"/> into options, or into the first problem as one line of text.</summary>
+    public static (LaunchOptions? Options, string? Error) Read(string[] args) => Read(CreateCommand().Parse(args));
+
     /// <summary>The options, or the first problem with the command line as one line of text.</summary>
     public static (LaunchOptions? Options, string? Error) Read(ParseResult result)
     {
         if (result.Errors.Count > 0)
         {
-            return (null, result.Errors[0].Message);
+            return (null, Describe(result.Errors[0], result));
         }
 
         var options = new LaunchOptions
@@ -52,42 +82,125 @@ internal static class LaunchOptionsParser
             Mute = result.GetValue(s_mute),
         };
 
-        var problem = Validate(options);
-        if (problem is not null)
+        if (options is { Frames: not null, Seconds: not null })
         {
-            return (null, problem);
+            return (null, "--frames and --seconds can't be used together.");
         }
 
-        var window = result.GetValue(s_window);
-        if (window is null)
-        {
-            return (options, null);
-        }
-
-        return TryReadSize(window, out var width, out var height)
-            ? (options with { WindowWidth = width, WindowHeight = height }, null)
-            : (null, $"--window wants a size like 540x960, not '{window}'.");
+        return result.GetValue(s_window) is { } size
+            ? (options with { WindowWidth = size.Width, WindowHeight = size.Height }, null)
+            : (options, null);
     }
 
-    private static string? Validate(LaunchOptions options) => options switch
+    /// <summary>The parser's own messages, said the way this program says everything else.</summary>
+    private static string Describe(ParseError error, ParseResult result)
     {
-        { Level: < 1 } => "--level wants a level number of 1 or more.",
-        { Frames: < 0 } => "--frames wants a number of frames of 0 or more.",
-        { Seconds: { } s } when !(s >= 0) || !float.IsFinite(s) => "--seconds wants a number of seconds of 0 or more.",
-        { Frames: not null, Seconds: not null } => "--frames and --seconds can't be used together.",
-        { SavePath: "" } => "--save wants a file path.",
-        { ScreenshotPath: "" } => "--screenshot wants a file path.",
-        _ => null,
+        if (error.SymbolResult is OptionResult { Option: var option } optionResult && s_wants.TryGetValue(option.Name, out var wants))
+        {
+            if (optionResult.Tokens.Count == 0)
+            {
+                return $"{option.Name} wants {wants}.";
+            }
+
+            if (optionResult.Tokens.Count > 1)
+            {
+                return $"{option.Name} can be given only once.";
+            }
+        }
+
+        if (error.SymbolResult is CommandResult && result.UnmatchedTokens.Count > 0)
+        {
+            var token = result.UnmatchedTokens[0];
+            return token.StartsWith('-') ? $"there is no option '{token}'." : $"unexpected argument '{token}'.";
+        }
+
+        return error.Message;
+    }
+
+    private static Option<int?> WholeNumber(string name, string helpName, string description, int? minimum) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = result => ReadWholeNumber(result, name, minimum),
     };
 
-    private static bool TryReadSize(string text, out int width, out int height)
+    private static Option<string?> FilePath(string name, string helpName, string description) => new(name)
     {
-        width = height = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 100 and <= 16384
-            && height is >= 100 and <= 16384;
+        Description = description,
+        HelpName = helpName,
+        CustomParser = result => ReadFilePath(result, name),
+    };
+
+    private static int? ReadWholeNumber(ArgumentResult result, string name, int? minimum)
+    {
+        var text = OnlyToken(result);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError(long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                ? $"{name} wants a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'."
+                : $"{name} wants a whole number, not '{text}'.");
+            return null;
+        }
+
+        if (value < minimum)
+        {
+            result.AddError($"{name} wants a whole number of {minimum} or more, not '{text}'.");
+            return null;
+        }
+
+        return value;
     }
+
+    private static float? ReadSeconds(ArgumentResult result)
+    {
+        var text = OnlyToken(result);
+        if (!float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds))
+        {
+            result.AddError($"--seconds wants a number of seconds, not '{text}'.");
+            return null;
+        }
+
+        if (seconds < 0 || !float.IsFinite(seconds))
+        {
+            result.AddError($"--seconds wants a number of seconds of 0 or more, not '{text}'.");
+            return null;
+        }
+
+        return seconds;
+    }
+
+    private static string? ReadFilePath(ArgumentResult result, string name)
+    {
+        var text = OnlyToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError($"{name} wants a file path.");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static (int Width, int Height)? ReadWindowSize(ArgumentResult result)
+    {
+        var text = OnlyToken(result);
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            result.AddError($"--window wants a size like 540x960, not '{text}'.");
+            return null;
+        }
+
+        if (width is < MinWindowSide or > MaxWindowSide || height is < MinWindowSide or > MaxWindowSide)
+        {
+            result.AddError($"--window wants each side from {MinWindowSide} to {MaxWindowSide} pixels, not '{text}'.");
+            return null;
+        }
+
+        return (width, height);
+    }
+
+    private static string OnlyToken(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
 }

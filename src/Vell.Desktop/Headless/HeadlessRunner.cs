@@ -14,7 +14,14 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options)
     {
         using var runtime = VellGame.CreateRuntime(options.Seed);
-        runtime.LoadScene(0);
+        if (VellGame.FirstScene(options.Level, out var error) is not { } firstScene)
+        {
+            Console.Error.WriteLine($"vell: {error}");
+            return Program.UsageError;
+        }
+
+        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
+        runtime.LoadScene(firstScene);
         var frames = options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : DefaultFrameLimit);
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
@@ -22,6 +29,9 @@ internal static class HeadlessRunner
         }
 
         Console.WriteLine(RunSummary.Describe());
+
+        // Quit hooks may still save progress: the run ends before its save store closes.
+        runtime.Dispose();
         return 0;
     }
 }

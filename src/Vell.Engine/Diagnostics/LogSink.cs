@@ -6,6 +6,9 @@ public sealed class LogSink
     private readonly List<Action<LogEntry>> _listeners = new();
     private readonly Func<double> _clock;
 
+    // What a line is handed to: a copy made after each change, so a listener may add or remove listeners.
+    private Action<LogEntry>[]? _hearing;
+
     internal LogSink(Func<double> clock) => _clock = clock;
 
     /// <summary>When false, nothing is written anywhere: the game's own off switch.</summary>
@@ -14,9 +17,19 @@ public sealed class LogSink
     /// <summary>Tests turn the echo off to keep their output readable; listeners still hear every line.</summary>
     public bool EchoToStandardError { get; set; } = true;
 
-    public void AddListener(Action<LogEntry> listener) => _listeners.Add(listener);
+    public void AddListener(Action<LogEntry> listener)
+    {
+        _listeners.Add(listener);
+        _hearing = null;
+    }
 
-    public void RemoveListener(Action<LogEntry> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<LogEntry> listener)
+    {
+        if (_listeners.Remove(listener))
+        {
+            _hearing = null;
+        }
+    }
 
     internal void Write(LogLevel level, string message)
     {
@@ -31,9 +44,11 @@ public sealed class LogSink
             Console.Error.WriteLine(line);
         }
 
-        for (var i = 0; i < _listeners.Count; i++)
+        var entry = new LogEntry(level, message, line);
+        var listeners = _hearing ??= _listeners.ToArray();
+        for (var i = 0; i < listeners.Length; i++)
         {
-            _listeners[i](new LogEntry(level, message, line));
+            listeners[i](entry);
         }
     }
 

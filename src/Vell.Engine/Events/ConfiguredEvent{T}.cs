@@ -6,13 +6,26 @@ public sealed class ConfiguredEvent<T>
     private readonly List<(EngineObject Target, Action<EngineObject, T> Call)> _authored = new();
     private readonly List<Action<T>> _listeners = new();
 
+    // What an invocation walks: a copy made after each change, so a listener may add or remove listeners.
+    private Action<T>[]? _invoking;
+
     public void AddAuthoredCall<TTarget>(TTarget target, Action<TTarget, T> call)
         where TTarget : EngineObject =>
         _authored.Add((target, (o, value) => call((TTarget)o, value)));
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
+    public void AddListener(Action<T> listener)
+    {
+        _listeners.Add(listener);
+        _invoking = null;
+    }
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener)
+    {
+        if (_listeners.Remove(listener))
+        {
+            _invoking = null;
+        }
+    }
 
     public void Invoke(T value)
     {
@@ -25,9 +38,10 @@ public sealed class ConfiguredEvent<T>
             }
         }
 
-        for (var i = 0; i < _listeners.Count; i++)
+        var listeners = _invoking ??= _listeners.ToArray();
+        for (var i = 0; i < listeners.Length; i++)
         {
-            _listeners[i](value);
+            listeners[i](value);
         }
     }
 

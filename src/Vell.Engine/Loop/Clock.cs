@@ -11,7 +11,15 @@ internal sealed class Clock
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step is a finite number of seconds above 0.");
+    }
+
+    private float _fixedDeltaTime = 0.02f;
 
     public float TimeScale
     {

@@ -12,24 +12,40 @@ internal sealed class DestroyQueue
     public void Schedule(EngineObject target, float delay) =>
         _pending.Add((target, _clock.Elapsed + Math.Max(0, delay)));
 
-    /// <summary>Destroys what is due: everything asked for without a delay, and delayed requests whose time has come.</summary>
+    /// <summary>
+    /// Destroys what is due: everything asked for without a delay, and delayed requests whose time has come;
+    /// destructions that OnDestroy hooks ask for meanwhile are carried out in the same flush.
+    /// </summary>
     public void Flush()
     {
-        for (var i = 0; i < _pending.Count; i++)
+        while (CollectDue())
         {
-            var (target, due) = _pending[i];
+            foreach (var target in _dueNow)
+            {
+                EngineObject.DestroyImmediate(target);
+            }
+
+            _dueNow.Clear();
+        }
+    }
+
+    private bool CollectDue()
+    {
+        var write = 0;
+        for (var read = 0; read < _pending.Count; read++)
+        {
+            var (target, due) = _pending[read];
             if (due <= _clock.Elapsed || target.IsDestroyed)
             {
                 _dueNow.Add(target);
-                _pending.RemoveAt(i--);
+            }
+            else
+            {
+                _pending[write++] = _pending[read];
             }
         }
 
-        foreach (var target in _dueNow)
-        {
-            EngineObject.DestroyImmediate(target);
-        }
-
-        _dueNow.Clear();
+        _pending.RemoveRange(write, _pending.Count - write);
+        return _dueNow.Count > 0;
     }
 }

@@ -19,12 +19,16 @@ public sealed partial class Runtime
         }
 
         BeginFrame(deltaTime);
+        RouteUiPointer();
         Loop.RunStarts();
         RunPhysicsSteps();
         Loop.RunStarts();
         Loop.RunUpdates();
         Sequences.ResumeFrameWaits();
+        Tweening.Update();
         Loop.RunLateUpdates();
+        UpdateCameraBrains();
+        UpdateVisibility();
         EndFrame();
     }
 
@@ -32,6 +36,7 @@ public sealed partial class Runtime
     {
         Clock.BeginFrame(deltaTime);
         Input.BeginFrame();
+        RunServices();
         if (!_startupHooksRan)
         {
             _startupHooksRan = true;

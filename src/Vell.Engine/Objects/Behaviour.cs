@@ -43,8 +43,12 @@ public abstract class Behaviour : Component
 
     internal bool IsBeingDestroyed { get; set; }
 
-    /// <summary>Counts the times the behaviour stopped being live; a sequence started before the last stop is over.</summary>
+    /// <summary>Moves on whenever the behaviour is found not live; a sequence started before that is over.</summary>
     internal int LiveGeneration { get; set; }
+
+    /// <summary>Live, or waking on an active object and about to go live: from Awake on, sequences may run.</summary>
+    internal bool CanRunSequences =>
+        IsLive || (IsAwake && Enabled && !IsDestroyed && !IsBeingDestroyed && SceneObject.ActiveInHierarchy);
 
     internal int UpdateSlot { get; set; } = -1;
 
@@ -54,7 +58,10 @@ public abstract class Behaviour : Component
 
     internal bool IsPendingStart { get; set; }
 
-    /// <summary>Starts a timed sequence that runs up to its first wait at once; it ends when the behaviour stops being live.</summary>
+    /// <summary>
+    /// Starts a timed sequence that runs up to its first wait at once (from Awake on); it ends when the behaviour is
+    /// disabled, its object deactivated, or either destroyed.
+    /// </summary>
     public SequenceHandle StartSequence(IEnumerator routine) => SceneObject.Runtime.Sequences.Start(this, routine);
 
     public void StopSequence(SequenceHandle? handle) => handle?.Stop();
@@ -96,6 +103,11 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs when the behaviour or its object is destroyed, after <see cref="OnDisable"/>; only for a behaviour that woke.</summary>
     protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Runs after the late updates of a frame in which a renderer on the object came into the main camera's view.</summary>
+    protected virtual void OnBecameVisible()
     {
     }
 
@@ -151,6 +163,8 @@ public abstract class Behaviour : Component
     internal void RunOnDestroy() => OnDestroy();
 
     internal void RunOnApplicationQuit() => OnApplicationQuit();
+
+    internal void RunOnBecameVisible() => OnBecameVisible();
 
     internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
 

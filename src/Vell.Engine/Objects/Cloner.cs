@@ -7,7 +7,8 @@ namespace Vell.Engine;
 
 /// <summary>
 /// Clones a hierarchy: new objects and fresh components, then the authored fields copied with every reference
-/// into the original hierarchy redirected to the clone's counterpart.
+/// into the original hierarchy redirected to the clone's counterpart. Authored arrays and lists are copied
+/// (their references redirected the same way), so no clone shares one with its original.
 /// </summary>
 internal static class Cloner
 {
@@ -24,8 +25,15 @@ internal static class Cloner
             throw new ArgumentException($"{original.Name} is destroyed and can't be cloned.", nameof(original));
         }
 
-        var root = new SceneObject(original.Name, parent, active: false);
+        // The root joins its parent only once the shape is copied, so a clone placed inside its own original
+        // is not copied into itself.
+        var root = SceneObject.CreateInactiveRoot(original.Name, asTemplate: parent?.SceneObject.IsTemplate ?? false);
         CopyShape(original, root, map);
+        if (parent is not null)
+        {
+            root.Transform.SetParentUnchecked(parent, worldPositionStays: false);
+        }
+
         foreach (var (from, to) in map)
         {
             if (from is Component source && to is Component target && source is not Transform)
@@ -111,21 +119,11 @@ internal static class Cloner
                 return RedirectTarget(engineObject);
             case ConfiguredEvent configured:
                 return configured.CloneRedirected(RedirectTarget);
-            case Array array when IsReferenceHolder(array.GetType().GetElementType()!):
+            case Array array:
+                return CopyArray(array, map);
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++)
-                {
-                    copy.SetValue(Redirect(array.GetValue(i), map), i);
-                }
-
-                return copy;
-            }
-            case IList list when value.GetType().IsGenericType
-                && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                && IsReferenceHolder(value.GetType().GetGenericArguments()[0]):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
                 {
                     copy.Add(Redirect(item, map));
@@ -149,7 +147,22 @@ internal static class Cloner
         return method.Invoke(value, new object[] { redirect });
     }
 
-    private static bool IsReferenceHolder(Type elementType) => typeof(EngineObject).IsAssignableFrom(elementType);
+    /// <summary>Every clone gets its own array, so changing it at run time leaves the original and the other clones alone.</summary>
+    private static Array CopyArray(Array array, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (array.GetType().GetElementType()!.IsValueType || array.Rank != 1)
+        {
+            return (Array)array.Clone();
+        }
+
+        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+        for (var i = 0; i < array.Length; i++)
+        {
+            copy.SetValue(Redirect(array.GetValue(i), map), i);
+        }
+
+        return copy;
+    }
 
     private static FieldInfo[] AuthoredFields(Type type) => s_authoredFields.GetOrAdd(type, static t =>
     {

@@ -33,6 +33,12 @@ public abstract class EngineObject
             return;
         }
 
+        // Refused now rather than at the end of the frame, where the caller is long gone.
+        if (obj is Transform)
+        {
+            throw new InvalidOperationException("A transform can't be destroyed on its own; destroy its object.");
+        }
+
         Runtime.Require().Destroyer.Schedule(obj, delay);
     }
 

@@ -39,6 +39,12 @@ internal static class Lifecycle
             && !behaviour.IsDestroyed
             && !behaviour.IsBeingDestroyed
             && behaviour.SceneObject.ActiveInHierarchy;
+        if (!shouldBeLive)
+        {
+            // Every sequence ends here, including one started in Awake, before the behaviour first went live.
+            behaviour.LiveGeneration++;
+        }
+
         if (shouldBeLive == behaviour.IsLive)
         {
             return;
@@ -53,7 +59,6 @@ internal static class Lifecycle
         }
         else
         {
-            behaviour.LiveGeneration++;
             loop.Delist(behaviour);
             Guard(static b => b.RunOnDisable(), behaviour);
         }
@@ -93,22 +98,24 @@ internal static class Lifecycle
         }
 
         sceneObject.ActiveInHierarchy = true;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count && sceneObject.ActiveInHierarchy; i++)
+        using (var components = new ListSnapshot<Component>(sceneObject.Components))
         {
-            if (components[i] is Behaviour behaviour)
+            for (var i = 0; i < components.Count && sceneObject.ActiveInHierarchy; i++)
             {
-                Wake(behaviour);
+                if (components[i] is Behaviour behaviour)
+                {
+                    Wake(behaviour);
+                }
             }
         }
 
-        var children = sceneObject.Transform.Children;
+        using var children = new ListSnapshot<Transform>(sceneObject.Transform.ChildList);
         for (var i = 0; i < children.Count && sceneObject.ActiveInHierarchy; i++)
         {
-            var child = children[i].SceneObject;
-            if (!child.ActiveInHierarchy)
+            var child = children[i];
+            if (child.Parent == sceneObject.Transform && !child.SceneObject.ActiveInHierarchy)
             {
-                Activate(child);
+                Activate(child.SceneObject);
             }
         }
     }
@@ -121,19 +128,25 @@ internal static class Lifecycle
         }
 
         sceneObject.ActiveInHierarchy = false;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count && !sceneObject.ActiveInHierarchy; i++)
+        using (var components = new ListSnapshot<Component>(sceneObject.Components))
         {
-            if (components[i] is Behaviour behaviour)
+            for (var i = 0; i < components.Count && !sceneObject.ActiveInHierarchy; i++)
             {
-                RefreshLive(behaviour);
+                if (components[i] is Behaviour behaviour)
+                {
+                    RefreshLive(behaviour);
+                }
             }
         }
 
-        var children = sceneObject.Transform.Children;
+        using var children = new ListSnapshot<Transform>(sceneObject.Transform.ChildList);
         for (var i = 0; i < children.Count && !sceneObject.ActiveInHierarchy; i++)
         {
-            Deactivate(children[i].SceneObject);
+            var child = children[i];
+            if (child.Parent == sceneObject.Transform)
+            {
+                Deactivate(child.SceneObject);
+            }
         }
     }
 
@@ -167,14 +180,21 @@ internal static class Lifecycle
             return;
         }
 
+        // A hook below may destroy members of the hierarchy itself; those are done and skipped here.
         var doomed = new List<SceneObject>();
         Collect(sceneObject, doomed);
         foreach (var member in doomed)
         {
-            member.ActiveInHierarchy = false;
-            foreach (var component in member.Components.ToArray())
+            if (member.IsDestroyed)
             {
-                if (component is Behaviour behaviour)
+                continue;
+            }
+
+            member.ActiveInHierarchy = false;
+            using var components = new ListSnapshot<Component>(member.Components);
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour behaviour)
                 {
                     Retire(behaviour);
                 }
@@ -183,8 +203,20 @@ internal static class Lifecycle
 
         foreach (var member in doomed)
         {
-            foreach (var component in member.Components.ToArray())
+            if (member.IsDestroyed)
             {
+                continue;
+            }
+
+            using var components = new ListSnapshot<Component>(member.Components);
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
                 if (component is Behaviour behaviour)
                 {
                     Bury(behaviour);
@@ -200,7 +232,21 @@ internal static class Lifecycle
             }
         }
 
+        DestroyLateChildren(doomed);
         sceneObject.Transform.DetachFromParent();
+    }
+
+    /// <summary>Objects that hooks created under the hierarchy while it was going die with it.</summary>
+    private static void DestroyLateChildren(List<SceneObject> doomed)
+    {
+        foreach (var member in doomed)
+        {
+            using var children = new ListSnapshot<Transform>(member.Transform.ChildList);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DestroyObject(children[i].SceneObject);
+            }
+        }
     }
 
     private static void Collect(SceneObject sceneObject, List<SceneObject> into)

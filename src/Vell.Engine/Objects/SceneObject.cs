@@ -17,6 +17,11 @@ public sealed partial class SceneObject : EngineObject
     private SceneObject(string name, bool isTemplate, Transform? parent, bool active)
         : base(name)
     {
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            throw new ArgumentException($"{parent.SceneObject.Name} is destroyed: nothing can be created under it.", nameof(parent));
+        }
+
         Runtime = Runtime.Require();
         IsTemplate = isTemplate;
         ActiveSelf = active;
@@ -38,6 +43,9 @@ public sealed partial class SceneObject : EngineObject
 
     /// <summary>Creates the root of a template: a hierarchy outside every scene, cloned with <c>Instantiate</c>.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, isTemplate: true, parent: null, active: true);
+
+    /// <summary>An inactive root, a template one when it is to join a template; the cloner builds into it.</summary>
+    internal static SceneObject CreateInactiveRoot(string name, bool asTemplate) => new(name, asTemplate, parent: null, active: false);
 
     internal Runtime Runtime { get; }
 

@@ -19,7 +19,12 @@ public sealed partial class Transform : Component
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Counts every change of this transform's pose; physics and rendering compare it with what they last saw.</summary>
+    internal List<Transform> ChildList => _children;
+
+    /// <summary>
+    /// Counts every change of this transform's own local pose or parent (not its parent's moves); physics, UI and
+    /// rendering compare it with what they last saw.
+    /// </summary>
     public int Version { get; private set; }
 
     public Transform Root
@@ -96,7 +101,14 @@ public sealed partial class Transform : Component
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+        set
+        {
+            // No direction to face: the rotation stays as it is rather than turning into NaN.
+            if (value.LengthSquared() > 1e-12f)
+            {
+                Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+            }
+        }
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -184,6 +196,11 @@ public sealed partial class Transform : Component
         if (parent is not null && parent.IsChildOf(this))
         {
             throw new InvalidOperationException($"{Name} can't become a child of its own descendant {parent.Name}.");
+        }
+
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            throw new ArgumentException($"{parent.Name} is destroyed: {Name} can't become its child.", nameof(parent));
         }
 
         if (parent is not null && parent.SceneObject.IsTemplate != SceneObject.IsTemplate)

@@ -22,11 +22,18 @@ public sealed class RandomSource
     }
 
     /// <summary>A uniform draw over the closed interval [min, max]: both bounds can come up.</summary>
-    public float Range(float min, float max)
+    public float Range(float min, float max) => Scale(NextUInt() >> 8, min, max);
+
+    /// <summary>Maps a 24-bit draw onto [min, max]; the top draw is exactly max, which float rounding would often miss.</summary>
+    internal static float Scale(uint draw24, float min, float max)
     {
-        const float top = (1 << 24) - 1;
-        var unit = (NextUInt() >> 8) / top;
-        var value = min + (max - min) * unit;
+        const uint top = (1 << 24) - 1;
+        if (draw24 >= top)
+        {
+            return max;
+        }
+
+        var value = min + (max - min) * (draw24 / (float)top);
         return Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
     }
 

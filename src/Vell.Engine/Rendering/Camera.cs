@@ -68,6 +68,53 @@ public sealed class Camera : Behaviour
         return new Ray(origin, Vector3.Normalize(through - origin));
     }
 
+    /// <summary>
+    /// Whether any part of a world box may lie in the view: false only when all its corners are outside one side of
+    /// the view's frustum, so a box near a frustum edge can count as seen.
+    /// </summary>
+    public bool IsInView(Bounds bounds)
+    {
+        var tanY = MathF.Tan(FieldOfView * EulerMath.DegToRad / 2);
+        var tanX = tanY * Aspect;
+        var inverse = Quaternion.Inverse(Transform.Rotation);
+        var position = Transform.Position;
+        var outside = OutsideSides.None;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var world = bounds.Center + new Vector3(
+                (corner & 1) == 0 ? -bounds.Extents.X : bounds.Extents.X,
+                (corner & 2) == 0 ? -bounds.Extents.Y : bounds.Extents.Y,
+                (corner & 4) == 0 ? -bounds.Extents.Z : bounds.Extents.Z);
+            var local = Vector3.Transform(world - position, inverse);
+            var sides = OutsideSides.None;
+            sides |= local.Z < NearClip ? OutsideSides.Near : 0;
+            sides |= local.Z > FarClip ? OutsideSides.Far : 0;
+            sides |= local.X < -local.Z * tanX ? OutsideSides.Left : 0;
+            sides |= local.X > local.Z * tanX ? OutsideSides.Right : 0;
+            sides |= local.Y < -local.Z * tanY ? OutsideSides.Bottom : 0;
+            sides |= local.Y > local.Z * tanY ? OutsideSides.Top : 0;
+            outside = corner == 0 ? sides : outside & sides;
+            if (outside == OutsideSides.None)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    [Flags]
+    private enum OutsideSides
+    {
+        None = 0,
+        Near = 1,
+        Far = 2,
+        Left = 4,
+        Right = 8,
+        Bottom = 16,
+        Top = 32,
+    }
+
     /// <summary>The view-space x and y at depth 1 of a screen pixel.</summary>
     private (float X, float Y) ScreenToView(float screenX, float screenY)
     {

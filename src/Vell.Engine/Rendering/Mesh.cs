@@ -11,6 +11,8 @@ public sealed class Mesh : EngineObject
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private readonly List<int> _journal = new();
     private long _journalStart;
+    private Bounds _bounds;
+    private long _boundsChangeCount = -1;
 
     public Mesh(string name = "Mesh")
         : base(name)
@@ -80,6 +82,39 @@ public sealed class Mesh : EngineObject
         var skip = (int)(seenCount - _journalStart);
         changed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_journal)[skip..];
         return true;
+    }
+
+    /// <summary>The local box around the vertices, measured again only after a recorded change.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (_boundsChangeCount != ChangeCount)
+            {
+                _bounds = Measure(_vertices);
+                _boundsChangeCount = ChangeCount;
+            }
+
+            return _bounds;
+        }
+    }
+
+    private static Bounds Measure(Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+        {
+            return default;
+        }
+
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var vertex in vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+
+        return Bounds.FromMinMax(min, max);
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' normals.</summary>

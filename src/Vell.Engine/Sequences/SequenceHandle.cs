@@ -29,5 +29,5 @@ public sealed class SequenceHandle
     public void Stop() => IsRunning = false;
 
     /// <summary>A sequence outlives neither a stop nor its owner's leaving the live state.</summary>
-    internal bool CanGoOn => IsRunning && Owner.IsLive && Owner.LiveGeneration == Generation;
+    internal bool CanGoOn => IsRunning && Owner.LiveGeneration == Generation && Owner.CanRunSequences;
 }

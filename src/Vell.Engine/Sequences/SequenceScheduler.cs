@@ -13,7 +13,7 @@ internal sealed class SequenceScheduler
     public SequenceHandle Start(Behaviour owner, System.Collections.IEnumerator routine)
     {
         var handle = new SequenceHandle(owner, routine);
-        if (!owner.IsLive)
+        if (!owner.CanRunSequences)
         {
             Log.Error($"A sequence can't start on {owner.GetType().Name} of {owner.Name}: it is disabled or its object is inactive.");
             handle.Stop();

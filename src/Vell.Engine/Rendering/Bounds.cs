@@ -2,9 +2,10 @@ using System.Numerics;
 
 namespace Vell.Engine;
 
-/// <summary>An axis-aligned box in world space.</summary>
+/// <summary>An axis-aligned box: its centre and its size on each axis.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {
+    /// <summary>Half the size on each axis.</summary>
     public Vector3 Extents => Size * 0.5f;
 
     public Vector3 Min => Center - Extents;
@@ -30,4 +31,24 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     }
 
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>The world box around this local box carried through a transform (its position, rotation and scale).</summary>
+    public Bounds TransformedBy(Transform transform)
+    {
+        var extents = Extents;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = Center + new Vector3(
+                (corner & 1) == 0 ? -extents.X : extents.X,
+                (corner & 2) == 0 ? -extents.Y : extents.Y,
+                (corner & 4) == 0 ? -extents.Z : extents.Z);
+            var world = transform.TransformPoint(local);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
+        }
+
+        return FromMinMax(min, max);
+    }
 }

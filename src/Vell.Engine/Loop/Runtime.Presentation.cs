@@ -1,0 +1,107 @@
+namespace Vell.Engine;
+
+/// <summary>
+/// What the program presents: the renderers and particle bursts to draw and the scene's light, the screen overlay,
+/// the cameras the brain drives, and the sound requests; and the frame stages that keep them up to date.
+/// </summary>
+public sealed partial class Runtime
+{
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Renderer> _renderersWalk = new();
+    private readonly List<ParticleBurst> _particleBursts = new();
+    private readonly List<VirtualCamera> _virtualCamerasWalk = new();
+    private readonly List<CameraBrain> _brainsWalk = new();
+    private readonly List<Behaviour> _visibilityHearers = new();
+    private UiLayer? _ui;
+    private long _lastActivationStamp;
+
+    /// <summary>The enabled renderers, in the order they were enabled; each knows whether it was in view. Walk it by index: that allocates nothing.</summary>
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    /// <summary>The bursts whose particles are in flight, to walk by index.</summary>
+    public IReadOnlyList<ParticleBurst> ParticleBursts => _particleBursts;
+
+    public UiLayer Ui => _ui ??= new UiLayer(this);
+
+    public AudioOutput Audio { get; } = new();
+
+    internal List<Light> Lights { get; } = new();
+
+    internal List<VirtualCamera> VirtualCameras { get; } = new();
+
+    internal List<CameraBrain> CameraBrains { get; } = new();
+
+    internal void AddRenderer(Renderer renderer) => _renderers.Add(renderer);
+
+    internal void RemoveRenderer(Renderer renderer) => _renderers.Remove(renderer);
+
+    internal void AddParticleBurst(ParticleBurst burst) => _particleBursts.Add(burst);
+
+    internal void RemoveParticleBurst(ParticleBurst burst) => _particleBursts.Remove(burst);
+
+    /// <summary>Orders enablings of cameras and canvases: a later one has a greater stamp.</summary>
+    internal long NextActivationStamp() => ++_lastActivationStamp;
+
+    /// <summary>The input stage's UI part: the pointer goes to the element under it.</summary>
+    private void RouteUiPointer() => Ui.RoutePointer();
+
+    /// <summary>Every enabled virtual camera tracks its targets; then each brain shows its live one.</summary>
+    private void UpdateCameraBrains()
+    {
+        var deltaTime = Clock.DeltaTime;
+        _virtualCamerasWalk.Clear();
+        _virtualCamerasWalk.AddRange(VirtualCameras);
+        foreach (var camera in _virtualCamerasWalk)
+        {
+            if (camera.IsActiveAndEnabled)
+            {
+                camera.Track(deltaTime);
+            }
+        }
+
+        _brainsWalk.Clear();
+        _brainsWalk.AddRange(CameraBrains);
+        foreach (var brain in _brainsWalk)
+        {
+            if (brain.IsActiveAndEnabled)
+            {
+                brain.Show(VirtualCameras, deltaTime);
+            }
+        }
+    }
+
+    /// <summary>Each renderer learns whether it is in the main camera's view; on coming into view its object hears OnBecameVisible.</summary>
+    private void UpdateVisibility()
+    {
+        var camera = Camera.Main;
+        _renderersWalk.Clear();
+        _renderersWalk.AddRange(_renderers);
+        foreach (var renderer in _renderersWalk)
+        {
+            if (!renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var visible = camera is not null && camera.IsInView(renderer.Bounds);
+            var cameIntoView = visible && !renderer.IsVisible;
+            renderer.IsVisible = visible;
+            if (cameIntoView)
+            {
+                TellBecameVisible(renderer.SceneObject);
+            }
+        }
+    }
+
+    private void TellBecameVisible(SceneObject sceneObject)
+    {
+        sceneObject.GetComponents(_visibilityHearers);
+        foreach (var behaviour in _visibilityHearers)
+        {
+            if (behaviour.IsActiveAndEnabled)
+            {
+                Lifecycle.Guard(static b => b.RunOnBecameVisible(), behaviour);
+            }
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Vell.Engine;
+
+/// <summary>The running game's save store: integers by key, each write persisted before it returns.</summary>
+public static class SaveStore
+{
+    public static int GetInt(string key, int defaultValue = 0) => Runtime.Require().SaveStore.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Runtime.Require().SaveStore.SetInt(key, value);
+
+    public static bool HasKey(string key) => Runtime.Require().SaveStore.HasKey(key);
+
+    public static void DeleteKey(string key) => Runtime.Require().SaveStore.DeleteKey(key);
+}

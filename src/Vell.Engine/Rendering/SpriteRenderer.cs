@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Vell.Engine;
+
+/// <summary>Draws a sprite as a billboard that always faces the camera, centred on its object.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    [Authored] public Sprite? Sprite;
+
+    /// <summary>The billboard's width and height in world units before the object's scale.</summary>
+    [Authored] public Vector2 Size = Vector2.One;
+
+    /// <summary>The billboard's width and height in world units, the object's scale applied.</summary>
+    public Vector2 WorldSize
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            return new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y));
+        }
+    }
+
+    /// <summary>A billboard turns with the camera, so its box is the cube that holds it in every turn.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            var half = WorldSize.Length() / 2;
+            return new Bounds(Transform.Position, new Vector3(half * 2));
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vell.Engine;
+
+/// <summary>One call made on an outside service, as the services record it for anyone who checks what was sent.</summary>
+public sealed record ServiceCall(
+    ServiceOperation Operation,
+    string? EventName = null,
+    EventParameters? Parameters = null,
+    AnalyticsConfig? Config = null,
+    float? ValueToSum = null);

@@ -1,0 +1,79 @@
+namespace Vell.Engine;
+
+/// <summary>
+/// The social network's SDK as a local service: it records every call the game makes, in order. Initialisation
+/// completes at the start of the next frame, failing when the settings say so; the hide handler hears the window's focus.
+/// </summary>
+public sealed class SocialSdk
+{
+    private readonly ServiceSettings _settings;
+    private readonly List<ServiceCall> _calls;
+    private List<Action> _pendingInits = new();
+    private List<Action> _completingNow = new();
+    private Action<bool>? _hideHandler;
+
+    internal SocialSdk(ServiceSettings settings, List<ServiceCall> calls)
+    {
+        _settings = settings;
+        _calls = calls;
+    }
+
+    /// <summary>The running game's social service.</summary>
+    public static SocialSdk Current => Runtime.Require().Social;
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>
+    /// Starts the initialisation; <paramref name="onInitComplete"/> runs next frame, whether it worked or not, and
+    /// <paramref name="onHideGame"/> hears from then on whether the game is shown.
+    /// </summary>
+    public void Init(Action onInitComplete, Action<bool> onHideGame)
+    {
+        _calls.Add(new ServiceCall(ServiceOperation.SocialInit));
+        _hideHandler = onHideGame;
+        _pendingInits.Add(onInitComplete);
+    }
+
+    public void ActivateApp() => _calls.Add(new ServiceCall(ServiceOperation.SocialActivateApp));
+
+    public void LogAppEvent(string eventName, float? valueToSum, EventParameters parameters)
+        => _calls.Add(new ServiceCall(ServiceOperation.SocialLogAppEvent, eventName, parameters, ValueToSum: valueToSum));
+
+    /// <summary>The program calls this when the window gains or loses focus, or is minimised or restored.</summary>
+    public void OnWindowFocusChanged(bool isGameShown)
+    {
+        try
+        {
+            _hideHandler?.Invoke(isGameShown);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+
+    /// <summary>Finishes the initialisations asked for before this frame.</summary>
+    internal void CompletePendingInits()
+    {
+        if (_pendingInits.Count == 0)
+        {
+            return;
+        }
+
+        (_completingNow, _pendingInits) = (_pendingInits, _completingNow);
+        IsInitialized = !_settings.SocialInitFails;
+        foreach (var callback in _completingNow)
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+
+        _completingNow.Clear();
+    }
+}

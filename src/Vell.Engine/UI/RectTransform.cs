@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace Vell.Engine;
+
+/// <summary>
+/// The rectangle of a UI element, placed in its parent's rectangle by anchors and a pivot. It drives its object's
+/// transform, so the transform's world position is a screen point (bottom-left origin) once the element sits under a
+/// canvas; code or tweens that move the transform itself are read back into the anchored position. A clone keeps its
+/// original's anchored position.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    /// <summary>The lower-left anchor, as fractions of the parent's rectangle.</summary>
+    [Authored] public Vector2 AnchorMin = new(0.5f, 0.5f);
+
+    /// <summary>The upper-right anchor; apart from the lower-left one, the element stretches with its parent.</summary>
+    [Authored] public Vector2 AnchorMax = new(0.5f, 0.5f);
+
+    /// <summary>The point the element is positioned and scaled about, as fractions of its own size.</summary>
+    [Authored] public Vector2 Pivot = new(0.5f, 0.5f);
+
+    /// <summary>The size beyond the part of the parent the anchors span; with both anchors together it is the size.</summary>
+    [Authored] public Vector2 SizeDelta = new(100, 100);
+
+    [Authored] private Vector2 _anchoredPosition;
+
+    /// <summary>The transform's local x and y as this rect last wrote or read them; any other value was set from outside.</summary>
+    private Vector2 _seenLocal;
+
+    /// <summary>False until the first layout: until then the anchored position (authored, or copied into a clone) wins.</summary>
+    private bool _synced;
+
+    /// <summary>The pivot's offset from the anchors' reference point, in the parent's units.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Layout();
+            return _anchoredPosition;
+        }
+        set
+        {
+            _anchoredPosition = value;
+            _synced = true;
+            WriteTransform();
+        }
+    }
+
+    /// <summary>The element's rectangle in its own units, relative to its pivot.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public Vector2 Size => ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
+
+    /// <summary>The rectangle on screen in pixels, bottom-left origin, as the transforms above place and scale it.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var rect = Rect;
+            var a = Transform.TransformPoint(new Vector3(rect.Min, 0));
+            var b = Transform.TransformPoint(new Vector3(rect.Max, 0));
+            return Rect.FromCorners(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        }
+    }
+
+    private RectTransform? Parent => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+
+    private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
+
+    /// <summary>Where the anchors put the pivot when the anchored position is zero, in the parent's local units.</summary>
+    private Vector2 AnchorReference()
+    {
+        var parent = Parent;
+        if (parent is null)
+        {
+            return Vector2.Zero;
+        }
+
+        var parentRect = parent.Rect;
+        return parentRect.Min + parentRect.Size * (AnchorMin + (AnchorMax - AnchorMin) * Pivot);
+    }
+
+    /// <summary>
+    /// Brings the anchored position and the transform in line: a transform moved from outside (by code, a tween, or a
+    /// new parent with the world position kept) gives the anchored position; otherwise the anchored position places
+    /// the transform, which follows a change of the parent's size or of the anchors.
+    /// </summary>
+    internal void Layout()
+    {
+        var local = Transform.LocalPosition;
+        var movedFromOutside = _synced && new Vector2(local.X, local.Y) != _seenLocal;
+        if (movedFromOutside)
+        {
+            _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference();
+        }
+
+        _synced = true;
+        WriteTransform();
+    }
+
+    private void WriteTransform()
+    {
+        var local = Transform.LocalPosition;
+        var wanted = AnchorReference() + _anchoredPosition;
+        if (local.X != wanted.X || local.Y != wanted.Y)
+        {
+            Transform.LocalPosition = new Vector3(wanted, local.Z);
+        }
+
+        _seenLocal = wanted;
+    }
+}

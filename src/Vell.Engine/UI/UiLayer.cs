@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Vell.Engine;
+
+/// <summary>
+/// The screen overlay of one runtime: its canvases, their layout, the list of what to draw and the pointer's routing
+/// to the elements under it. The program asks for the draw list once per frame; the frame routes the pointer.
+/// </summary>
+public sealed partial class UiLayer
+{
+    private readonly Runtime _runtime;
+    private readonly List<UiDrawItem> _drawItems = new();
+    private readonly List<Canvas> _canvasOrder = new();
+    private readonly List<Graphic> _graphicsOnObject = new();
+
+    internal UiLayer(Runtime runtime) => _runtime = runtime;
+
+    internal List<Canvas> Canvases { get; } = new();
+
+    /// <summary>
+    /// Lays the canvases out for the window as it is now and lists their graphics in drawing order: canvases by sort
+    /// order, then each canvas's enabled graphics in hierarchy order, parents before children. The items stay valid
+    /// until the next call, which reuses their storage.
+    /// </summary>
+    public ReadOnlySpan<UiDrawItem> CollectDrawItems()
+    {
+        _drawItems.Clear();
+        OrderCanvases();
+        foreach (var canvas in _canvasOrder)
+        {
+            canvas.Fit(_runtime.ScreenWidth, _runtime.ScreenHeight);
+            CollectBelow(canvas.SceneObject, isCanvasRoot: true);
+        }
+
+        return CollectionsMarshal.AsSpan(_drawItems);
+    }
+
+    /// <summary>The top-most enabled raycast-target graphic whose rectangle holds a screen point now, or none.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        CollectDrawItems();
+        return RaycastCollected(screenPoint);
+    }
+
+    private Graphic? RaycastCollected(Vector2 screenPoint)
+    {
+        for (var i = _drawItems.Count - 1; i >= 0; i--)
+        {
+            var item = _drawItems[i];
+            if (item.Graphic.RaycastTarget && item.Graphic.IsActiveAndEnabled && item.ScreenRect.Contains(screenPoint))
+            {
+                return item.Graphic;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Ascending sort order; among equals the canvas enabled first is drawn first.</summary>
+    private void OrderCanvases()
+    {
+        _canvasOrder.Clear();
+        foreach (var canvas in Canvases)
+        {
+            var at = _canvasOrder.Count;
+            while (at > 0 && Before(canvas, _canvasOrder[at - 1]))
+            {
+                at--;
+            }
+
+            _canvasOrder.Insert(at, canvas);
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationStamp < b.ActivationStamp);
+
+    private void CollectBelow(SceneObject sceneObject, bool isCanvasRoot)
+    {
+        if (!isCanvasRoot)
+        {
+            sceneObject.GetComponent<RectTransform>()?.Layout();
+        }
+
+        sceneObject.GetComponents(_graphicsOnObject);
+        foreach (var graphic in _graphicsOnObject)
+        {
+            if (graphic.IsActiveAndEnabled && graphic.RectTransform is { } rect)
+            {
+                _drawItems.Add(new UiDrawItem(graphic, rect.ScreenRect, graphic.Transform.LossyScale.X, graphic.Color));
+            }
+        }
+
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveInHierarchy)
+            {
+                CollectBelow(child, isCanvasRoot: false);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vell.Common;
+
+public enum Axis
+{
+    X = 0,
+    Y = 1,
+    Z = 2,
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Vell.Engine;
+using Vell.Utils;
+
+namespace Vell.Common;
+
+/// <summary>Spins the object about one of its own axes at a fixed or randomly drawn speed, in degrees per second.</summary>
+public sealed class Rotator : Behaviour
+{
+    [Authored]
+    internal Vector2 _speed;
+
+    [Authored]
+    internal float speed;
+
+    [Authored]
+    internal bool _randomizeSign;
+
+    [Authored]
+    internal Axis _axis = Axis.Z;
+
+    [Authored]
+    internal UpdateType _updateType = UpdateType.Update;
+
+    /// <summary>Multiplies the speed at every step; it may change at any time.</summary>
+    [Authored]
+    public float speedFactor = 1;
+
+    [Authored]
+    public bool isRandom = true;
+
+    private Vector3 _torqueVector;
+
+    public float CalculatedSpeed { get; private set; }
+
+    private Vector2 Speed => isRandom ? _speed : new Vector2(speed, speed);
+
+    /// <summary>Draws a new speed (and direction, when the sign is randomized).</summary>
+    public void RecalculateSpeed()
+    {
+        CalculatedSpeed = Speed.RandomFloat();
+        if (_randomizeSign)
+        {
+            CalculatedSpeed *= VMath.RandomSign();
+        }
+
+        _torqueVector = _axis.ToVector();
+    }
+
+    protected override void Awake() => RecalculateSpeed();
+
+    protected override void Update()
+    {
+        if (_updateType == UpdateType.Update)
+        {
+            Turn(Time.DeltaTime);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_updateType == UpdateType.FixedUpdate)
+        {
+            Turn(Time.FixedDeltaTime);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_updateType == UpdateType.LateUpdate)
+        {
+            Turn(Time.DeltaTime);
+        }
+    }
+
+    private void Turn(float deltaTime) => Transform.Rotate(_torqueVector * (CalculatedSpeed * speedFactor * deltaTime));
+
+    /// <summary>The editor's switch between a fixed and a random speed.</summary>
+    internal void SwitchRandomness() => isRandom = !isRandom;
+}

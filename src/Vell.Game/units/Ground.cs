@@ -1,0 +1,89 @@
+using System.Numerics;
+using Vell;
+using Vell.Engine;
+
+/// <summary>
+/// The level's deformable field. Digging pushes its vertices along a direction with a ring falloff around the
+/// dig point; the mesh's normals and collider follow, so a digging body sinks into the trench it makes.
+/// </summary>
+public sealed class Ground : Behaviour
+{
+    [Authored] internal bool _recalculateNormals;
+    [Authored] internal bool _collisionDetection;
+    [Authored] internal Vector2 _scaleAccordingToPlane = new(23, 20);
+
+    private Mesh? _mesh;
+    private GroundDeformation? _vertices;
+
+    /// <summary>True when the last <see cref="Deform"/> moved at least one vertex.</summary>
+    public bool IsDistanceChanging { get; set; }
+
+    public Vector2 Size => new(Transform.LocalScale.X / _scaleAccordingToPlane.X, Transform.LocalScale.Y / _scaleAccordingToPlane.Y);
+
+    /// <summary>The ground's own mesh, copied from the one it was given so that digging never edits a shared asset.</summary>
+    internal Mesh? Mesh => _mesh;
+
+    internal GroundDeformation? Deformation => _vertices;
+
+    /// <summary>
+    /// Pushes every vertex closer than the outermost ring to <paramref name="point"/> along
+    /// <paramref name="direction"/> (world space) by its ring's amount: <paramref name="strength"/> less one
+    /// <paramref name="stepStrength"/> for each <paramref name="stepRadius"/> of distance, within <paramref name="radius"/>.
+    /// </summary>
+    public void Deform(Vector3 point, float radius, float stepRadius, float strength, float stepStrength, Vector3 direction)
+    {
+        IsDistanceChanging = false;
+        if (!TrySetUp(out var vertices))
+        {
+            return;
+        }
+
+        var localToWorld = LocalToWorld(Transform);
+        Matrix4x4.Invert(localToWorld, out var worldToLocal);
+        var rings = new DeformRings(radius, stepRadius, strength, stepStrength);
+        IsDistanceChanging = vertices.Deform(rings, point, direction, localToWorld, worldToLocal, _recalculateNormals);
+    }
+
+    protected override void Start() => TrySetUp(out _);
+
+    private bool TrySetUp(out GroundDeformation vertices)
+    {
+        if (_vertices is null)
+        {
+            var filter = GetComponent<MeshFilter>();
+            if (filter?.Mesh is not { } shared)
+            {
+                vertices = null!;
+                return false;
+            }
+
+            _mesh = Copy(shared);
+            filter.Mesh = _mesh;
+            _vertices = new GroundDeformation(_mesh);
+        }
+
+        vertices = _vertices;
+        return true;
+    }
+
+    private static Mesh Copy(Mesh shared) => new(shared.Name)
+    {
+        Vertices = (Vector3[])shared.Vertices.Clone(),
+        Normals = (Vector3[])shared.Normals.Clone(),
+        Colors = (Color[])shared.Colors.Clone(),
+        Triangles = (int[])shared.Triangles.Clone(),
+    };
+
+    internal static Matrix4x4 LocalToWorld(Transform transform)
+    {
+        var matrix = Matrix4x4.Identity;
+        for (var level = transform; level is not null; level = level.Parent)
+        {
+            matrix *= Matrix4x4.CreateScale(level.LocalScale)
+                * Matrix4x4.CreateFromQuaternion(level.LocalRotation)
+                * Matrix4x4.CreateTranslation(level.LocalPosition);
+        }
+
+        return matrix;
+    }
+}

@@ -1,0 +1,8 @@
+using Vell.Engine;
+
+namespace Vell.Gameplay;
+
+/// <summary>Marks the object that the player steers.</summary>
+public sealed class PlayerInput : Behaviour
+{
+}

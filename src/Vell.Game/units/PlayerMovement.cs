@@ -1,0 +1,62 @@
+using System.Numerics;
+using Vell.Core;
+using Vell.Engine;
+using Vell.Utils;
+
+namespace Vell.Gameplay;
+
+/// <summary>
+/// Steers the player's unit from the on-screen joystick: moves its transform straight, faster on a dug path than
+/// through fresh ground, and turns it to the stick's heading while the stick is pressed.
+/// </summary>
+public sealed class PlayerMovement : UnitMovement
+{
+    /// <summary>The stick's deflection in degrees is measured from its up direction; this turns the model to match.</summary>
+    private const float DegreesPerRadian = 57.29578f;
+
+    [Authored] internal float _speedWhileDigging;
+    [Authored] internal float _speedOnFlat;
+    [Authored] internal float _stopThreshold = 0.1f;
+    [Authored] internal float _rotationSwift;
+
+    private Joystick? _joystick;
+
+    protected override void OnEnable()
+    {
+        _joystick = Scene.FindFirst<Joystick>();
+        var machine = this.GetLazy<GameStateMachine>();
+        machine.On<WinState>(DisableMovement);
+        machine.On<LoseState>(DisableMovement);
+    }
+
+    protected override void Update()
+    {
+        if (!CanMove || _joystick is null)
+        {
+            return;
+        }
+
+        var horizontal = _joystick.Horizontal;
+        var vertical = _joystick.Vertical;
+        UpdatePosition(horizontal, vertical);
+        if (_joystick.IsPressing)
+        {
+            UpdateRotation(horizontal, vertical);
+        }
+    }
+
+    private void UpdatePosition(float horizontal, float vertical)
+    {
+        // Up on the stick is world +X, right is world −Z; a half-deflected stick moves at half speed.
+        var direction = new Vector3(vertical, 0, -horizontal);
+        var speed = isTouchingBean ? _speedOnFlat : _speedWhileDigging;
+        Transform.Position += speed * direction * Time.DeltaTime;
+        IsRunning = direction.Length() >= _stopThreshold;
+    }
+
+    private void UpdateRotation(float horizontal, float vertical)
+    {
+        var angle = MathF.Atan2(horizontal, vertical) * DegreesPerRadian;
+        Transform.Rotation = EulerMath.FromEuler(0, _rotationSwift + angle, 0);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vell.Engine;
+using Vell.Engine.Tweening;
+using Vell.Utils;
+
+namespace Vell;
+
+/// <summary>Turns transforms about the world's vertical axis only, so nothing ever tilts.</summary>
+public static class TransformSugar
+{
+    /// <summary>Points the forward axis horizontally from the owner towards the target, so a unit, which travels along its negative forward, heads away.</summary>
+    public static void YAxisLookAway(Transform owner, Vector3 targetPosition) =>
+        LookAlong(owner, targetPosition - owner.Position);
+
+    /// <summary>Points the forward axis from the target to the owner, so the negative forward, along which units travel, faces the target.</summary>
+    public static void YAxisLookAt(Transform owner, Vector3 targetPosition) =>
+        LookAlong(owner, owner.Position - targetPosition);
+
+    public static void SetYRotation(Transform owner, float angle)
+    {
+        var euler = owner.EulerAngles;
+        owner.EulerAngles = new Vector3(euler.X, angle, euler.Z);
+    }
+
+    /// <summary>
+    /// Starts a turn about the vertical by a yaw drawn from [−amplitude, amplitude], relative to the heading the
+    /// owner has when the turn starts; nothing waits for it, and a second call turns alongside the first.
+    /// </summary>
+    public static void ApplyYNoise(Transform owner, float amplitude, float duration)
+    {
+        var yaw = VMath.Random(-amplitude, amplitude);
+        Tweens.Rotate(owner, new Vector3(0, yaw, 0), duration, RotateMode.FastBeyond360).SetRelative();
+    }
+
+    public static void ApplyYNoise(Transform owner, YNoise noise) => ApplyYNoise(owner, noise.amplitude, noise.duration);
+
+    private static void LookAlong(Transform owner, Vector3 direction)
+    {
+        direction.Y = 0;
+
+        // Straight above or below the target there is no horizontal heading to take: keep the old one.
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        owner.Rotation = EulerMath.LookRotation(direction, Vector3.UnitY);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Vell.Engine.Tests.Persistence;
+
+public sealed class CrashTests : IDisposable
+{
+    private const int RoundsBeforeKill = 150;
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void KilledWriter_LeavesAStoreThatHoldsEveryWriteThatReturned()
+    {
+        var path = _folder.File("save.db");
+        var rounds = new List<int>();
+        using (var writer = StartWriter(path))
+        {
+            var stopAt = Stopwatch.StartNew();
+            while (rounds.Count < RoundsBeforeKill && stopAt.Elapsed < TimeSpan.FromSeconds(60) && writer.StandardOutput.ReadLine() is { } line)
+            {
+                rounds.Add(int.Parse(line));
+            }
+
+            writer.Kill();
+            writer.WaitForExit();
+            rounds.AddRange(writer.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse));
+            Assert.True(rounds.Count >= RoundsBeforeKill, $"the writer stopped early: {writer.StandardError.ReadToEnd()}");
+            Assert.Equal(137, writer.ExitCode);
+        }
+
+        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        var errors = new List<string>();
+        runtime.Log.AddListener(entry => errors.Add(entry.Message));
+        using var store = KeyValueStore.Open(path);
+
+        Assert.True(store.IsAvailable);
+        Assert.Empty(errors);
+        Assert.All(rounds, round => Assert.Equal(round, store.GetInt($"round_{round}", -1)));
+        Assert.True(store.GetInt("latest", -1) >= rounds[^1]);
+    }
+
+    private static Process StartWriter(string storePath)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(CrashWriter).Assembly.Location);
+        start.Environment[CrashWriter.StorePathVariable] = storePath;
+        return Process.Start(start) ?? throw new InvalidOperationException("The writer process did not start.");
+    }
+}

@@ -1,0 +1,183 @@
+using Microsoft.Data.Sqlite;
+
+namespace Vell.Engine.Tests.Persistence;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly Runtime _runtime = new(new RuntimeOptions { EchoLogToStandardError = false });
+    private readonly List<LogEntry> _errors = new();
+
+    public KeyValueStoreTests() =>
+        _runtime.Log.AddListener(entry =>
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                _errors.Add(entry);
+            }
+        });
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void Values_SurviveReopening_AndDeletedKeysReadAsDefaults()
+    {
+        var path = _folder.File("nested/save.db");
+        using (var store = KeyValueStore.Open(path))
+        {
+            store.SetInt("money", 25);
+            store.SetInt("money", 35);
+            store.SetInt("CompletedLevel_3", 1);
+            store.SetInt("gone", 7);
+            store.DeleteKey("gone");
+        }
+
+        using var reopened = KeyValueStore.Open(path);
+        Assert.Equal(35, reopened.GetInt("money", 0));
+        Assert.Equal(1, reopened.GetInt("CompletedLevel_3", 0));
+        Assert.True(reopened.HasKey("money"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Equal(-4, reopened.GetInt("gone", -4));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void Keys_AreStoredAsText_NeverRunAsSql()
+    {
+        const string hostile = "x'); DROP TABLE kv; --";
+        using var store = KeyValueStore.Open(_folder.File("save.db"));
+        store.SetInt("kept", 1);
+        store.SetInt(hostile, 2);
+
+        Assert.Equal(2, store.GetInt(hostile, 0));
+        Assert.Equal(1, store.GetInt("kept", 0));
+    }
+
+    [Fact]
+    public void Store_IsAWalFileWithTheKvTable()
+    {
+        var path = _folder.File("save.db");
+        using (var store = KeyValueStore.Open(path))
+        {
+            store.SetInt("level", 3);
+        }
+
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        Assert.Equal("wal", Scalar(connection, "PRAGMA journal_mode"));
+        Assert.Equal(3L, Scalar(connection, "SELECT value FROM kv WHERE key = 'level'"));
+        Assert.Equal("key TEXT 1,value INTEGER 0", Scalar(connection, "SELECT group_concat(name || ' ' || type || ' ' || pk) FROM pragma_table_info('kv')"));
+    }
+
+    public static TheoryData<string, byte[]> InvalidFiles() => new()
+    {
+        { "text", "my notes, not a save"u8.ToArray() },
+        { "random bytes", Enumerable.Range(0, 4096).Select(i => (byte)(i * 7919 % 251)).ToArray() },
+        { "a damaged header", [.. "SQLite format 3\0"u8, .. new byte[200]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(InvalidFiles))]
+    public void InvalidFile_IsMovedAside_AndAFreshStoreTakesItsPlace(string kind, byte[] content)
+    {
+        var path = _folder.File("save.db");
+        File.WriteAllBytes(path, content);
+
+        using var store = KeyValueStore.Open(path);
+
+        Assert.True(store.IsAvailable, kind);
+        Assert.Equal(1, store.GetInt("recent", 1));
+        store.SetInt("recent", 4);
+        Assert.Equal(4, store.GetInt("recent", 1));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "save.db.corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        var error = Assert.Single(_errors);
+        Assert.Contains("is not a valid store", error.Message);
+        Assert.Contains(aside, error.Message);
+    }
+
+    [Theory]
+    [InlineData("CREATE TABLE kv(name TEXT, amount REAL)")]
+    [InlineData("CREATE TABLE kv(key TEXT, value INTEGER)")]
+    [InlineData("CREATE VIEW kv AS SELECT 'a' AS key, 1 AS value")]
+    public void DatabaseOfAnotherShape_IsMovedAside(string otherSchema)
+    {
+        var path = _folder.File("save.db");
+        using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            Scalar(other, otherSchema);
+        }
+
+        using var store = KeyValueStore.Open(path);
+        store.SetInt("money", 5);
+
+        Assert.Equal(5, store.GetInt("money", 0));
+        Assert.Single(Directory.GetFiles(_folder.Path, "save.db.corrupt-*"));
+        Assert.Single(_errors);
+    }
+
+    [Fact]
+    public void StoreThatCantBeOpened_GivesDefaults_AndLogsOneErrorPerFailedWrite()
+    {
+        File.WriteAllText(_folder.File("blocker"), "a file where the store's folder should be");
+        var path = _folder.File("blocker/save.db");
+
+        using var store = KeyValueStore.Open(path);
+        var openErrors = _errors.Count;
+        store.SetInt("money", 10);
+        store.SetInt("money", 20);
+        store.DeleteKey("money");
+
+        Assert.False(store.IsAvailable);
+        Assert.Equal(1, openErrors);
+        Assert.Equal(3, _errors.Count - openErrors);
+        Assert.All(_errors.Skip(openErrors), e => Assert.Contains("could not be opened", e.Message));
+        Assert.Equal(0, store.GetInt("money", 0));
+        Assert.False(store.HasKey("money"));
+    }
+
+    [Fact]
+    public void ValueOutsideTheIntegerRange_ReadsAsTheDefault_WithAnError()
+    {
+        var path = _folder.File("save.db");
+        using (KeyValueStore.Open(path))
+        {
+        }
+
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            Scalar(connection, "INSERT INTO kv(key, value) VALUES ('money', 5000000000)");
+        }
+
+        using var store = KeyValueStore.Open(path);
+        Assert.Equal(0, store.GetInt("money", 0));
+        Assert.Single(_errors);
+    }
+
+    [Fact]
+    public void Facade_UsesTheRuntimesStore()
+    {
+        using var store = KeyValueStore.Open(_folder.File("save.db"));
+        _runtime.SaveStore = store;
+
+        SaveStore.SetInt("level", 2);
+
+        Assert.Equal(2, store.GetInt("level", 0));
+        Assert.True(SaveStore.HasKey("level"));
+        SaveStore.DeleteKey("level");
+        Assert.Equal(9, SaveStore.GetInt("level", 9));
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

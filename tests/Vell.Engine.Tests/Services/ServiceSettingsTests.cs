@@ -1,0 +1,63 @@
+using Vell.Engine.Tests.Persistence;
+
+namespace Vell.Engine.Tests.Services;
+
+public sealed class ServiceSettingsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly Runtime _runtime = new(new RuntimeOptions { EchoLogToStandardError = false });
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _folder.Dispose();
+    }
+
+    private string SettingsFile => _folder.File(ServiceSettings.FileName);
+
+    [Fact]
+    public void FirstRun_WritesTheDefaults_WhichTheNextRunReads()
+    {
+        var first = ServiceSettings.LoadOrCreate(_folder.Path);
+        File.WriteAllText(SettingsFile, File.ReadAllText(SettingsFile).Replace("300", "120"));
+        var second = ServiceSettings.LoadOrCreate(_folder.Path);
+
+        Assert.Equal("a1f05e3d-6b8a-4f12-9c4e-7d20b6e91f58", first.AnalyticsApiKey);
+        Assert.Equal(300, first.AnalyticsSessionTimeoutSeconds);
+        Assert.False(first.SocialInitFails);
+        Assert.Equal(120, second.AnalyticsSessionTimeoutSeconds);
+        Assert.Equal(first.AnalyticsApiKey, second.AnalyticsApiKey);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SettingsFile));
+        }
+    }
+
+    [Fact]
+    public void SocialFailureSwitch_IsReadFromTheFile()
+    {
+        File.WriteAllText(SettingsFile, """{ "socialInitFails": true }""");
+
+        _runtime.UseDataFolder(_folder.Path);
+        _runtime.Social.Init(() => { }, _ => { });
+        _runtime.Frame(0.02f);
+
+        Assert.False(_runtime.Social.IsInitialized);
+        Assert.Equal(300, _runtime.ServiceSettings.AnalyticsSessionTimeoutSeconds);
+    }
+
+    [Fact]
+    public void UnreadableFile_IsLeftAlone_AndTheDefaultsServe()
+    {
+        const string broken = "{ \"analyticsSessionTimeoutSeconds\": \"soon\" ";
+        File.WriteAllText(SettingsFile, broken);
+        var errors = new List<string>();
+        _runtime.Log.AddListener(entry => errors.Add(entry.Message));
+
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path);
+
+        Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
+        Assert.Equal(broken, File.ReadAllText(SettingsFile));
+        Assert.Contains(SettingsFile, Assert.Single(errors));
+    }
+}

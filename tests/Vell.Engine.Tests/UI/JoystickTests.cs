@@ -1,0 +1,194 @@
+using System.Numerics;
+
+namespace Vell.Engine.Tests.UI;
+
+public sealed class JoystickTests
+{
+    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+
+    /// <summary>A stick of radius 100 with its handle as a child of the base.</summary>
+    private static Joystick NewStick(Action<Joystick>? configure = null)
+    {
+        var stickObject = new SceneObject("Joystick", active: false);
+        stickObject.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 200);
+        var handleObject = new SceneObject("Handle", stickObject.Transform);
+        var handle = handleObject.AddComponent<RectTransform>();
+        handle.SizeDelta = new Vector2(80, 80);
+        var stick = stickObject.AddComponent<Joystick>();
+        stick.Handle = handle;
+        configure?.Invoke(stick);
+        stickObject.SetActive(true);
+        return stick;
+    }
+
+    private static void AssertStick(Joystick stick, float horizontal, float vertical)
+    {
+        Assert.Equal(horizontal, stick.Horizontal, 3);
+        Assert.Equal(vertical, stick.Vertical, 3);
+    }
+
+    [Theory]
+    [InlineData(50, 0, 0.5f, 0)]
+    [InlineData(0, -100, 0, -1)]
+    [InlineData(60, 80, 0.6f, 0.8f)]
+    [InlineData(300, 0, 1, 0)]
+    [InlineData(-300, 400, -0.6f, 0.8f)]
+    public void PointAt_ReadsDeflectionInRadii_ClampedToTheRim(float x, float y, float horizontal, float vertical)
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+
+        stick.PointAt(new Vector2(x, y));
+
+        AssertStick(stick, horizontal, vertical);
+    }
+
+    [Theory]
+    [InlineData(10, 10, 0, 0)]
+    [InlineData(20, 0, 0, 0)]
+    [InlineData(30, 0, 0.3f, 0)]
+    [InlineData(0, -90, 0, -0.9f)]
+    public void PointAt_ReadsZero_InsideTheDeadZone(float x, float y, float horizontal, float vertical)
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick(s => s.DeadZone = 0.2f);
+
+        stick.PointAt(new Vector2(x, y));
+
+        AssertStick(stick, horizontal, vertical);
+    }
+
+    [Theory]
+    [InlineData(true, true, 90, 20, 1, 0)]
+    [InlineData(true, true, 70, 70, 1, 1)]
+    [InlineData(true, true, -30, -95, 0, -1)]
+    [InlineData(true, true, -40, 30, -1, 1)]
+    [InlineData(true, false, 50, 50, 1, 0.5f)]
+    [InlineData(false, true, 30, 40, 0.3f, 1)]
+    [InlineData(true, false, 10, 90, 0, 0.9f)]
+    public void Snapping_TurnsEachSnappedAxisIntoMinusOneZeroOrOne(bool snapX, bool snapY, float x, float y, float horizontal, float vertical)
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick(s => (s.SnapX, s.SnapY) = (snapX, snapY));
+
+        stick.PointAt(new Vector2(x, y));
+
+        AssertStick(stick, horizontal, vertical);
+    }
+
+    [Fact]
+    public void Handle_FollowsTheDeflection_ScaledByHandleRange()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick(s => s.HandleRange = 0.5f);
+
+        stick.PointAt(new Vector2(50, -500));
+
+        var expected = Vector2.Normalize(new Vector2(50, -500)) * 100 * 0.5f;
+        Assert.Equal(expected.X, stick.Handle!.AnchoredPosition.X, 3);
+        Assert.Equal(expected.Y, stick.Handle.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void PointerUp_ZeroesTheInputAndRecentresTheHandle()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+        runtime.Frame(0.02f);
+
+        stick.OnPointerDown(new PointerEventData(new Vector2(70, 0), new Vector2(70, 0)));
+        Assert.True(stick.IsPressing);
+        AssertStick(stick, 0.7f, 0);
+        Assert.NotEqual(Vector2.Zero, stick.Handle!.AnchoredPosition);
+
+        stick.OnPointerUp(new PointerEventData(new Vector2(70, 0), new Vector2(70, 0)));
+
+        Assert.False(stick.IsPressing);
+        AssertStick(stick, 0, 0);
+        Assert.Equal(Vector2.Zero, stick.Handle.AnchoredPosition);
+    }
+
+    [Fact]
+    public void HeldPointer_SteersTheStickEveryFrame_UntilItGoesUp()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+        runtime.Input.SetPointer(true, new Vector2(0, 0));
+        runtime.Frame(0.02f);
+        stick.OnPointerDown(new PointerEventData(Vector2.Zero, Vector2.Zero));
+
+        runtime.Input.SetPointer(true, new Vector2(0, 40));
+        runtime.Frame(0.02f);
+
+        AssertStick(stick, 0, 0.4f);
+        Assert.True(stick.IsPressing);
+    }
+
+    [Theory]
+    [InlineData(Key.D, 1, 0)]
+    [InlineData(Key.Right, 1, 0)]
+    [InlineData(Key.A, -1, 0)]
+    [InlineData(Key.Left, -1, 0)]
+    [InlineData(Key.W, 0, 1)]
+    [InlineData(Key.Up, 0, 1)]
+    [InlineData(Key.S, 0, -1)]
+    [InlineData(Key.Down, 0, -1)]
+    public void Keys_SteerTheStickAndHoldIsPressing(Key key, float horizontal, float vertical)
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+
+        runtime.Input.SetKey(key, true);
+        runtime.Frame(0.02f);
+
+        AssertStick(stick, horizontal, vertical);
+        Assert.True(stick.IsPressing);
+    }
+
+    [Fact]
+    public void Keys_SteerDiagonallyAtFullDeflection_AndReleasingThemRecentres()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+        runtime.Input.SetKey(Key.W, true);
+        runtime.Input.SetKey(Key.Right, true);
+        runtime.Frame(0.02f);
+
+        AssertStick(stick, 0.7071f, 0.7071f);
+
+        runtime.Input.SetKey(Key.W, false);
+        runtime.Input.SetKey(Key.Right, false);
+        runtime.Frame(0.02f);
+
+        AssertStick(stick, 0, 0);
+        Assert.False(stick.IsPressing);
+        Assert.Equal(Vector2.Zero, stick.Handle!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void OppositeKeys_CancelOut()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+        runtime.Input.SetKey(Key.A, true);
+        runtime.Input.SetKey(Key.Right, true);
+        runtime.Frame(0.02f);
+
+        AssertStick(stick, 0, 0);
+        Assert.False(stick.IsPressing);
+    }
+
+    [Fact]
+    public void Disabling_ReleasesTheStick()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+        runtime.Frame(0.02f);
+        stick.OnPointerDown(new PointerEventData(new Vector2(0, 100), new Vector2(0, 100)));
+
+        stick.SceneObject.SetActive(false);
+
+        Assert.False(stick.IsPressing);
+        AssertStick(stick, 0, 0);
+    }
+}

@@ -1,0 +1,41 @@
+using Vell.Content;
+using Vell.Core;
+using Vell.Engine;
+using Vell.Game.Tests.Support;
+
+namespace Vell.Game.Tests.Core;
+
+public sealed class RunSummaryTests
+{
+    [Theory]
+    [InlineData("", "waiting")]
+    [InlineData("RunningState", "running")]
+    [InlineData("RunningState PauseState", "paused")]
+    [InlineData("RunningState WinState", "won")]
+    [InlineData("RunningState WinState PostgameState", "won")]
+    [InlineData("LoseState", "lost")]
+    [InlineData("RunningState LoseState PostgameState", "lost")]
+    [InlineData("PostgameState", "left")]
+    public void Describe_ReportsTheResultOfTheScenesMachine(string pushes, string result)
+    {
+        using var runtime = new GameTestRuntime();
+        var machine = new SceneObject("machine").AddComponent<GameStateMachine>();
+        foreach (var name in pushes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            machine.Push(States.Make(name));
+        }
+
+        runtime.Frames(2);
+
+        Assert.EndsWith($"frames=2 result={result}", RunSummary.Describe());
+    }
+
+    [Fact]
+    public void Describe_SaysNone_AndCreatesNoMachine_WhenTheSceneHasNone()
+    {
+        using var runtime = new GameTestRuntime();
+
+        Assert.EndsWith("result=none", RunSummary.Describe());
+        Assert.Null(Scene.FindFirst<GameStateMachine>());
+    }
+}

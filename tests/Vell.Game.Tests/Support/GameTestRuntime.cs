@@ -1,0 +1,34 @@
+using Vell.Engine;
+
+namespace Vell.Game.Tests.Support;
+
+/// <summary>A headless runtime for one test, with every log line it writes kept for assertions.</summary>
+internal sealed class GameTestRuntime : IDisposable
+{
+    public GameTestRuntime(int? seed = null, SceneList? scenes = null)
+    {
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            EchoLogToStandardError = false,
+            Seed = seed,
+            Scenes = scenes ?? new SceneList(),
+        });
+        Runtime.Log.AddListener(Lines.Add);
+    }
+
+    public Runtime Runtime { get; }
+
+    public List<LogEntry> Lines { get; } = new();
+
+    public List<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+
+    public void Frames(int count, float deltaTime = 0.02f)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.Frame(deltaTime);
+        }
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

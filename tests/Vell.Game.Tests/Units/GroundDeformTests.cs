@@ -1,0 +1,147 @@
+using System.Numerics;
+using Vell.Content.Templates;
+using Vell.Engine;
+
+namespace Vell.Game.Tests.Units;
+
+public class GroundDeformTests
+{
+    private static readonly Vector3 Up = Vector3.UnitY;
+
+    [Theory]
+    [InlineData(0f, 0.9f)]
+    [InlineData(0.069f, 0.9f)]
+    [InlineData(0.07f, 0.8f)]
+    [InlineData(0.2f, 0.7f)]
+    [InlineData(0.35f, 0.4f)]
+    [InlineData(0.6f, 0.1f)]
+    [InlineData(0.63f, 0f)]
+    [InlineData(0.69f, 0f)]
+    [InlineData(2f, 0f)]
+    public void Dig_PushesVertexDownByItsRing(float distance, float expectedDrop)
+    {
+        using var runtime = NewRuntime();
+        var ground = GroundOf(new Mesh { Vertices = new[] { new Vector3(distance, 0, 0) } });
+
+        ground.Deform(Vector3.Zero, 0.7f, 0.07f, -1f, -0.1f, Up);
+
+        Assert.Equal(-expectedDrop, ground.Mesh!.Vertices[0].Y, 1e-5f);
+        Assert.Equal(distance, ground.Mesh.Vertices[0].X);
+        Assert.Equal(expectedDrop > 0, ground.IsDistanceChanging);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void Deform_MovesNothing_WhenRadiusIsNotPositive(float radius)
+    {
+        using var runtime = NewRuntime();
+        var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero, new Vector3(0.1f, 0, 0) } });
+
+        ground.Deform(Vector3.Zero, radius, 0.07f, -1f, -0.1f, Up);
+
+        Assert.All(ground.Mesh!.Vertices, v => Assert.Equal(0f, v.Y));
+        Assert.False(ground.IsDistanceChanging);
+    }
+
+    [Fact]
+    public void Deform_StopsAndMovesNothing_WhenTheRingStepCannotWiden()
+    {
+        using var runtime = NewRuntime();
+        var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero } });
+
+        ground.Deform(Vector3.Zero, 0.7f, 0f, -1f, -0.1f, Up);
+        ground.Deform(Vector3.Zero, 0.7f, -0.07f, -1f, -0.1f, Up);
+
+        Assert.Equal(0f, ground.Mesh!.Vertices[0].Y);
+    }
+
+    [Fact]
+    public void TwoContacts_AddTheirAmounts()
+    {
+        using var runtime = NewRuntime();
+        var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero } });
+
+        ground.Deform(Vector3.Zero, 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform(new Vector3(0.1f, -0.9f, 0), 0.7f, 0.07f, -1f, -0.1f, Up);
+
+        Assert.Equal(-1.7f, ground.Mesh!.Vertices[0].Y, 1e-5f);
+    }
+
+    [Fact]
+    public void Deform_RecordsExactlyTheMovedVertices_AndLeavesTheSharedMeshAlone()
+    {
+        using var runtime = NewRuntime();
+        var shared = GroundMesh.Create(21, 21, new Vector2(4, 4));
+        var ground = GroundOf(shared);
+        var mesh = ground.Mesh!;
+        var seen = mesh.ChangeCount;
+
+        ground.Deform(new Vector3(0.1f, 0, 0.1f), 0.7f, 0.07f, -1f, -0.1f, Up);
+
+        Assert.NotSame(shared, mesh);
+        Assert.All(shared.Vertices, v => Assert.Equal(0f, v.Y));
+        Assert.True(mesh.TryGetChangesSince(seen, out var changed));
+        var expected = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Vertices[i].Y < 0).Order();
+        Assert.Equal(expected, changed.ToArray().Distinct().Order());
+        Assert.NotEqual(GroundColors.Surface, mesh.Colors[expected.First()]);
+    }
+
+    [Fact]
+    public void Grid_MatchesTheWalkOverEveryVertex_OnRandomDigs()
+    {
+        using var runtime = NewRuntime();
+        var parent = new SceneObject("Field");
+        parent.Transform.Position = new Vector3(3, -1, 2);
+        parent.Transform.Rotation = EulerMath.FromEuler(0, 30, 0);
+        parent.Transform.LocalScale = new Vector3(1.5f, 1, 1.5f);
+        var mesh = GroundMesh.Create(61, 41, new Vector2(12, 8));
+        var ground = GroundOf(mesh, parent.Transform, recalculateNormals: true);
+        ground.Transform.LocalPosition = new Vector3(0.5f, 0.2f, -0.3f);
+        ground.Transform.LocalRotation = EulerMath.FromEuler(5, -20, 3);
+        ground.Transform.LocalScale = new Vector3(1.2f, 0.8f, 0.9f);
+        var reference = new GroundDeformation(GroundMesh.Create(61, 41, new Vector2(12, 8)));
+        var random = new Random(7);
+
+        for (var call = 0; call < 400; call++)
+        {
+            var local = new Vector3(random.NextSingle() * 14 - 7, random.NextSingle() * 0.4f - 0.3f, random.NextSingle() * 10 - 5);
+            var point = ground.Transform.TransformPoint(local);
+            var direction = call % 3 == 0
+                ? Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, 1, random.NextSingle() - 0.5f))
+                : Up;
+            var (radius, stepRadius, strength, stepStrength) = (call % 4) switch
+            {
+                0 => (1f, 0.1f, -1f, -0.1f),
+                1 => (0.5f, 0.05f, -0.1f, -0.01f),
+                _ => (0.7f, 0.07f, -1f, -0.1f),
+            };
+
+            ground.Deform(point, radius, stepRadius, strength, stepStrength, direction);
+            var localToWorld = Ground.LocalToWorld(ground.Transform);
+            Matrix4x4.Invert(localToWorld, out var worldToLocal);
+            var moved = reference.DeformEveryVertex(new DeformRings(radius, stepRadius, strength, stepStrength), point, direction, localToWorld, worldToLocal, false);
+
+            Assert.Equal(moved, ground.IsDistanceChanging);
+        }
+
+        Assert.Equal(reference.Vertices, ground.Deformation!.Vertices);
+        Assert.Contains(ground.Mesh!.Vertices, v => v.Y < -1f);
+        var full = new Mesh { Vertices = ground.Mesh.Vertices.ToArray(), Triangles = ground.Mesh.Triangles };
+        full.RecalculateNormals();
+        Assert.Equal(full.Normals, ground.Mesh.Normals);
+    }
+
+    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+
+    private static Ground GroundOf(Mesh mesh, Transform? parent = null, bool recalculateNormals = false)
+    {
+        var sceneObject = new SceneObject("Ground", parent, active: false);
+        sceneObject.AddComponent<MeshFilter>().Mesh = mesh;
+        var ground = sceneObject.AddComponent<Ground>();
+        ground._recalculateNormals = recalculateNormals;
+        sceneObject.SetActive(true);
+        Runtime.Current!.Frame(0.02f);
+        return ground;
+    }
+}
