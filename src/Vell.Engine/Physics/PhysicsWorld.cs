@@ -221,6 +221,7 @@ internal sealed partial class PhysicsWorld : IDisposable
 
         collider.Owner = owner;
         collider.Host = host;
+        collider.BuiltScale = collider.Transform.LossyScale;
         var frame = new ShapeFrame(collider.Transform, host.Position.ToNumerics(), host.Orientation.ToNumerics());
         collider.CreateShapes(frame, collider.Shapes);
         foreach (var shape in collider.Shapes)
