@@ -59,6 +59,11 @@ internal sealed partial class PhysicsWorld : IDisposable
             Unhost(collider);
         }
 
+        foreach (var collider in _homeless)
+        {
+            Unhost(collider);
+        }
+
         _bodies.Clear();
         _staticColliders.Clear();
         _homeless.Clear();
@@ -69,6 +74,7 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     private static void Unhost(Collider collider)
     {
+        collider.IsRegistered = false;
         collider.Shapes.Clear();
         collider.Host = null;
         collider.Owner = null;
