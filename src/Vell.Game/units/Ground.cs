@@ -13,6 +13,7 @@ public sealed class Ground : Behaviour
     [Authored] internal Vector2 _scaleAccordingToPlane = new(23, 20);
 
     private Mesh? _mesh;
+    private MeshCollider? _meshCollider;
     private GroundDeformation? _vertices;
 
     /// <summary>True when the last <see cref="Deform"/> moved at least one vertex.</summary>
@@ -42,6 +43,12 @@ public sealed class Ground : Behaviour
         Matrix4x4.Invert(localToWorld, out var worldToLocal);
         var rings = new DeformRings(radius, stepRadius, strength, stepStrength);
         IsDistanceChanging = vertices.Deform(rings, point, direction, localToWorld, worldToLocal, _recalculateNormals);
+
+        // Handing the collider its mesh again makes it re-read the triangles whose vertices moved.
+        if (_collisionDetection && _meshCollider is not null)
+        {
+            _meshCollider.Mesh = _mesh;
+        }
     }
 
     protected override void Start() => TrySetUp(out _);
@@ -60,6 +67,11 @@ public sealed class Ground : Behaviour
             _mesh = Copy(shared);
             filter.Mesh = _mesh;
             _vertices = new GroundDeformation(_mesh);
+            _meshCollider = GetComponent<MeshCollider>();
+            if (_meshCollider is not null)
+            {
+                _meshCollider.Mesh = _mesh;
+            }
         }
 
         vertices = _vertices;

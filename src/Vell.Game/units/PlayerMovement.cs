@@ -19,11 +19,19 @@ public sealed class PlayerMovement : UnitMovement
     [Authored] internal float _stopThreshold = 0.1f;
     [Authored] internal float _rotationSwift;
 
+    /// <summary>Divides the body's velocity every physics step; above 1 it damps what collisions give the unit. Never 0.</summary>
+    [Authored] internal float _velocityFadeout = 1;
+
+    /// <summary>Taken off the body's vertical velocity every physics step, pressing the unit onto the ground.</summary>
+    [Authored] internal float _pull;
+
     private Joystick? _joystick;
+    private RigidBody? _body;
 
     protected override void OnEnable()
     {
         _joystick = Scene.FindFirst<Joystick>();
+        _body = GetComponent<RigidBody>();
         var machine = this.GetLazy<GameStateMachine>();
         machine.On<WinState>(DisableMovement);
         machine.On<LoseState>(DisableMovement);
@@ -43,6 +51,21 @@ public sealed class PlayerMovement : UnitMovement
         {
             UpdateRotation(horizontal, vertical);
         }
+    }
+
+    protected override void FixedUpdate() => ControlVelocity();
+
+    /// <summary>While the unit moves under control, its body only carries a fading physics response and the pull.</summary>
+    private void ControlVelocity()
+    {
+        if (!CanMove || _body is null)
+        {
+            return;
+        }
+
+        var velocity = _body.Velocity / _velocityFadeout;
+        velocity.Y -= _pull;
+        _body.Velocity = velocity;
     }
 
     private void UpdatePosition(float horizontal, float vertical)

@@ -69,4 +69,14 @@ public static partial class SceneObjectSugar
     public static bool Is<T>(this SceneObject other)
         where T : class =>
         other.GetComponent<T>() is not null;
+
+    /// <summary>Whether the collider's object carries a <typeparamref name="T"/> or a subtype of it.</summary>
+    public static bool Is<T>(this Collider other)
+        where T : class =>
+        other.SceneObject.Is<T>();
+
+    /// <summary>Whether the other body's object (the other collider's, when it has no body) carries a <typeparamref name="T"/> or a subtype of it.</summary>
+    public static bool Is<T>(this Collision other)
+        where T : class =>
+        (other.RigidBody?.SceneObject ?? other.SceneObject).Is<T>();
 }

@@ -1,0 +1,77 @@
+using Vell.Engine;
+using Vell.Gameplay;
+
+namespace Vell.Content.Templates;
+
+/// <summary>
+/// The digging characters and the beans they drop. A unit is a rigid body with three parts: a digging sphere
+/// that rests on the ground and pushes it down, a wider trigger that counts the beans around it, and its model.
+/// </summary>
+public static class UnitTemplates
+{
+    /// <summary>The digging sphere: a unit about one unit tall, as wide as the trench its rings cut.</summary>
+    public const float BodyRadius = 0.45f;
+
+    /// <summary>With the bean's own radius, beans count within 0.6 of the unit's centre.</summary>
+    public const float BeanSensorRadius = 0.5f;
+
+    public const float BeanRadius = 0.1f;
+
+    public static readonly Color PlayerColor = new(0.95f, 0.62f, 0.18f);
+    public static readonly Color EnemyColor = new(0.78f, 0.22f, 0.2f);
+    public static readonly Color BeanColor = new(0.95f, 0.85f, 0.45f);
+
+    public static SceneObject Bean()
+    {
+        var bean = SceneObject.CreateTemplate("Bean");
+        bean.AddComponent<Bean>();
+        var trigger = bean.AddComponent<SphereCollider>();
+        trigger.Radius = BeanRadius;
+        trigger.IsTrigger = true;
+        bean.AddComponent<MeshFilter>().Mesh = SphereMesh.Create(BeanRadius * 0.7f, BeanColor, rings: 6, segments: 8, name: "Bean");
+        bean.AddComponent<MeshRenderer>();
+        return bean;
+    }
+
+    /// <summary>A unit that digs and drops beans but has no will of its own: the base of the player and the enemies.</summary>
+    public static SceneObject Digger(SceneObject bean, Color color, string name = "Digger")
+    {
+        var unit = SceneObject.CreateTemplate(name);
+        unit.AddComponent<RigidBody>();
+
+        var body = new SceneObject("DiggingBody", unit.Transform);
+        body.AddComponent<SphereCollider>().Radius = BodyRadius;
+        body.AddComponent<SphereBehaviour>();
+
+        var sensor = new SceneObject("BeanSensor", unit.Transform);
+        var trigger = sensor.AddComponent<SphereCollider>();
+        trigger.Radius = BeanSensorRadius;
+        trigger.IsTrigger = true;
+        var spreader = sensor.AddComponent<BeanSpreader>();
+        spreader._beanTemplate = bean;
+        spreader._beanPlaceDelay = 0.05f;
+        spreader._beanToPlace = 3;
+        spreader._beanToTouch = 4;
+
+        var model = new SceneObject("Model", unit.Transform);
+        model.AddComponent<MeshFilter>().Mesh = SphereMesh.Create(BodyRadius, color, name: name);
+        model.AddComponent<MeshRenderer>();
+        return unit;
+    }
+
+    /// <summary>The player's unit: a digger steered by the on-screen stick, whose death loses the level.</summary>
+    public static SceneObject Player(SceneObject bean)
+    {
+        var unit = Digger(bean, PlayerColor, "Player");
+        unit.AddComponent<Health>()._maxPoints = 100;
+        unit.AddComponent<Player>();
+        unit.AddComponent<PlayerInput>();
+        var movement = unit.AddComponent<PlayerMovement>();
+        movement._speedWhileDigging = 3;
+        movement._speedOnFlat = 5;
+        movement._rotationSwift = 90;
+        movement._velocityFadeout = 1.1f;
+        movement._pull = 0.1f;
+        return unit;
+    }
+}

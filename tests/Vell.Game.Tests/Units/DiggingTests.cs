@@ -1,0 +1,75 @@
+using System.Numerics;
+using Vell.Content.Templates;
+using Vell.Engine;
+using Vell.Game.Tests.Support;
+using Vell.Utils;
+
+namespace Vell.Game.Tests.Units;
+
+public class DiggingTests
+{
+    private static readonly Vector3 Start = new(0, UnitTemplates.BodyRadius + 0.05f, 0);
+
+    [Fact]
+    public void HeldUnit_SinksIntoTheTrenchItDigs_WhenTheColliderFollows()
+    {
+        using var field = DiggingField.Create(Start, collisionDetection: true);
+
+        field.Run(2f);
+
+        var bottom = -GroundFactory.TunnelDepth + UnitTemplates.BodyRadius;
+        Assert.InRange(field.Unit.Transform.Position.Y, bottom - 0.05f, bottom + 0.1f);
+        Assert.True(field.LowestNear(0, 0, 0.3f) < -GroundFactory.TunnelDepth);
+        Assert.Equal(0f, field.LowestNear(5, 5, 0.5f));
+    }
+
+    [Fact]
+    public void HeldUnit_StaysOnTop_WhenTheColliderKeepsItsFirstShape()
+    {
+        using var field = DiggingField.Create(Start, collisionDetection: false);
+
+        field.Run(2f);
+
+        Assert.InRange(field.Unit.Transform.Position.Y, UnitTemplates.BodyRadius - 0.05f, UnitTemplates.BodyRadius + 0.05f);
+        Assert.True(field.LowestNear(0, 0, 0.3f) < -0.8f);
+    }
+
+    [Fact]
+    public void DrivenUnit_LeavesATrenchAlongItsPath_AndBeansBehindIt()
+    {
+        using var field = DiggingField.Create(Start + new Vector3(-6, 0, 0));
+        field.Run(0.5f);
+
+        field.Steer(Key.Up, 3f);
+
+        // Pushing through fresh ground, the trench's front wall holds the unit back a little.
+        var end = field.Unit.Transform.Position;
+        Assert.InRange(end.X, -1.5f, 3f);
+        Assert.InRange(end.Z, -0.4f, 0.4f);
+        for (var x = -5f; x < end.X - 1; x += 1)
+        {
+            Assert.True(field.LowestNear(x, 0, 0.25f) < -0.5f, $"no trench at x={x}");
+        }
+
+        Assert.Equal(0f, field.LowestNear(0, 2, 0.5f));
+        var beans = TransformFolders.Beans.Children;
+        Assert.True(beans.Count >= 10, $"only {beans.Count} beans");
+        Assert.All(beans, b => Assert.InRange(b.Position.X, -6.1f, end.X + 0.1f));
+        Assert.All(beans, b => Assert.InRange(b.Position.Z, -0.4f, 0.4f));
+    }
+
+    [Fact]
+    public void UnitBackOnItsOwnTrail_TouchesBeans_AndRunsAtTheFlatSpeed()
+    {
+        using var field = DiggingField.Create(Start + new Vector3(-6, 0, 0));
+        field.Run(0.5f);
+        field.Steer(Key.Up, 2f);
+        Assert.False(field.Movement.isTouchingBean);
+        var beansLaid = TransformFolders.Beans.ChildCount;
+
+        field.Steer(Key.Down, 1f);
+
+        Assert.True(field.Movement.isTouchingBean);
+        Assert.True(TransformFolders.Beans.ChildCount - beansLaid < 3, "the trail should stay sparse where beans are");
+    }
+}
