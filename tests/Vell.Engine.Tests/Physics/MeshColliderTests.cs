@@ -104,7 +104,7 @@ public sealed class MeshColliderTests
         }
 
         Assert.True(ball.Position.X > 2);
-        
+
         // Edge contacts with their own normals kick it up to 3 cm; with the face normal it stays within 1.5 cm.
         Assert.True(highest < 0.02f, $"height strayed by {highest}");
     }
