@@ -255,11 +255,8 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// The frame of the body that hosts the collider's shapes, read from transforms rather than from the body,
     /// which catches up with a transform moved by code only at the next step.
     /// </summary>
-    private static ShapeFrame FrameOf(Collider collider)
-    {
-        var frame = (collider.Owner ?? (Component)collider).Transform;
-        return new ShapeFrame(collider.Transform, frame.Position, frame.Rotation);
-    }
+    private static ShapeFrame FrameOf(Collider collider) =>
+        new(collider.Transform, collider.Owner?.Transform ?? collider.Transform);
 
     private void Detach(Collider collider)
     {
