@@ -21,6 +21,7 @@ internal static class PhysicsBenchmark
     public static int Run()
     {
         using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Seed = 1 });
+        GameLayers.Apply();
         var size = new Vector2((Side - 1) * 0.2f);
         GroundFactory.CreateFloor(Vector3.Zero, size);
         var ground = GroundFactory.CreateGround(Vector3.Zero, Side, Side, size);
