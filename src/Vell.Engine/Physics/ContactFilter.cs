@@ -33,6 +33,12 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
             return true;
         }
 
+        // Pairs found before a layer change reach here; the broad phase only sees pairs as they are found.
+        if (_world.Layers.Ignores(a.Collider.Layer, b.Collider.Layer))
+        {
+            return false;
+        }
+
         if (a.Collider.IsTrigger || b.Collider.IsTrigger)
         {
             _world.RecordTriggerOverlap(a.Collider, b.Collider);

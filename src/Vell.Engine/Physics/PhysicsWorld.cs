@@ -82,9 +82,6 @@ internal sealed partial class PhysicsWorld : IDisposable
         {
             Gravity = _gravity.ToJitter(),
             SolveMode = SolveMode.Deterministic,
-
-            // The game has few bodies, and a sleeping body inside a trigger would look as if it had left it.
-            AllowDeactivation = false,
             NarrowPhaseFilter = filter,
             BroadPhaseFilter = filter,
         };
@@ -100,6 +97,10 @@ internal sealed partial class PhysicsWorld : IDisposable
         var body = World.CreateRigidBody();
         body.MotionType = rigidBody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rigidBody.UseGravity;
+
+        // Our bodies never sleep: the game has few, and one asleep inside a trigger would look as if it had left.
+        // Sleep stays allowed in the world, which is what keeps the static shapes out of the per-step work.
+        body.DeactivationTime = TimeSpan.MaxValue;
 
         // No linear damping (the game's movement owns it); a little spin damping, about 5% a second at 50 steps.
         body.Damping = (0f, 0.001f);
@@ -230,6 +231,11 @@ internal sealed partial class PhysicsWorld : IDisposable
         if (collider.Shapes.Count > 0)
         {
             host.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+
+        if (owner is null)
+        {
+            host.SetActivationState(false);
         }
 
         if (owner is not null)
