@@ -8,6 +8,8 @@ internal static class Program
         {
             case ["deform"]:
                 return DeformBenchmark.Run();
+            case ["physics"]:
+                return PhysicsBenchmark.Run();
             default:
                 Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform' or 'physics'.");
                 return 2;

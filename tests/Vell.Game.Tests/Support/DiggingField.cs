@@ -44,6 +44,7 @@ internal sealed class DiggingField : IDisposable
         var stick = stickObject.AddComponent<Joystick>();
         stickObject.SetActive(true);
 
+        GameLayers.Apply();
         GroundFactory.CreateFloor(Vector3.Zero);
         var ground = GroundFactory.CreateGround(Vector3.Zero, collisionDetection: collisionDetection);
         var unit = EngineObject.Instantiate(UnitTemplates.Player(UnitTemplates.Bean()), unitStart, Quaternion.Identity);

@@ -24,6 +24,7 @@ public static class UnitTemplates
     public static SceneObject Bean()
     {
         var bean = SceneObject.CreateTemplate("Bean");
+        bean.Layer = GameLayers.Beans;
         bean.AddComponent<Bean>();
         var trigger = bean.AddComponent<SphereCollider>();
         trigger.Radius = BeanRadius;
@@ -43,7 +44,7 @@ public static class UnitTemplates
         body.AddComponent<SphereCollider>().Radius = BodyRadius;
         body.AddComponent<SphereBehaviour>();
 
-        var sensor = new SceneObject("BeanSensor", unit.Transform);
+        var sensor = new SceneObject("BeanSensor", unit.Transform) { Layer = GameLayers.Beans };
         var trigger = sensor.AddComponent<SphereCollider>();
         trigger.Radius = BeanSensorRadius;
         trigger.IsTrigger = true;
