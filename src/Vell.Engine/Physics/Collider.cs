@@ -62,6 +62,9 @@ public abstract class Collider : Behaviour
     /// <summary>The transform stamp last carried into a static host; see <see cref="PhysicsWorld"/>.</summary>
     internal long TransformStamp { get; set; }
 
+    /// <summary>The object's scale when the shapes were made; a new scale means new shapes.</summary>
+    internal System.Numerics.Vector3 BuiltScale { get; set; }
+
     /// <summary>Marks the collider as found by the running query, so a collider of many shapes is listed once.</summary>
     internal int QueryStamp { get; set; }
 

@@ -3,10 +3,6 @@ namespace Vell.Engine;
 /// <summary>A set of physics layers, one bit per layer; it converts to and from the plain bit mask.</summary>
 public readonly record struct LayerMask(int Value)
 {
-    public static LayerMask Everything => new(-1);
-
-    public static LayerMask Nothing => new(0);
-
     public bool Contains(int layer) => (Value & (1 << layer)) != 0;
 
     /// <summary>The mask of the named layers; an unknown name adds nothing.</summary>

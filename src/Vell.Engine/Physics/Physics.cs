@@ -21,8 +21,6 @@ public static class Physics
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other, triggers included.</summary>
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => World.Layers.IgnoreCollision(a, b, ignore);
 
-    public static bool GetIgnoreLayerCollision(int a, int b) => World.Layers.Ignores(a, b);
-
     /// <summary>
     /// The nearest collider on <paramref name="layerMask"/>, triggers included, that a ray meets within
     /// <paramref name="maxDistance"/> (infinity: no limit). A collider that holds the ray's origin is not hit.

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vell.Engine;
 
 internal sealed partial class PhysicsWorld
@@ -24,13 +22,12 @@ internal sealed partial class PhysicsWorld
         for (var i = 0; i < _dirtyMeshes.Count; i++)
         {
             var collider = _dirtyMeshes[i];
-            if (!collider.IsRegistered || collider.Host is not { } host)
+            if (!collider.IsRegistered || collider.Host is null)
             {
                 continue;
             }
 
-            var frame = new ShapeFrame(collider.Transform, host.Position.ToNumerics(), host.Orientation.ToNumerics());
-            if (!collider.TryRefresh(frame, _movedTriangles))
+            if (!collider.TryRefresh(FrameOf(collider), _movedTriangles))
             {
                 Reshape(collider);
                 continue;

@@ -54,8 +54,7 @@ internal sealed partial class PhysicsWorld
         }
 
         FlushPending();
-        var reach = new Vector3(radius);
-        var box = new JBoundingBox((center - reach).ToJitter(), (center + reach).ToJitter());
+        var box = new Bounds(center, new Vector3(2 * radius)).ToJitter();
         var sink = new ProxySink(_candidates);
         _world.DynamicTree.Query(ref sink, box);
         _queryStamp++;

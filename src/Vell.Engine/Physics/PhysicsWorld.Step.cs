@@ -6,6 +6,7 @@ namespace Vell.Engine;
 internal sealed partial class PhysicsWorld
 {
     private readonly List<RigidBody> _rotationMoves = new();
+    private readonly List<Collider> _rescaled = new();
     private readonly List<(RigidBody Body, Vector3 AngularVelocity)> _sweptRotations = new();
 
     /// <summary>One physics step: transforms into bodies, simulate, bodies into transforms, contact callbacks.</summary>
@@ -33,15 +34,15 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A transform moved by code since the last step teleports its body.</summary>
+    /// <summary>A transform moved by code since the last step teleports its body; a rescaled one reshapes its colliders.</summary>
     private void CarryTransformsIntoBodies()
     {
         foreach (var rigidBody in _bodies)
         {
-            var stamp = TransformStamp.Of(rigidBody.Transform);
-            if (stamp != rigidBody.TransformStamp)
+            if (TransformStamp.Of(rigidBody.Transform) != rigidBody.TransformStamp)
             {
                 Teleport(rigidBody);
+                CollectRescaled(rigidBody.Colliders);
             }
         }
 
@@ -53,7 +54,31 @@ internal sealed partial class PhysicsWorld
                 host.Position = collider.Transform.Position.ToJitter();
                 host.Orientation = collider.Transform.Rotation.ToJitter();
                 collider.TransformStamp = stamp;
+                CollectRescaled(collider);
             }
+        }
+
+        foreach (var collider in _rescaled)
+        {
+            Reshape(collider);
+        }
+
+        _rescaled.Clear();
+    }
+
+    private void CollectRescaled(List<Collider> colliders)
+    {
+        foreach (var collider in colliders)
+        {
+            CollectRescaled(collider);
+        }
+    }
+
+    private void CollectRescaled(Collider collider)
+    {
+        if (collider.Transform.LossyScale != collider.BuiltScale)
+        {
+            _rescaled.Add(collider);
         }
     }
 

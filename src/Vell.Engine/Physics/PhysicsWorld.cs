@@ -59,6 +59,11 @@ internal sealed partial class PhysicsWorld : IDisposable
             Unhost(collider);
         }
 
+        foreach (var collider in _homeless)
+        {
+            Unhost(collider);
+        }
+
         _bodies.Clear();
         _staticColliders.Clear();
         _homeless.Clear();
@@ -69,6 +74,7 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     private static void Unhost(Collider collider)
     {
+        collider.IsRegistered = false;
         collider.Shapes.Clear();
         collider.Host = null;
         collider.Owner = null;
@@ -221,8 +227,8 @@ internal sealed partial class PhysicsWorld : IDisposable
 
         collider.Owner = owner;
         collider.Host = host;
-        var frame = new ShapeFrame(collider.Transform, host.Position.ToNumerics(), host.Orientation.ToNumerics());
-        collider.CreateShapes(frame, collider.Shapes);
+        collider.BuiltScale = collider.Transform.LossyScale;
+        collider.CreateShapes(FrameOf(collider), collider.Shapes);
         foreach (var shape in collider.Shapes)
         {
             _colliderByShape[shape.ShapeId] = collider;
@@ -235,14 +241,24 @@ internal sealed partial class PhysicsWorld : IDisposable
 
         if (owner is null)
         {
+            // A new body starts awake; a static one that stays so keeps all its shapes in every broad phase.
             host.SetActivationState(false);
         }
-
-        if (owner is not null)
+        else
         {
             owner.Colliders.Add(collider);
             UpdateMass(owner);
         }
+    }
+
+    /// <summary>
+    /// The frame of the body that hosts the collider's shapes, read from transforms rather than from the body,
+    /// which catches up with a transform moved by code only at the next step.
+    /// </summary>
+    private static ShapeFrame FrameOf(Collider collider)
+    {
+        var frame = (collider.Owner ?? (Component)collider).Transform;
+        return new ShapeFrame(collider.Transform, frame.Position, frame.Rotation);
     }
 
     private void Detach(Collider collider)

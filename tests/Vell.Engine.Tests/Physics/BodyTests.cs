@@ -4,20 +4,46 @@ namespace Vell.Engine.Tests.Physics;
 
 public sealed class BodyTests
 {
-    [Fact]
-    public void DynamicBody_FallsUnderGravity_AndComesToRestOnABoxFloor()
+    [Theory]
+    [InlineData("sphere", 0.5f)]
+    [InlineData("box", 0.5f)]
+    [InlineData("capsule", 1f)]
+    public void DynamicBody_FallsUnderGravity_AndComesToRestOnABoxFloor(string shape, float restingHeight)
     {
         using var runtime = PhysicsFixture.NewRuntime();
         PhysicsFixture.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
-        var ball = PhysicsFixture.Ball("Ball", new Vector3(0, 3, 0));
+        var faller = new SceneObject("Faller", active: false);
+        faller.Transform.Position = new Vector3(0, 3, 0);
+        _ = shape switch
+        {
+            "sphere" => (Collider)faller.AddComponent<SphereCollider>(),
+            "box" => faller.AddComponent<BoxCollider>(),
+            _ => faller.AddComponent<CapsuleCollider>(),
+        };
+        var body = faller.AddComponent<RigidBody>();
+        faller.SetActive(true);
 
         PhysicsFixture.RunSteps(runtime, 10);
-        Assert.True(ball.Transform.Position.Y < 2.9f, "the transform follows the falling body");
-        Assert.True(ball.Velocity.Y < -1);
+        Assert.True(faller.Transform.Position.Y < 2.9f, "the transform follows the falling body");
+        Assert.True(body.Velocity.Y < -1);
 
         PhysicsFixture.RunSteps(runtime, 140);
-        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.03f);
-        Assert.True(ball.Velocity.Length() < 0.05f);
+        Assert.Equal(restingHeight, faller.Transform.Position.Y, 0.03f);
+        Assert.True(body.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void RescaledObject_GetsAColliderOfItsNewSize()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var crate = PhysicsFixture.StaticBox("Crate", Vector3.Zero, Vector3.One);
+        var collider = crate.GetComponent<BoxCollider>()!;
+
+        crate.Transform.LocalScale = new Vector3(2, 1, 3);
+        PhysicsFixture.RunSteps(runtime, 1);
+
+        PhysicsFixture.AssertNear(new Vector3(2, 1, 3), collider.Bounds.Size, 0.05f);
+        Assert.True(Vell.Engine.Physics.Raycast(new Vector3(0.9f, 5, 1.4f), -Vector3.UnitY, out _));
     }
 
     [Fact]
