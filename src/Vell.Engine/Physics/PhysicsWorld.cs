@@ -14,6 +14,8 @@ namespace Vell.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IDisposable
 {
+    private static readonly TimeSpan KinematicSleepDelay = TimeSpan.FromSeconds(1);
+
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Collider> _homeless = new();
@@ -101,12 +103,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
 
         var body = World.CreateRigidBody();
-        body.MotionType = rigidBody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rigidBody.UseGravity;
-
-        // Our bodies never sleep: the game has few, and one asleep inside a trigger would look as if it had left.
-        // Sleep stays allowed in the world, which is what keeps the static shapes out of the per-step work.
-        body.DeactivationTime = TimeSpan.MaxValue;
 
         // No linear damping (the game's movement owns it); a little spin damping, about 5% a second at 50 steps.
         body.Damping = (0f, 0.001f);
@@ -114,10 +111,28 @@ internal sealed partial class PhysicsWorld : IDisposable
         body.Orientation = rigidBody.Transform.Rotation.ToJitter();
         rigidBody.Body = body;
         rigidBody.TransformStamp = TransformStamp.Of(rigidBody.Transform);
-        rigidBody.ApplyStoredMotion(body);
         _bodies.Add(rigidBody);
         ClaimColliders(rigidBody);
+        UpdateMotionType(rigidBody);
+        rigidBody.ApplyStoredMotion(body);
+    }
+
+    /// <summary>
+    /// Makes a body dynamic or kinematic. A dynamic body never sleeps: one asleep inside a trigger would look as
+    /// if it had left. A kinematic one may: resting, it drops out of the broad phase, and the dynamic bodies that
+    /// meet it are awake. The world itself allows sleep, which is what keeps static shapes out of every step.
+    /// </summary>
+    public void UpdateMotionType(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is not { } body)
+        {
+            return;
+        }
+
+        body.MotionType = rigidBody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.DeactivationTime = rigidBody.IsKinematic ? KinematicSleepDelay : TimeSpan.MaxValue;
         UpdateMass(rigidBody);
+        body.SetActivationState(true);
     }
 
     public void RemoveBody(RigidBody rigidBody)
@@ -255,11 +270,8 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// The frame of the body that hosts the collider's shapes, read from transforms rather than from the body,
     /// which catches up with a transform moved by code only at the next step.
     /// </summary>
-    private static ShapeFrame FrameOf(Collider collider)
-    {
-        var frame = (collider.Owner ?? (Component)collider).Transform;
-        return new ShapeFrame(collider.Transform, frame.Position, frame.Rotation);
-    }
+    private static ShapeFrame FrameOf(Collider collider) =>
+        new(collider.Transform, collider.Owner?.Transform ?? collider.Transform);
 
     private void Detach(Collider collider)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -56,11 +55,7 @@ public sealed class RigidBody : Behaviour
             }
 
             _isKinematic = value;
-            if (Body is { } body)
-            {
-                body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-                World.UpdateMass(this);
-            }
+            World.UpdateMotionType(this);
         }
     }
 

@@ -108,6 +108,33 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void KinematicBodyAtRest_StillTurnsMovesAndMeetsDynamicBodies()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var gem = PhysicsFixture.Ball("Gem", Vector3.Zero, kinematic: true);
+        gem.SceneObject.GetComponent<SphereCollider>()!.IsTrigger = true;
+        var recorder = gem.SceneObject.AddComponent<ContactRecorder>();
+        var runner = PhysicsFixture.Ball("Runner", new Vector3(-3, 0, 0), radius: 0.25f, useGravity: false);
+        PhysicsFixture.RunSteps(runtime, 150);
+        Assert.False(gem.Body!.IsActive, "a kinematic body at rest falls asleep");
+
+        runner.Velocity = new Vector3(4, 0, 0);
+        PhysicsFixture.RunSteps(runtime, 35);
+        Assert.Equal("TriggerEnter Runner", recorder.Events[0]);
+
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        PhysicsFixture.RunSteps(runtime, 100);
+        gem.MoveRotation(target);
+        PhysicsFixture.RunSteps(runtime, 1);
+        Assert.True(MathF.Abs(Quaternion.Dot(target, gem.Rotation)) > 0.99999f);
+
+        PhysicsFixture.RunSteps(runtime, 100);
+        gem.Velocity = new Vector3(0, 0, 1);
+        PhysicsFixture.RunSteps(runtime, 50);
+        Assert.Equal(1f, gem.Position.Z, 0.01f);
+    }
+
+    [Fact]
     public void Colliders_JoinTheBodyAboveThem_AndTurnStaticWhenItGoes()
     {
         using var runtime = PhysicsFixture.NewRuntime();

@@ -4,6 +4,8 @@ namespace Vell.Engine.Tests.Physics;
 
 public sealed class MeshColliderTests
 {
+    private static readonly Vector3 GroundPosition = new(0.3f, -0.2f, 0.1f);
+
     [Fact]
     public void IncrementalRefresh_EqualsAFullRebuild_AfterRandomVertexChanges()
     {
@@ -25,6 +27,12 @@ public sealed class MeshColliderTests
                     mesh.SetVertex(index, mesh.Vertices[index] + new Vector3(0, -random.NextSingle(), 0));
                 }
 
+                // Moving the ground between steps must not skew what the next refresh reads.
+                if (round == 10)
+                {
+                    collider.Transform.Position = GroundPosition;
+                }
+
                 collider.Mesh = null;
                 collider.Mesh = mesh;
                 if (round % 4 == 0)
@@ -39,9 +47,12 @@ public sealed class MeshColliderTests
             triangles = mesh.Triangles;
         }
 
-        using (PhysicsFixture.NewRuntime())
+        using (var runtime = PhysicsFixture.NewRuntime())
         {
-            var rebuilt = ColliderSnapshot.Of(PhysicsFixture.Ground(new Mesh { Vertices = finalVertices, Triangles = triangles }));
+            var ground = PhysicsFixture.Ground(new Mesh { Vertices = finalVertices, Triangles = triangles });
+            ground.Transform.Position = GroundPosition;
+            PhysicsFixture.RunSteps(runtime, 1);
+            var rebuilt = ColliderSnapshot.Of(ground);
             Assert.Equal(rebuilt.Vertices, refreshed.Vertices);
             Assert.Equal(rebuilt.TriangleBounds, refreshed.TriangleBounds);
             Assert.Equal(rebuilt.RayHeights, refreshed.RayHeights);
