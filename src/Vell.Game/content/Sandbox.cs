@@ -42,12 +42,14 @@ public static class Sandbox
         var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
         GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
         var ground = GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize);
-        var player = BuildPlayer();
-        CarveEntryBurrow(ground, player.Position);
-        BuildCameras(player);
+
+        // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
         BuildLabel(canvas);
+        var player = BuildPlayer();
+        CarveEntryBurrow(ground, player.Position);
+        BuildCameras(player);
     }
 
     private static void BuildLight()
