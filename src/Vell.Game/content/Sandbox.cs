@@ -9,8 +9,6 @@ public static class Sandbox
 {
     public const string SceneName = "Sandbox";
 
-    public const string DeformableMeshTag = "DeformableMesh";
-
     public const string Hint = "Dig with the stick, the arrows or WASD";
 
     /// <summary>The field runs along +X, where the stick's up points; it is narrower across, as a phone held upright shows it.</summary>
@@ -18,6 +16,13 @@ public static class Sandbox
 
     /// <summary>Fine enough that a digger's rings (0.07 apart) carve a smooth trench.</summary>
     private const float VertexSpacing = 0.1f;
+
+    /// <summary>The digging body's rings (a 0.9-deep dent, shallower every 0.07 out), applied every so far along the burrow.</summary>
+    private const float DigRadius = 0.7f;
+    private const float DigStepRadius = 0.07f;
+    private const float DigStrength = -1f;
+    private const float DigStepStrength = -0.1f;
+    private const float BurrowStep = 0.3f;
 
     /// <summary>The follow camera hangs behind and above its target, looking down the field.</summary>
     private static readonly Vector3 s_cameraOffset = new(-7f, 8f, 0f);
@@ -31,12 +36,20 @@ public static class Sandbox
     /// <summary>Fills the current scene with the field, the player's digger, its camera and the controls.</summary>
     public static void Build()
     {
+        GameLayers.Apply();
         BuildLight();
-        BuildGround();
-        BuildCameras(follow: null, start: Vector3.Zero);
+        var columns = (int)MathF.Round(FieldSize.X / VertexSpacing) + 1;
+        var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
+        GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
+        var ground = GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize);
+
+        // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
         BuildLabel(canvas);
+        var player = BuildPlayer();
+        CarveEntryBurrow(ground, player.Position);
+        BuildCameras(player);
     }
 
     private static void BuildLight()
@@ -50,20 +63,30 @@ public static class Sandbox
         sun.SetActive(true);
     }
 
-    private static void BuildGround()
+    private static Transform BuildPlayer()
     {
-        var ground = new SceneObject("Ground", active: false) { Tag = DeformableMeshTag };
-        var columns = (int)MathF.Round(FieldSize.X / VertexSpacing) + 1;
-        var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
-        ground.AddComponent<MeshFilter>().Mesh = GroundMesh.Create(columns, rows, FieldSize);
-        ground.AddComponent<MeshRenderer>();
-        var dig = ground.AddComponent<Ground>();
-        dig._recalculateNormals = true;
-        dig._collisionDetection = true;
-        ground.SetActive(true);
+        var template = UnitTemplates.Player(UnitTemplates.Bean());
+        var start = new Vector3(-FieldSize.X / 2 + 5f, UnitTemplates.BodyRadius, 0f);
+        return EngineObject.Instantiate(template, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
     }
 
-    private static void BuildCameras(Transform? follow, Vector3 start)
+    /// <summary>
+    /// The player's digger has burrowed in from the near edge of the field: its tunnel, carved with the digging
+    /// body's own rings along a gentle curve, leads to where it waits for the player.
+    /// </summary>
+    private static void CarveEntryBurrow(Ground ground, Vector3 end)
+    {
+        var from = new Vector3(-FieldSize.X / 2 + 0.5f, 0f, 1.5f);
+        var length = end.X - from.X;
+        for (var travelled = 0f; travelled <= length; travelled += BurrowStep)
+        {
+            var t = travelled / length;
+            var across = from.Z * (1 - t) + MathF.Sin(t * MathF.PI) * 1.2f;
+            ground.Deform(new Vector3(from.X + travelled, 0f, across), DigRadius, DigStepRadius, DigStrength, DigStepStrength, Vector3.UnitY);
+        }
+    }
+
+    private static void BuildCameras(Transform follow)
     {
         var main = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         var camera = main.AddComponent<Camera>();
@@ -73,7 +96,7 @@ public static class Sandbox
         main.SetActive(true);
 
         var rig = new SceneObject("Follow Camera", active: false);
-        rig.Transform.Position = start + s_cameraOffset;
+        rig.Transform.Position = follow.Position + s_cameraOffset;
         rig.Transform.EulerAngles = s_cameraAngles;
         var virtualCamera = rig.AddComponent<VirtualCamera>();
         virtualCamera.Follow = follow;

@@ -38,9 +38,6 @@ internal sealed class GroundDeformation
     /// <summary>The vertex positions in the ground's local space; after setup the only source of them.</summary>
     public IReadOnlyList<Vector3> Vertices => _vertices;
 
-    /// <summary>The vertices the last dig moved, in the order it moved them.</summary>
-    public IReadOnlyList<int> Moved => _moved;
-
     /// <summary>
     /// Pushes the vertices near <paramref name="point"/> along <paramref name="direction"/> by the rings' amounts.
     /// Both matrices map row vectors, as System.Numerics does. True when any vertex moved.

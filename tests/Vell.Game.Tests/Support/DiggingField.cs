@@ -33,7 +33,7 @@ internal sealed class DiggingField : IDisposable
 
     public BeanSpreader Spreader => Unit.GetComponentInChildren<BeanSpreader>()!;
 
-    /// <summary>The vertex positions in world space, as the ground's own working copy holds them.</summary>
+    /// <summary>The ground's working vertex positions; the ground sits at the origin, so they are world positions too.</summary>
     public IReadOnlyList<Vector3> Vertices => Ground.Deformation!.Vertices;
 
     public static DiggingField Create(Vector3 unitStart, bool collisionDetection = true)

@@ -72,4 +72,49 @@ public class DiggingTests
         Assert.True(field.Movement.isTouchingBean);
         Assert.True(TransformFolders.Beans.ChildCount - beansLaid < 3, "the trail should stay sparse where beans are");
     }
+
+    [Fact]
+    public void TwoRunsOfOneDrive_DigTheSameTrench()
+    {
+        static (Vector3 Unit, Vector3[] Ground, int Beans) Drive()
+        {
+            using var field = DiggingField.Create(Start + new Vector3(-4, 0, 0));
+            field.Steer(Key.Up, 1f);
+            field.Steer(Key.Right, 0.6f);
+            return (field.Unit.Transform.Position, field.Vertices.ToArray(), TransformFolders.Beans.ChildCount);
+        }
+
+        var first = Drive();
+        var second = Drive();
+
+        Assert.Equal(first.Unit, second.Unit);
+        Assert.Equal(first.Beans, second.Beans);
+        Assert.Equal(first.Ground, second.Ground);
+    }
+
+    [Fact]
+    public void SteadyDigging_AllocatesNothing()
+    {
+        using var field = DiggingField.Create(Start);
+        var points = new Vector3[1_600];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new Vector3(i % 40 * 0.45f - 9, 0, i / 40 * 0.45f - 9);
+        }
+
+        // The first digs fill the mesh's change record up to its full length once.
+        for (var i = 0; i < 1_000; i++)
+        {
+            field.Ground.Deform(points[i], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1_000; i < points.Length; i++)
+        {
+            field.Ground.Deform(points[i], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(field.Ground.IsDistanceChanging);
+    }
 }

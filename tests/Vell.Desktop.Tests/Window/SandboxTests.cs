@@ -1,0 +1,61 @@
+using System.Numerics;
+using Vell.Content;
+using Vell.Engine;
+using Vell.Gameplay;
+
+namespace Vell.Desktop.Tests.Window;
+
+public sealed class SandboxTests
+{
+    [Fact]
+    public void Sandbox_DigsATrench_WhereTheKeysSteerThePlayer()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Scenes = new SceneList().Add(Sandbox.SceneName, Sandbox.Build) });
+        runtime.LoadScene(Sandbox.SceneName);
+        var player = Scene.FindFirst<Player>()!.Transform;
+        var start = player.Position;
+
+        runtime.Input.SetKey(Key.W, true);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            runtime.Frame(1f / 60);
+        }
+
+        var travelled = player.Position - start;
+        Assert.True(travelled.X > 2, $"the player moved by {travelled} with W held");
+        Assert.True(MathF.Abs(travelled.Z) < 0.5f);
+
+        // The ground half-way along the run has sunk under the digger.
+        var mesh = Scene.FindObject("Ground")!.GetComponent<MeshFilter>()!.Mesh!;
+        var halfWay = start + (travelled / 2);
+        Assert.True(LowestNear(mesh, halfWay) < -0.5f, "no trench behind the player");
+    }
+
+    [Fact]
+    public void Sandbox_ShowsTheStickAndTheHint_OnItsCanvas()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Scenes = new SceneList().Add(Sandbox.SceneName, Sandbox.Build) });
+        runtime.LoadScene(Sandbox.SceneName);
+        runtime.Frame(1f / 60);
+
+        Assert.NotNull(Scene.FindFirst<Joystick>());
+        var labels = Scene.FindAll<TextLabel>();
+        Assert.Contains(labels, label => label.Text == Sandbox.Hint);
+        Assert.NotNull(Camera.Main);
+        Assert.NotNull(Light.Main);
+    }
+
+    private static float LowestNear(Mesh mesh, Vector3 point)
+    {
+        var lowest = float.MaxValue;
+        foreach (var vertex in mesh.Vertices)
+        {
+            if (MathF.Abs(vertex.X - point.X) < 0.3f && MathF.Abs(vertex.Z - point.Z) < 0.3f)
+            {
+                lowest = MathF.Min(lowest, vertex.Y);
+            }
+        }
+
+        return lowest;
+    }
+}
