@@ -58,7 +58,8 @@ internal sealed partial class PhysicsWorld
         var sink = new ProxySink(_candidates);
         _world.DynamicTree.Query(ref sink, box);
         _queryStamp++;
-        var sphere = SupportPrimitives.CreateSphere(radius);
+        // Jitter2 refuses a sphere without radius; a speck of one makes a radius of 0 a point test.
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
         var position = center.ToJitter();
         var identity = JQuaternion.Identity;
         foreach (var proxy in _candidates)

@@ -135,6 +135,31 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void ClonedTemplate_KeepsItsBodyAndColliderSettings()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var template = SceneObject.CreateTemplate("Gem");
+        var body = template.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.Mass = 3;
+        var collider = template.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.4f, 0.2f, 0.6f);
+        collider.IsTrigger = true;
+
+        var clone = EngineObject.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
+        PhysicsFixture.RunSteps(runtime, 5);
+
+        var clonedBody = clone.GetComponent<RigidBody>()!;
+        var clonedCollider = clone.GetComponent<BoxCollider>()!;
+        Assert.True(clonedBody.IsKinematic);
+        Assert.Equal(3, clonedBody.Mass);
+        Assert.True(clonedCollider.IsTrigger);
+        Assert.Same(clonedBody, clonedCollider.AttachedRigidBody);
+        PhysicsFixture.AssertNear(new Vector3(1, 2, 3), clonedBody.Position, 1e-5f);
+        PhysicsFixture.AssertNear(new Vector3(0.4f, 0.2f, 0.6f), clonedCollider.Bounds.Size, 0.05f);
+    }
+
+    [Fact]
     public void Colliders_JoinTheBodyAboveThem_AndTurnStaticWhenItGoes()
     {
         using var runtime = PhysicsFixture.NewRuntime();

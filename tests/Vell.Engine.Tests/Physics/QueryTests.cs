@@ -53,5 +53,7 @@ public sealed class QueryTests
         Assert.Equal(new[] { "Gem", "Stone" }, Vell.Engine.Physics.OverlapSphere(Vector3.Zero, 1.6f).Select(c => c.Name));
         Assert.Empty(Vell.Engine.Physics.OverlapSphere(Vector3.Zero, 1.4f));
         Assert.Empty(Vell.Engine.Physics.OverlapSphere(Vector3.Zero, 1.6f, 1 << 3));
+        Assert.Equal(new[] { "Gem" }, Vell.Engine.Physics.OverlapSphere(new Vector3(2.1f, 0.1f, 0), 0).Select(c => c.Name));
+        Assert.Empty(Vell.Engine.Physics.OverlapSphere(new Vector3(2.1f, 0.1f, 0), -1));
     }
 }
