@@ -15,7 +15,7 @@ public static class Sandbox
     public static readonly Vector2 FieldSize = new(24f, 14f);
 
     /// <summary>Fine enough that a digger's rings (0.07 apart) carve a smooth trench.</summary>
-    private const float VertexSpacing = 0.1f;
+    private const float VertexSpacing = 0.08f;
 
     /// <summary>The digging body's rings (a 0.9-deep dent, shallower every 0.07 out), applied every so far along the burrow.</summary>
     private const float DigRadius = 0.7f;

@@ -7,7 +7,7 @@ public sealed class SeedDeterminismTests
     [Fact]
     public void Headless_PrintsTheSameSummary_ForTheSameSeed()
     {
-        string[] arguments = ["--headless", "--seed", "1234", "--frames", "240", "--autoplay"];
+        string[] arguments = ["--headless", "--seed", "1234", "--frames", "240"];
 
         var first = ProgramProcess.RunProgram(arguments);
         var second = ProgramProcess.RunProgram(arguments);

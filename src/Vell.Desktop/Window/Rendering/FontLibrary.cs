@@ -21,19 +21,14 @@ internal sealed class FontLibrary : IDisposable
         if (FindSystemFont() is { } path && Load(path) is { } font)
         {
             Font = font;
-            Source = path;
             _owned = true;
             return;
         }
 
         Font = Raylib.GetFontDefault();
-        Source = "raylib";
     }
 
     public Font Font { get; }
-
-    /// <summary>The font file in use, or "raylib" for the built-in font.</summary>
-    public string Source { get; }
 
     public void Dispose()
     {

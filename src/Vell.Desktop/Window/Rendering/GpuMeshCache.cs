@@ -10,8 +10,6 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<VellMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _meshes.Count;
-
     /// <summary>The mesh on the GPU, caught up with its latest changes.</summary>
     public GpuMesh Get(VellMesh mesh, int frame)
     {

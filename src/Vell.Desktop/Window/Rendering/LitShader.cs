@@ -67,7 +67,9 @@ internal sealed class LitShader : IDisposable
             vec4 albedo = fragColor * colDiffuse * vec4(vec3(mottle), 1.0);
             vec3 toView = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.2;
-            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + rim * skyAmbient;
+            // Below the field's surface the sky reaches in less: tunnels darken with depth.
+            float cavity = clamp(1.0 + fragPosition.y * 0.3, 0.6, 1.0);
+            vec3 lit = albedo.rgb * (ambient * cavity + lightColor * diffuse * mix(0.75, 1.0, cavity)) + rim * skyAmbient;
             float fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog * (2.0 - fog) * 0.7), albedo.a);
         }

@@ -29,8 +29,6 @@ internal sealed class SceneRenderer : IDisposable
         _sprites = sprites;
     }
 
-    public int GpuMeshCount => _meshes.Count;
-
     public void Draw(Runtime runtime, int frame)
     {
         var camera = Camera.Main;

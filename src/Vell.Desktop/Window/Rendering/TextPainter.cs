@@ -15,8 +15,6 @@ internal sealed class TextPainter : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly Dictionary<string, byte[]> _utf8 = new();
 
-    public string FontSource => _fonts.Source;
-
     /// <param name="alignment">Where the text sits in the rectangle: 0 to 1 from the left and from the bottom.</param>
     public unsafe void Draw(string text, Rect screenRect, float fontSize, VellColor color, Vector2 alignment, int screenHeight)
     {

@@ -17,8 +17,6 @@ internal sealed class UiPainter : IDisposable
         _sprites = sprites;
     }
 
-    public string FontSource => _text.FontSource;
-
     public void Draw(Runtime runtime)
     {
         var items = runtime.Ui.CollectDrawItems();
