@@ -41,9 +41,9 @@ public sealed class FunctionTimer
 
         InitIfNeeded();
         var carrier = new SceneObject(CarrierName);
-        var member = carrier.AddComponent<FunctionalTimerMember>();
+        var hook = carrier.AddComponent<FrameHook>();
         var functionTimer = new FunctionTimer(action, timer, timerName, carrier);
-        member.onUpdate = functionTimer.Tick;
+        hook.onUpdate = functionTimer.Tick;
         _activeTimerList.Add(functionTimer);
         if (parent is not null)
         {
@@ -143,14 +143,6 @@ public sealed class FunctionTimer
         isDestroyed = true;
         EngineObject.Destroy(carrier);
         RemoveTimer(this);
-    }
-
-    /// <summary>Counts its timer down every frame.</summary>
-    public sealed class FunctionalTimerMember : Behaviour
-    {
-        public Action? onUpdate;
-
-        protected override void Update() => onUpdate?.Invoke();
     }
 
     /// <summary>Forgets every pending timer when its scene goes away or the application quits.</summary>
