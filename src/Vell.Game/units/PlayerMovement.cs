@@ -11,9 +11,6 @@ namespace Vell.Gameplay;
 /// </summary>
 public sealed class PlayerMovement : UnitMovement
 {
-    /// <summary>The stick's deflection in degrees is measured from its up direction; this turns the model to match.</summary>
-    private const float DegreesPerRadian = 57.29578f;
-
     [Authored] internal float _speedWhileDigging;
     [Authored] internal float _speedOnFlat;
     [Authored] internal float _stopThreshold = 0.1f;
@@ -79,7 +76,8 @@ public sealed class PlayerMovement : UnitMovement
 
     private void UpdateRotation(float horizontal, float vertical)
     {
-        var angle = MathF.Atan2(horizontal, vertical) * DegreesPerRadian;
+        // The heading is measured from the stick's up direction, which moves the unit along world +X.
+        var angle = MathF.Atan2(horizontal, vertical) * EulerMath.RadToDeg;
         Transform.Rotation = EulerMath.FromEuler(0, _rotationSwift + angle, 0);
     }
 }
