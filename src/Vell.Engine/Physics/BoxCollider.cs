@@ -1,24 +1,11 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Vell.Engine;
 
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : PrimitiveCollider
 {
-    [Authored] private Vector3 _center;
     [Authored] private Vector3 _size = Vector3.One;
-
-    /// <summary>The box's centre in the object's own space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Reshape();
-        }
-    }
 
     /// <summary>The box's full extents in the object's own space.</summary>
     public Vector3 Size
@@ -36,10 +23,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    private protected override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var size = _size * frame.Scale;
-        var box = new BoxShape(Positive(size.X), Positive(size.Y), Positive(size.Z));
-        into.Add(new PrimitiveShape(this, box, frame.ToHost(_center).ToJitter(), JMatrix.CreateFromQuaternion(frame.Rotation.ToJitter())));
+        var size = _size * scale;
+        return new BoxShape(Positive(size.X), Positive(size.Y), Positive(size.Z));
     }
 }

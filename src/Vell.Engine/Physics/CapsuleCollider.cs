@@ -1,37 +1,20 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Vell.Engine;
 
 /// <summary>A capsule standing along the object's own Y axis.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
-    [Authored] private Vector3 _center;
     [Authored] private float _radius = 0.5f;
     [Authored] private float _height = 2f;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Reshape();
-        }
-    }
 
     public float Radius
     {
         get => _radius;
         set
         {
-            if (!(value > 0))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's radius is positive.");
-            }
-
-            _radius = value;
+            _radius = RequirePositive(value, "A capsule's radius is positive.");
             Reshape();
         }
     }
@@ -42,22 +25,15 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            if (!(value > 0))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's height is positive.");
-            }
-
-            _height = value;
+            _height = RequirePositive(value, "A capsule's height is positive.");
             Reshape();
         }
     }
 
-    internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    private protected override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var scale = frame.Scale;
         var radius = Positive(_radius * MathF.Max(scale.X, scale.Z));
         var height = _height * scale.Y;
-        var capsule = new CapsuleShape(radius, MathF.Max(0, height - 2 * radius));
-        into.Add(new PrimitiveShape(this, capsule, frame.ToHost(_center).ToJitter(), JMatrix.CreateFromQuaternion(frame.Rotation.ToJitter())));
+        return new CapsuleShape(radius, MathF.Max(0, height - 2 * radius));
     }
 }
