@@ -98,6 +98,24 @@ public sealed partial class Transform : Component
 
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
+    /// <summary>
+    /// The full map from this transform's space to the world, row vectors as in System.Numerics. Unlike
+    /// <see cref="LossyScale"/> it keeps the skew a scaled parent gives a rotated child.
+    /// </summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            var matrix = LocalMatrix(this);
+            for (var level = Parent; level is not null; level = level.Parent)
+            {
+                matrix *= LocalMatrix(level);
+            }
+
+            return matrix;
+        }
+    }
+
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -132,6 +150,11 @@ public sealed partial class Transform : Component
         var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
         return Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation)) / _localScale;
     }
+
+    private static Matrix4x4 LocalMatrix(Transform level) =>
+        Matrix4x4.CreateScale(level._localScale)
+        * Matrix4x4.CreateFromQuaternion(level._localRotation)
+        * Matrix4x4.CreateTranslation(level._localPosition);
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 

@@ -39,7 +39,7 @@ public sealed class Ground : Behaviour
             return;
         }
 
-        var localToWorld = LocalToWorld(Transform);
+        var localToWorld = Transform.LocalToWorldMatrix;
         Matrix4x4.Invert(localToWorld, out var worldToLocal);
         var rings = new DeformRings(radius, stepRadius, strength, stepStrength);
         IsDistanceChanging = vertices.Deform(rings, point, direction, localToWorld, worldToLocal, _recalculateNormals);
@@ -85,17 +85,4 @@ public sealed class Ground : Behaviour
         Colors = (Color[])shared.Colors.Clone(),
         Triangles = (int[])shared.Triangles.Clone(),
     };
-
-    internal static Matrix4x4 LocalToWorld(Transform transform)
-    {
-        var matrix = Matrix4x4.Identity;
-        for (var level = transform; level is not null; level = level.Parent)
-        {
-            matrix *= Matrix4x4.CreateScale(level.LocalScale)
-                * Matrix4x4.CreateFromQuaternion(level.LocalRotation)
-                * Matrix4x4.CreateTranslation(level.LocalPosition);
-        }
-
-        return matrix;
-    }
 }

@@ -113,6 +113,25 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void LocalToWorldMatrix_MapsPointsAsTransformPointDoes_ThroughScaledTurnedParents()
+    {
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var root = new SceneObject("R").Transform;
+        var parent = new SceneObject("P", root).Transform;
+        var child = new SceneObject("C", parent).Transform;
+        root.LocalPosition = new Vector3(1, 2, 3);
+        root.LocalScale = new Vector3(2, 3, 4);
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.LocalPosition = new Vector3(0, 1, 0);
+        child.LocalPosition = new Vector3(0.5f, 0, -1);
+        child.LocalScale = new Vector3(1, 0.5f, 2);
+        var point = new Vector3(0.3f, -0.7f, 1.1f);
+
+        AssertClose(child.TransformPoint(point), Vector3.Transform(point, child.LocalToWorldMatrix));
+    }
+
+    [Fact]
     public void SetParent_KeepsTheWorldPose_OrTheLocalOneWhenAsked()
     {
         var logged = new List<LogEntry>();

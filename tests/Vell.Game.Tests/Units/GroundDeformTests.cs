@@ -118,7 +118,7 @@ public class GroundDeformTests
             };
 
             ground.Deform(point, radius, stepRadius, strength, stepStrength, direction);
-            var localToWorld = Ground.LocalToWorld(ground.Transform);
+            var localToWorld = ground.Transform.LocalToWorldMatrix;
             Matrix4x4.Invert(localToWorld, out var worldToLocal);
             var moved = reference.DeformEveryVertex(new DeformRings(radius, stepRadius, strength, stepStrength), point, direction, localToWorld, worldToLocal, false);
 
