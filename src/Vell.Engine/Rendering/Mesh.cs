@@ -138,9 +138,15 @@ public sealed class Mesh : EngineObject
 
         for (var i = 0; i < Normals.Length; i++)
         {
-            var length = Normals[i].Length();
-            Normals[i] = length > 1e-12f ? Normals[i] / length : Vector3.UnitY;
+            Normals[i] = VertexNormal(Normals[i]);
         }
+    }
+
+    /// <summary>A vertex normal from the sum of its faces' normals; a vertex whose faces have no area faces up.</summary>
+    public static Vector3 VertexNormal(Vector3 faceSum)
+    {
+        var length = faceSum.Length();
+        return length > 1e-12f ? faceSum / length : Vector3.UnitY;
     }
 
     /// <summary>The unnormalised normal of a triangle wound clockwise when seen from its front, as this left-handed world winds them.</summary>

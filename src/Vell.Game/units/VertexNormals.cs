@@ -76,8 +76,7 @@ internal sealed class VertexNormals
                 sum += Mesh.FaceNormal(vertices[triangles[t]], vertices[triangles[t + 1]], vertices[triangles[t + 2]]);
             }
 
-            var length = sum.Length();
-            normals[vertex] = length > 1e-12f ? sum / length : Vector3.UnitY;
+            normals[vertex] = Mesh.VertexNormal(sum);
         }
     }
 
