@@ -38,7 +38,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             XvfbFactAttribute.XvfbRun!,
             ["--screenshot", Path.Combine(blocked, "shot.png"), "--frames", "2", "--window", "200x200", "--mute"]);
 
-        Assert.Equal(1, exitCode);
+        Assert.True(exitCode == 1, $"the program ended with {exitCode}: {errors}");
         Assert.Contains("could not write the screenshot", errors);
     }
 
