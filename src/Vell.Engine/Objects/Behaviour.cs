@@ -141,7 +141,7 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Runs after the first physics step without that contact, also when the other collider has left the world.</summary>
+    /// <summary>Runs after the second physics step in a row without that contact (one missed step is forgiven), also when the other collider has left the world.</summary>
     protected virtual void OnCollisionExit(Collision collision)
     {
     }

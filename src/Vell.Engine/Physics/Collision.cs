@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Vell.Engine;
 
 /// <summary>
-/// A collision as one side sees it: the other collider and the points where they touch on this physics step.
-/// The engine reuses the instance from step to step: read it inside the callback, keep no reference to it.
+/// A collision as one side sees it: the other collider and the points where they touch on this physics step;
+/// on a step the contact is missed but forgiven, and on its exit, there are no points. The engine reuses the
+/// instance from step to step: read it inside the callback, keep no reference to it.
 /// </summary>
 public sealed class Collision
 {

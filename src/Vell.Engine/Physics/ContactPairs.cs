@@ -9,13 +9,18 @@ internal sealed class ContactPairs
 {
     private static readonly Comparison<ContactPair> s_byKey = static (a, b) => a.Key.CompareTo(b.Key);
 
+    private readonly int _graceSteps;
+
     private readonly Dictionary<long, ContactPair> _byKey = new();
     private readonly Stack<ContactPair> _pool = new();
     private readonly List<ContactPair> _exits = new();
     private List<ContactPair> _touching = new();
     private List<ContactPair> _touchingBefore = new();
 
-    /// <summary>The pairs touching on the step just ended, after <see cref="EndStep"/>.</summary>
+    /// <param name="graceSteps">How many steps in a row a pair may miss before it counts as left.</param>
+    public ContactPairs(int graceSteps) => _graceSteps = graceSteps;
+
+    /// <summary>The pairs touching on the step just ended, after <see cref="EndStep"/>; a pair in its grace has no contact points.</summary>
     public List<ContactPair> Touching => _touchingBefore;
 
     /// <summary>The pairs that touched on the step before and not on this one, after <see cref="EndStep"/>.</summary>
@@ -49,17 +54,27 @@ internal sealed class ContactPairs
     public void EndStep(int step)
     {
         RecycleExits();
-        _touching.Sort(s_byKey);
         foreach (var pair in _touchingBefore)
         {
-            if (pair.LastStep != step)
+            if (pair.LastStep == step)
             {
-                pair.SeenByLow.ClearContacts();
-                pair.SeenByHigh.ClearContacts();
+                continue;
+            }
+
+            pair.SeenByLow.ClearContacts();
+            pair.SeenByHigh.ClearContacts();
+            if (step - pair.LastStep <= _graceSteps)
+            {
+                _touching.Add(pair);
+            }
+            else
+            {
                 _byKey.Remove(pair.Key);
                 _exits.Add(pair);
             }
         }
+
+        _touching.Sort(s_byKey);
 
         (_touchingBefore, _touching) = (_touching, _touchingBefore);
         _touching.Clear();

@@ -25,8 +25,10 @@ internal sealed partial class PhysicsWorld
 
     private readonly List<(Collider A, Collider B)> _triggerOverlaps = new();
     private readonly List<RawContact> _rawContacts = new();
-    private readonly ContactPairs _triggers = new();
-    private readonly ContactPairs _collisions = new();
+    // Trigger overlaps come from an exact test on every step. Contacts need the shapes to sink into each other,
+    // so a body rolling or sliding over the ground can miss one step without leaving it: that step is forgiven.
+    private readonly ContactPairs _triggers = new(graceSteps: 0);
+    private readonly ContactPairs _collisions = new(graceSteps: 1);
     private int _stepCount;
 
     /// <summary>Called by the narrow phase, inside the step, for every trigger pair whose shapes overlap.</summary>
@@ -88,7 +90,11 @@ internal sealed partial class PhysicsWorld
     private void ReadArbiter(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        if (data.UsageMask == 0
+
+        // The low four bits mark contacts still valid after the step, the next four those the step solved: a
+        // rolling or sliding body breaks its contacts as it moves, yet it touched, so either bit counts.
+        var touching = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+        if (touching == 0
             || ColliderOf(data.Key.Key1) is not { } first
             || ColliderOf(data.Key.Key2) is not { } second
             || first.IsTrigger
@@ -105,7 +111,7 @@ internal sealed partial class PhysicsWorld
         var origin = arbiter.Body1.Position.ToNumerics();
         for (var slot = 0; slot < 4; slot++)
         {
-            if ((data.UsageMask & (ContactData.MaskContact0 << slot)) == 0)
+            if ((touching & (ContactData.MaskContact0 << slot)) == 0)
             {
                 continue;
             }

@@ -118,7 +118,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Makes a body dynamic or kinematic. A dynamic body never sleeps: one asleep inside a trigger would look as
+    /// Makes a body dynamic or kinematic, free to turn or not. A dynamic body never sleeps: one asleep inside a trigger would look as
     /// if it had left. A kinematic one may: resting, it drops out of the broad phase, and the dynamic bodies that
     /// meet it are awake. The world itself allows sleep, which is what keeps static shapes out of every step.
     /// </summary>
@@ -130,6 +130,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
 
         body.MotionType = rigidBody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = rigidBody.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.DeactivationTime = rigidBody.IsKinematic ? KinematicSleepDelay : TimeSpan.MaxValue;
         UpdateMass(rigidBody);
         body.SetActivationState(true);

@@ -13,6 +13,7 @@ public sealed class RigidBody : Behaviour
     [Authored] private bool _isKinematic;
     [Authored] private bool _useGravity = true;
     [Authored] private float _mass = 1;
+    [Authored] private bool _freezeRotation;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -69,6 +70,17 @@ public sealed class RigidBody : Behaviour
             {
                 body.AffectedByGravity = value;
             }
+        }
+    }
+
+    /// <summary>Keeps collisions, friction and torques from turning the body; code and <see cref="MoveRotation"/> still turn it.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            World.UpdateMotionType(this);
         }
     }
 
@@ -143,7 +155,7 @@ public sealed class RigidBody : Behaviour
     /// <summary>Adds a torque for the next physics step, or an angular impulse that changes the spin at once.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (Body is not { } body || _isKinematic)
+        if (Body is not { } body || _isKinematic || _freezeRotation)
         {
             return;
         }

@@ -46,6 +46,27 @@ public sealed class BodyTests
         Assert.True(Vell.Engine.Physics.Raycast(new Vector3(0.9f, 5, 1.4f), -Vector3.UnitY, out _));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BodyDrivenOverTheFloor_RollsUnlessItsRotationIsFrozen(bool frozen)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        PhysicsFixture.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(-5, 0.5f, 0));
+        ball.FreezeRotation = frozen;
+        for (var i = 0; i < 50; i++)
+        {
+            ball.Velocity = ball.Velocity with { X = 3 };
+            ball.AddTorque(new Vector3(0, 1, 0), ForceMode.Impulse);
+            runtime.Frame(PhysicsFixture.Step);
+        }
+
+        Assert.True(ball.Position.X > -2.5f);
+        Assert.Equal(frozen, ball.AngularVelocity.Length() < 1e-4f);
+        Assert.Equal(frozen, MathF.Abs(Quaternion.Dot(Quaternion.Identity, ball.Rotation)) > 0.99999f);
+    }
+
     [Fact]
     public void KinematicBody_IgnoresGravityAndImpulses_ButMovesByItsVelocity()
     {

@@ -35,6 +35,30 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void BodyDrivenOverTheFloor_HearsItsContactOnEveryStep_ThoughItMissesOne()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        PhysicsFixture.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+
+        // Resting exactly on the floor, the ball has no contact on the first driven step: it has not sunk in yet.
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(-8, 0.5f, -3));
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+        PhysicsFixture.RunSteps(runtime, 5);
+        recorder.Events.Clear();
+        recorder.CollisionContacts.Clear();
+
+        // Driven the way units are: a set speed and a steady downward pull.
+        for (var i = 0; i < 60; i++)
+        {
+            ball.Velocity = new Vector3(4, ball.Velocity.Y - 0.5f, 2);
+            runtime.Frame(PhysicsFixture.Step);
+        }
+
+        Assert.Equal(Enumerable.Repeat("CollisionStay Floor", 60), recorder.Events);
+        Assert.Equal(1, recorder.CollisionContacts.Count(contacts => contacts.Length == 0));
+    }
+
+    [Fact]
     public void Collision_Exits_WhenTheBodyLeaves()
     {
         using var runtime = PhysicsFixture.NewRuntime();

@@ -99,25 +99,24 @@ public sealed class MeshColliderTests
     }
 
     [Fact]
-    public void SphereDrivenOverAFlatMesh_StaysOnItsSurface_AcrossTheTriangleEdges()
+    public void SphereSlidingOverAFlatMesh_StaysOnItsSurface_AcrossTheTriangleEdges()
     {
         using var runtime = PhysicsFixture.NewRuntime();
         PhysicsFixture.Ground(PhysicsFixture.Grid(100, 20));
         var ball = PhysicsFixture.Ball("Ball", new Vector3(-8, 0.5f, -3));
+        ball.FreezeRotation = true;
         PhysicsFixture.RunSteps(runtime, 10);
 
         var highest = 0f;
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < 150; i++)
         {
-            ball.Velocity = ball.Velocity with { X = 6, Z = 3 };
+            ball.Velocity = ball.Velocity with { X = 4, Z = 2 };
             runtime.Frame(PhysicsFixture.Step);
             highest = MathF.Max(highest, MathF.Abs(ball.Position.Y - 0.5f));
         }
 
         Assert.True(ball.Position.X > 2);
-
-        // Edge contacts with their own normals kick it up to 3 cm; with the face normal it stays within 1.5 cm.
-        Assert.True(highest < 0.02f, $"height strayed by {highest}");
+        Assert.True(highest < 0.005f, $"height strayed by {highest}");
     }
 
     private sealed record ColliderSnapshot(Vector3[] Vertices, Bounds[] TriangleBounds, float[] RayHeights)

@@ -38,7 +38,8 @@ public static class UnitTemplates
     public static SceneObject Digger(SceneObject bean, Color color, string name = "Digger")
     {
         var unit = SceneObject.CreateTemplate(name);
-        unit.AddComponent<RigidBody>();
+        // Units turn by their steering, never by rolling: a rolling sphere hops over the ground's triangle edges.
+        unit.AddComponent<RigidBody>().FreezeRotation = true;
 
         var body = new SceneObject("DiggingBody", unit.Transform);
         body.AddComponent<SphereCollider>().Radius = BodyRadius;
