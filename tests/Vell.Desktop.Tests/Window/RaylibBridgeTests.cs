@@ -62,8 +62,23 @@ public sealed class RaylibBridgeTests
             return;
         }
 
-        var problem = DisplayCheck.MissingDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null);
+        var problem = DisplayCheck.MissingDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null, _ => true);
 
         Assert.Equal(missing, problem is not null);
+    }
+
+    [Theory]
+    [InlineData(false, "cannot be opened")]
+    [InlineData(null, "libX11")]
+    public void DisplayCheck_ExplainsAnXDisplayThatDoesNotOpen(bool? opens, string reason)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var problem = DisplayCheck.MissingDisplay(name => name == "DISPLAY" ? ":5" : null, _ => opens);
+
+        Assert.Contains(reason, problem);
     }
 }
