@@ -19,15 +19,11 @@ internal static class DisplayCheck
             return null;
         }
 
+        // The window goes through X11 wherever there is an X display, a Wayland desktop's own included.
         var display = environment("DISPLAY");
-        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
-        {
-            return null;
-        }
-
         if (string.IsNullOrEmpty(display))
         {
-            return "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set)" : null;
         }
 
         return canOpenX11(display) switch

@@ -31,7 +31,7 @@ public sealed class DisplayCheckTests
             return;
         }
 
-        var problem = DisplayCheck.MissingDisplay(name => name == "DISPLAY" ? ":5" : null, _ => opens);
+        var problem = DisplayCheck.MissingDisplay(name => name switch { "DISPLAY" => ":5", "WAYLAND_DISPLAY" => "wayland-0", _ => null }, _ => opens);
 
         Assert.Contains(reason, problem);
     }
