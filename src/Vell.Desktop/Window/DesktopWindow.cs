@@ -25,7 +25,7 @@ internal static class DesktopWindow
             return Program.UsageError;
         }
 
-        if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } missing)
+        if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11Display) is { } missing)
         {
             Console.Error.WriteLine($"vell: {missing}; run with --headless to play without a window.");
             return NoWindow;

@@ -7,8 +7,6 @@ namespace Vell.Content;
 /// <summary>The playable field on its own: what every level scene starts from, and what the program opens on until there are levels.</summary>
 public static class Sandbox
 {
-    public const string SceneName = "Sandbox";
-
     public const string Hint = "Dig with the stick, the arrows or WASD";
 
     /// <summary>The field runs along +X, where the stick's up points; it is narrower across, as a phone held upright shows it.</summary>

@@ -7,6 +7,8 @@ internal static class ProgramProcess
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
+    private const int XvfbAttempts = 3;
+
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Vell.Desktop.dll");
 
     public static (int ExitCode, string Output, string Errors) Run(string fileName, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
@@ -44,8 +46,18 @@ internal static class ProgramProcess
         RunProgram([], arguments, adjust);
 
     /// <summary>The program in a virtual X display of its own, as <see cref="RunProgram(string[], Action{ProcessStartInfo}?)"/> runs it.</summary>
-    public static (int ExitCode, string Output, string Errors) RunProgramUnderXvfb(string xvfbRun, string[] arguments) =>
-        RunProgram([xvfbRun, "-a", "-s", "-screen 0 1280x1024x24"], arguments, adjust: null);
+    public static (int ExitCode, string Output, string Errors) RunProgramUnderXvfb(string xvfbRun, string[] arguments)
+    {
+        // Two xvfb-run -a started at once on one machine can race for the same display number; the loser says so.
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunProgram([xvfbRun, "-a", "-s", "-screen 0 1280x1024x24"], arguments, adjust: null);
+            if (attempt == XvfbAttempts || !result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+            {
+                return result;
+            }
+        }
+    }
 
     private static (int ExitCode, string Output, string Errors) RunProgram(string[] launcher, string[] arguments, Action<ProcessStartInfo>? adjust)
     {

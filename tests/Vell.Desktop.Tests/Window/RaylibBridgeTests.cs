@@ -49,21 +49,4 @@ public sealed class RaylibBridgeTests
 
         Assert.Equal((20f, 880f, 100f, 50f), (rect.X, rect.Y, rect.Width, rect.Height));
     }
-
-    [Theory]
-    [InlineData(null, null, true)]
-    [InlineData("", "", true)]
-    [InlineData(":0", null, false)]
-    [InlineData(null, "wayland-0", false)]
-    public void DisplayCheck_FindsNoDisplay_OnlyWhenNeitherVariableIsSet(string? display, string? wayland, bool missing)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        var problem = DisplayCheck.MissingDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null);
-
-        Assert.Equal(missing, problem is not null);
-    }
 }

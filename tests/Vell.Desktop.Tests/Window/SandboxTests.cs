@@ -7,11 +7,12 @@ namespace Vell.Desktop.Tests.Window;
 
 public sealed class SandboxTests
 {
+    private const string SceneName = "Sandbox";
+
     [Fact]
     public void Sandbox_DigsATrench_WhereTheKeysSteerThePlayer()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Scenes = new SceneList().Add(Sandbox.SceneName, Sandbox.Build) });
-        runtime.LoadScene(Sandbox.SceneName);
+        using var runtime = SandboxRuntime();
         var player = Scene.FindFirst<Player>()!.Transform;
         var start = player.Position;
 
@@ -34,8 +35,7 @@ public sealed class SandboxTests
     [Fact]
     public void Sandbox_ShowsTheStickAndTheHint_OnItsCanvas()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Scenes = new SceneList().Add(Sandbox.SceneName, Sandbox.Build) });
-        runtime.LoadScene(Sandbox.SceneName);
+        using var runtime = SandboxRuntime();
         runtime.Frame(1f / 60);
 
         Assert.NotNull(Scene.FindFirst<Joystick>());
@@ -43,6 +43,13 @@ public sealed class SandboxTests
         Assert.Contains(labels, label => label.Text == Sandbox.Hint);
         Assert.NotNull(Camera.Main);
         Assert.NotNull(Light.Main);
+    }
+
+    private static Runtime SandboxRuntime()
+    {
+        var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Scenes = new SceneList().Add(SceneName, Sandbox.Build) });
+        runtime.LoadScene(SceneName);
+        return runtime;
     }
 
     private static float LowestNear(Mesh mesh, Vector3 point)

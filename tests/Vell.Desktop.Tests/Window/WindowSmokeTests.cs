@@ -38,12 +38,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             XvfbFactAttribute.XvfbRun!,
             ["--screenshot", Path.Combine(blocked, "shot.png"), "--frames", "2", "--window", "200x200", "--mute"]);
 
-        Assert.Equal(1, exitCode);
+        Assert.True(exitCode == 1, $"the program ended with {exitCode}: {errors}");
         Assert.Contains("could not write the screenshot", errors);
     }
 
-    [Fact]
-    public void Window_SuggestsHeadless_WhenThereIsNoDisplay()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Window_SuggestsHeadless_WhenThereIsNoDisplayToOpen(string? display)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -57,9 +59,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             {
                 start.Environment.Remove("DISPLAY");
                 start.Environment.Remove("WAYLAND_DISPLAY");
+                if (display is not null)
+                {
+                    start.Environment["DISPLAY"] = display;
+                }
             });
 
-        Assert.Equal(1, exitCode);
+        Assert.True(exitCode == 1, $"the program ended with {exitCode}: {errors}");
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("--headless", line);
     }
