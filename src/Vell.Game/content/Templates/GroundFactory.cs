@@ -9,8 +9,6 @@ namespace Vell.Content.Templates;
 /// </summary>
 public static class GroundFactory
 {
-    public const string DeformableMeshTag = "DeformableMesh";
-
     /// <summary>Vertices a side: 0.2 units apart over the field, finer than the dig's 0.07-unit rings can show anyway.</summary>
     public const int Resolution = 101;
 
@@ -24,7 +22,7 @@ public static class GroundFactory
     /// <summary>A ground centred on <paramref name="surface"/>, in the current scene.</summary>
     public static Ground CreateGround(Vector3 surface, int columns = Resolution, int rows = Resolution, Vector2? size = null, bool collisionDetection = true)
     {
-        var groundObject = new SceneObject("Ground", active: false) { Tag = DeformableMeshTag };
+        var groundObject = new SceneObject("Ground", active: false) { Tag = PointerDeformer.DeformableMeshTag };
         groundObject.Transform.Position = surface;
         groundObject.AddComponent<MeshFilter>().Mesh = GroundMesh.Create(columns, rows, size ?? FieldSize);
         groundObject.AddComponent<MeshRenderer>();
