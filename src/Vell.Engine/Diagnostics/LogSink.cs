@@ -3,11 +3,8 @@ namespace Vell.Engine;
 /// <summary>The log of one runtime: formats each line, echoes it to standard error and hands it to listeners.</summary>
 public sealed class LogSink
 {
-    private readonly List<Action<LogEntry>> _listeners = new();
+    private readonly ListenerList<Action<LogEntry>> _listeners = new();
     private readonly Func<double> _clock;
-
-    // What a line is handed to: a copy made after each change, so a listener may add or remove listeners.
-    private Action<LogEntry>[]? _hearing;
 
     internal LogSink(Func<double> clock) => _clock = clock;
 
@@ -17,19 +14,9 @@ public sealed class LogSink
     /// <summary>Tests turn the echo off to keep their output readable; listeners still hear every line.</summary>
     public bool EchoToStandardError { get; set; } = true;
 
-    public void AddListener(Action<LogEntry> listener)
-    {
-        _listeners.Add(listener);
-        _hearing = null;
-    }
+    public void AddListener(Action<LogEntry> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<LogEntry> listener)
-    {
-        if (_listeners.Remove(listener))
-        {
-            _hearing = null;
-        }
-    }
+    public void RemoveListener(Action<LogEntry> listener) => _listeners.Remove(listener);
 
     internal void Write(LogLevel level, string message)
     {
@@ -45,7 +32,7 @@ public sealed class LogSink
         }
 
         var entry = new LogEntry(level, message, line);
-        var listeners = _hearing ??= _listeners.ToArray();
+        var listeners = _listeners.Snapshot;
         for (var i = 0; i < listeners.Length; i++)
         {
             listeners[i](entry);

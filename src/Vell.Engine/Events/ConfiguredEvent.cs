@@ -7,28 +7,15 @@ namespace Vell.Engine;
 public sealed class ConfiguredEvent
 {
     private readonly List<(EngineObject Target, Action<EngineObject> Call)> _authored = new();
-    private readonly List<Action> _listeners = new();
-
-    // What an invocation walks: a copy made after each change, so a listener may add or remove listeners.
-    private Action[]? _invoking;
+    private readonly ListenerList<Action> _listeners = new();
 
     public void AddAuthoredCall<TTarget>(TTarget target, Action<TTarget> call)
         where TTarget : EngineObject =>
         _authored.Add((target, o => call((TTarget)o)));
 
-    public void AddListener(Action listener)
-    {
-        _listeners.Add(listener);
-        _invoking = null;
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        if (_listeners.Remove(listener))
-        {
-            _invoking = null;
-        }
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
     /// <summary>Runs the authored calls whose target still exists, then the listeners, each in the order added.</summary>
     public void Invoke()
@@ -42,7 +29,7 @@ public sealed class ConfiguredEvent
             }
         }
 
-        var listeners = _invoking ??= _listeners.ToArray();
+        var listeners = _listeners.Snapshot;
         for (var i = 0; i < listeners.Length; i++)
         {
             listeners[i]();

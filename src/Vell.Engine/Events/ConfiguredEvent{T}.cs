@@ -4,28 +4,15 @@ namespace Vell.Engine;
 public sealed class ConfiguredEvent<T>
 {
     private readonly List<(EngineObject Target, Action<EngineObject, T> Call)> _authored = new();
-    private readonly List<Action<T>> _listeners = new();
-
-    // What an invocation walks: a copy made after each change, so a listener may add or remove listeners.
-    private Action<T>[]? _invoking;
+    private readonly ListenerList<Action<T>> _listeners = new();
 
     public void AddAuthoredCall<TTarget>(TTarget target, Action<TTarget, T> call)
         where TTarget : EngineObject =>
         _authored.Add((target, (o, value) => call((TTarget)o, value)));
 
-    public void AddListener(Action<T> listener)
-    {
-        _listeners.Add(listener);
-        _invoking = null;
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        if (_listeners.Remove(listener))
-        {
-            _invoking = null;
-        }
-    }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
     public void Invoke(T value)
     {
@@ -38,7 +25,7 @@ public sealed class ConfiguredEvent<T>
             }
         }
 
-        var listeners = _invoking ??= _listeners.ToArray();
+        var listeners = _listeners.Snapshot;
         for (var i = 0; i < listeners.Length; i++)
         {
             listeners[i](value);
