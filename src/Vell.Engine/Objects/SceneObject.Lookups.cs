@@ -36,6 +36,13 @@ public sealed partial class SceneObject
         where T : class
     {
         results.Clear();
+        AppendComponents(results);
+    }
+
+    /// <summary>Adds this object's live components of type T to <paramref name="results"/>, keeping what it holds.</summary>
+    internal void AppendComponents<T>(List<T> results)
+        where T : class
+    {
         foreach (var component in _components)
         {
             if (component is T match && !component.IsDestroyed)
@@ -104,14 +111,7 @@ public sealed partial class SceneObject
             return;
         }
 
-        foreach (var component in _components)
-        {
-            if (component is T match && !component.IsDestroyed)
-            {
-                results.Add(match);
-            }
-        }
-
+        AppendComponents(results);
         foreach (var child in Transform.Children)
         {
             child.SceneObject.CollectInChildren(results, includeInactive);

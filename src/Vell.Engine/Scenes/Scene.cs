@@ -51,17 +51,9 @@ public sealed class Scene
         for (var slot = 0; slot < objects.SlotCount; slot++)
         {
             var sceneObject = objects[slot];
-            if (sceneObject is not { ActiveInHierarchy: true })
+            if (sceneObject is { ActiveInHierarchy: true })
             {
-                continue;
-            }
-
-            foreach (var component in sceneObject.Components)
-            {
-                if (component is T match && !component.IsDestroyed)
-                {
-                    results.Add(match);
-                }
+                sceneObject.AppendComponents(results);
             }
         }
     }
