@@ -15,13 +15,6 @@ public static class Sandbox
     /// <summary>Fine enough that a digger's rings (0.07 apart) carve a smooth trench.</summary>
     private const float VertexSpacing = 0.08f;
 
-    /// <summary>The digging body's rings (a 0.9-deep dent, shallower every 0.07 out), applied every so far along the burrow.</summary>
-    private const float DigRadius = 0.7f;
-    private const float DigStepRadius = 0.07f;
-    private const float DigStrength = -1f;
-    private const float DigStepStrength = -0.1f;
-    private const float BurrowStep = 0.3f;
-
     /// <summary>The follow camera hangs behind and above its target, looking down the field.</summary>
     private static readonly Vector3 s_cameraOffset = new(-7f, 8f, 0f);
     private static readonly Vector3 s_cameraAngles = new(44f, 90f, 0f);
@@ -39,15 +32,13 @@ public static class Sandbox
         var columns = (int)MathF.Round(FieldSize.X / VertexSpacing) + 1;
         var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
         GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
-        var ground = GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize);
+        GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize);
 
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
         BuildLabel(canvas);
-        var player = BuildPlayer();
-        CarveEntryBurrow(ground, player.Position);
-        BuildCameras(player);
+        BuildCameras(BuildPlayer());
     }
 
     private static void BuildLight()
@@ -66,22 +57,6 @@ public static class Sandbox
         var template = UnitTemplates.Player(UnitTemplates.Bean());
         var start = new Vector3(-FieldSize.X / 2 + 5f, UnitTemplates.BodyRadius, 0f);
         return EngineObject.Instantiate(template, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
-    }
-
-    /// <summary>
-    /// The player's digger has burrowed in from the near edge of the field: its tunnel, carved with the digging
-    /// body's own rings along a gentle curve, leads to where it waits for the player.
-    /// </summary>
-    private static void CarveEntryBurrow(Ground ground, Vector3 end)
-    {
-        var from = new Vector3(-FieldSize.X / 2 + 0.5f, 0f, 1.5f);
-        var length = end.X - from.X;
-        for (var travelled = 0f; travelled <= length; travelled += BurrowStep)
-        {
-            var t = travelled / length;
-            var across = from.Z * (1 - t) + MathF.Sin(t * MathF.PI) * 1.2f;
-            ground.Deform(new Vector3(from.X + travelled, 0f, across), DigRadius, DigStepRadius, DigStrength, DigStepStrength, Vector3.UnitY);
-        }
     }
 
     private static void BuildCameras(Transform follow)

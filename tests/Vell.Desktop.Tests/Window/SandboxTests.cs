@@ -33,6 +33,15 @@ public sealed class SandboxTests
     }
 
     [Fact]
+    public void Sandbox_LaysTheGroundUntouched_UntilADiggerDigsIt()
+    {
+        using var runtime = SandboxRuntime();
+        var ground = Scene.FindObject("Ground")!.GetComponent<MeshFilter>()!.Mesh!;
+
+        Assert.All(ground.Vertices, vertex => Assert.Equal(0f, vertex.Y));
+    }
+
+    [Fact]
     public void Sandbox_ShowsTheStickAndTheHint_OnItsCanvas()
     {
         using var runtime = SandboxRuntime();
