@@ -23,8 +23,10 @@ internal static class HeadlessRunner
         using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
         runtime.LoadScene(firstScene);
         var frames = options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : DefaultFrameLimit);
+        var autopilot = options.Autoplay ? new Autopilot() : null;
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
+            autopilot?.Steer(runtime);
             runtime.Frame(FrameTime);
         }
 

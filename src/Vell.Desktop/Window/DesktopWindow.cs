@@ -72,6 +72,7 @@ internal static class DesktopWindow
         using var sound = new SoundOutput(options.Mute);
         var input = new DeviceInput();
         var focus = new FocusWatch();
+        var autopilot = options.Autoplay ? new Autopilot() : null;
         var frameLimit = FrameLimit(options);
 
         // A run of a set length steps the headless frame time, so it shows the frames a headless run computes.
@@ -93,6 +94,7 @@ internal static class DesktopWindow
             Resize(runtime);
             focus.Check(runtime);
             input.Read(runtime.Input, runtime.ScreenHeight, Scenes.ActiveIndex);
+            autopilot?.Steer(runtime);
             runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
 
             Raylib.BeginDrawing();

@@ -4,10 +4,12 @@ namespace Vell.Desktop.Tests.Headless;
 
 public sealed class SeedDeterminismTests
 {
-    [Fact]
-    public void Headless_PrintsTheSameSummary_ForTheSameSeed()
+    [Theory]
+    [InlineData("--headless --seed 1234 --frames 240")]
+    [InlineData("--headless --autoplay --seed 1234 --frames 240")]
+    public void Headless_PrintsTheSameSummary_ForTheSameSeed(string commandLine)
     {
-        string[] arguments = ["--headless", "--seed", "1234", "--frames", "240"];
+        var arguments = commandLine.Split(' ');
 
         var first = ProgramProcess.RunProgram(arguments);
         var second = ProgramProcess.RunProgram(arguments);

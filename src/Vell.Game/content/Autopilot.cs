@@ -1,0 +1,72 @@
+using System.Numerics;
+using Vell.Engine;
+using Vell.Gameplay;
+
+namespace Vell.Content;
+
+/// <summary>
+/// Plays the player's part for demos, tests and benchmarks: it holds the pointer on the on-screen stick and pushes
+/// it towards the next point of a fixed tour of the field, as a player's thumb would. Going through the pointer
+/// means its first press starts a level as a player's does. The tour never draws on the shared random stream, so
+/// a run with the autopilot draws the same numbers as one without.
+/// </summary>
+public sealed class Autopilot
+{
+    /// <summary>The tour, as fractions of the field's half size: it crosses the field back and forth, wide of its rim.</summary>
+    private static readonly Vector2[] s_tour =
+    [
+        new(0.7f, -0.55f),
+        new(0.7f, 0.55f),
+        new(-0.1f, 0.1f),
+        new(-0.7f, -0.55f),
+        new(0.1f, -0.7f),
+        new(0.35f, 0.7f),
+        new(-0.7f, 0.55f),
+        new(-0.35f, -0.1f),
+    ];
+
+    /// <summary>How near the digger comes to a tour point, in world units, before it turns to the next.</summary>
+    public const float Reach = 0.6f;
+
+    /// <summary>How far the thumb pushes the stick, in base radii: a touch short of the rim, as a thumb rests.</summary>
+    private const float Push = 0.9f;
+
+    private static readonly Vector2 s_fieldHalfSize = Sandbox.FieldSize / 2;
+
+    private int _next;
+    private Joystick? _stick;
+    private Player? _digger;
+
+    /// <summary>The tour point the digger heads for now, on the field's ground plane as world X and Z.</summary>
+    public Vector2 Target => s_tour[_next] * s_fieldHalfSize;
+
+    /// <summary>Writes this frame's pointer into the runtime's input; called before each frame, after the devices.</summary>
+    public void Steer(Runtime runtime)
+    {
+        var input = runtime.Input;
+        // Found again only when a scene load has taken them away: a level holds many objects to search.
+        var stick = _stick is { IsDestroyed: false } ? _stick : _stick = Scene.FindFirst<Joystick>();
+        var digger = _digger is { IsDestroyed: false } ? _digger : _digger = Scene.FindFirst<Player>();
+        if (stick is not { IsActiveAndEnabled: true } || digger is null || stick.GetComponent<RectTransform>() is not { } stickRect)
+        {
+            input.SetPointer(false);
+            return;
+        }
+
+        var position = digger.Transform.Position;
+        var toTarget = Target - new Vector2(position.X, position.Z);
+        if (toTarget.Length() < Reach)
+        {
+            _next = (_next + 1) % s_tour.Length;
+            toTarget = Target - new Vector2(position.X, position.Z);
+        }
+
+        // World +X is the stick's up and world −Z its right.
+        var deflection = Vector2.Normalize(new Vector2(-toTarget.Y, toTarget.X)) * Push;
+        // The screen is laid out as it will be seen this frame, so the thumb lands where the stick is drawn, even
+        // on a scene's first frame or after the window changed size.
+        runtime.Ui.CollectDrawItems();
+        var onScreen = stickRect.ScreenRect;
+        input.SetPointer(true, onScreen.Center + (deflection * onScreen.Width / 2));
+    }
+}
