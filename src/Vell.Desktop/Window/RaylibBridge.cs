@@ -41,9 +41,6 @@ internal static class RaylibBridge
     public static Color ToRaylib(VellColor color) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
-    public static Color ToRaylib(VellColor color, float alpha) =>
-        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
-
     public static Vector3 ToShaderRgb(VellColor color) => new(color.R, color.G, color.B);
 
     /// <summary>A point between the bottom-left origin of the game and the top-left origin of Raylib (the flip is its own inverse).</summary>
