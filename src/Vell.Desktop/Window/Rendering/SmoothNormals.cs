@@ -25,8 +25,7 @@ internal static class SmoothNormals
 
         for (var i = 0; i < normals.Length; i++)
         {
-            var length = normals[i].Length();
-            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
+            normals[i] = VellMesh.VertexNormal(normals[i]);
         }
     }
 }
