@@ -22,7 +22,7 @@ internal static class HeadlessRunner
 
         using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
         runtime.LoadScene(firstScene);
-        var frames = options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : DefaultFrameLimit);
+        var frames = FramesAskedFor(options) ?? DefaultFrameLimit;
         var autopilot = options.Autoplay ? new Autopilot() : null;
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
@@ -36,4 +36,8 @@ internal static class HeadlessRunner
         runtime.Dispose();
         return 0;
     }
+
+    /// <summary>How many frames of <see cref="FrameTime"/> --frames or --seconds asks for; none when neither is given.</summary>
+    public static int? FramesAskedFor(LaunchOptions options) =>
+        options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : null);
 }

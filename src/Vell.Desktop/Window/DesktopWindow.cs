@@ -117,12 +117,11 @@ internal static class DesktopWindow
         return 0;
     }
 
-    private static int? FrameLimit(LaunchOptions options) => options switch
+    private static int? FrameLimit(LaunchOptions options) => HeadlessRunner.FramesAskedFor(options) switch
     {
-        { Frames: { } frames } => Math.Max(frames, 1),
-        { Seconds: { } seconds } => Math.Max((int)MathF.Ceiling(seconds / HeadlessRunner.FrameTime), 1),
-        { ScreenshotPath: not null } => 1,
-        _ => null,
+        { } frames => Math.Max(frames, 1),
+        null when options.ScreenshotPath is not null => 1,
+        null => null,
     };
 
     private static void Resize(Runtime runtime)
