@@ -10,7 +10,11 @@ internal sealed class DeviceInput
     /// <summary>Raylib tracks at most this many touch points.</summary>
     private const int MaxTouches = 8;
 
-    private static readonly Key[] s_keys = Enum.GetValues<Key>()[1..];
+    /// <summary>Each game key with the Raylib key that holds it down, looked up once.</summary>
+    private static readonly (Key Key, KeyboardKey Code)[] s_keys = Enum.GetValues<Key>()
+        .Select(key => (Key: key, Code: RaylibBridge.ToRaylib(key)))
+        .Where(pair => pair.Code != KeyboardKey.Null)
+        .ToArray();
 
     private readonly (int Id, Vector2 Position)[] _touches = new (int, Vector2)[MaxTouches];
     private readonly FirstKeyPress _firstKeyPress = new();
@@ -19,14 +23,8 @@ internal sealed class DeviceInput
     {
         var anyKeyWentDown = false;
         var anyKeyHeld = false;
-        foreach (var key in s_keys)
+        foreach (var (key, code) in s_keys)
         {
-            var code = RaylibBridge.ToRaylib(key);
-            if (code == KeyboardKey.Null)
-            {
-                continue;
-            }
-
             var held = Raylib.IsKeyDown(code);
             if (key != Key.Escape)
             {
