@@ -42,6 +42,8 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        // A file that failed to load holds the square shape, which is unloaded with the shapes.
+        var square = _shapes.GetValueOrDefault(SpriteShape.Square).Id;
         foreach (var texture in _shapes.Values)
         {
             Raylib.UnloadTexture(texture);
@@ -49,7 +51,7 @@ internal sealed class SpriteTextures : IDisposable
 
         foreach (var texture in _files.Values)
         {
-            if (texture.Id != Shape(SpriteShape.Square).Id)
+            if (texture.Id != square)
             {
                 Raylib.UnloadTexture(texture);
             }
