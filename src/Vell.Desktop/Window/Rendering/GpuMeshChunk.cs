@@ -71,7 +71,7 @@ internal sealed unsafe class GpuMeshChunk
             var wound = new List<int>(triangles.Length);
             for (var t = 0; t + 2 < triangles.Length; t += 3)
             {
-                if (IsValid(triangles, t, vertexCount))
+                if (IsDrawable(triangles, t, vertexCount))
                 {
                     AddWound(wound, triangles[t], triangles[t + 1], triangles[t + 2]);
                 }
@@ -86,7 +86,7 @@ internal sealed unsafe class GpuMeshChunk
         var local = new List<int>();
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
-            if (!IsValid(triangles, t, vertexCount))
+            if (!IsDrawable(triangles, t, vertexCount))
             {
                 continue;
             }
@@ -122,7 +122,8 @@ internal sealed unsafe class GpuMeshChunk
         }
     }
 
-    private static bool IsValid(int[] triangles, int t, int vertexCount) =>
+    /// <summary>Whether the triangle at <paramref name="t"/> names only vertices the mesh has; the others are never drawn.</summary>
+    public static bool IsDrawable(int[] triangles, int t, int vertexCount) =>
         (uint)triangles[t] < (uint)vertexCount && (uint)triangles[t + 1] < (uint)vertexCount && (uint)triangles[t + 2] < (uint)vertexCount;
 
     private static void AddWound(List<int> into, int a, int b, int c)

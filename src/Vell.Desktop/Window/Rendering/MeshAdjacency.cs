@@ -36,12 +36,12 @@ internal sealed class MeshAdjacency
     {
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if ((uint)a >= (uint)vertexCount || (uint)b >= (uint)vertexCount || (uint)c >= (uint)vertexCount)
+            if (!GpuMeshChunk.IsDrawable(triangles, t, vertexCount))
             {
                 continue;
             }
 
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
             visit(a, b);
             visit(a, c);
             visit(b, a);

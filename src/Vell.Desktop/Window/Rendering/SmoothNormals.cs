@@ -11,12 +11,12 @@ internal static class SmoothNormals
         Array.Clear(normals);
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length)
+            if (!GpuMeshChunk.IsDrawable(triangles, t, vertices.Length))
             {
                 continue;
             }
 
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
             var face = VellMesh.FaceNormal(vertices[a], vertices[b], vertices[c]);
             normals[a] += face;
             normals[b] += face;
