@@ -21,15 +21,15 @@ public static class ClipSynth
     public static AudioClip Fuse()
     {
         var samples = new float[Samples(1.2f)];
-        var noise = new Noise(0xF05E);
+        var noise = new RandomSource(0xF05E);
         var hiss = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
             var t = (float)i / SampleRate;
-            hiss += 0.6f * (noise.Next() - hiss);
+            hiss += 0.6f * (noise.Range(-1, 1) - hiss);
             var flicker = 0.7f + 0.3f * MathF.Sin(t * MathF.Tau * 13) * MathF.Sin(t * MathF.Tau * 3.1f);
-            var spark = noise.Next() > 0.996f ? noise.Next() * 1.5f : 0;
-            samples[i] = (noise.Next() - hiss) * 0.35f * flicker + spark;
+            var spark = noise.Range(-1, 1) > 0.996f ? noise.Range(-1, 1) * 1.5f : 0;
+            samples[i] = (noise.Range(-1, 1) - hiss) * 0.35f * flicker + spark;
         }
 
         FadeEdges(samples, 0.02f);
@@ -40,7 +40,7 @@ public static class ClipSynth
     public static AudioClip Explosion()
     {
         var samples = new float[Samples(1.4f)];
-        var noise = new Noise(0xB00B);
+        var noise = new RandomSource(0xB00B);
         var roar = 0f;
         var phase = 0f;
         for (var i = 0; i < samples.Length; i++)
@@ -48,7 +48,7 @@ public static class ClipSynth
             var t = (float)i / SampleRate;
             var body = MathF.Exp(-t * 3.2f);
             var darkening = 0.5f * MathF.Exp(-t * 2.5f) + 0.03f;
-            roar += darkening * (noise.Next() - roar);
+            roar += darkening * (noise.Range(-1, 1) - roar);
             phase += MathF.Tau * (35 + 60 * MathF.Exp(-t * 6)) / SampleRate;
             var attack = Math.Min(1, t / 0.004f);
             samples[i] = attack * (roar * 2.2f * body + MathF.Sin(phase) * 0.8f * MathF.Exp(-t * 4.5f));
@@ -61,7 +61,7 @@ public static class ClipSynth
     public static AudioClip DigCrunch()
     {
         var samples = new float[Samples(0.22f)];
-        var noise = new Noise(0xD16);
+        var noise = new RandomSource(0xD16);
         ReadOnlySpan<float> grainStarts = [0f, 0.045f, 0.1f];
         foreach (var start in grainStarts)
         {
@@ -71,7 +71,7 @@ public static class ClipSynth
             for (var i = 0; i < length && first + i < samples.Length; i++)
             {
                 var t = (float)i / SampleRate;
-                low += 0.25f * (noise.Next() - low);
+                low += 0.25f * (noise.Range(-1, 1) - low);
                 samples[first + i] += low * 2.5f * MathF.Exp(-t * 55) * Math.Min(1, t / 0.002f);
             }
         }
@@ -171,19 +171,5 @@ public static class ClipSynth
         }
 
         return new AudioClip(name, samples, SampleRate);
-    }
-
-    /// <summary>White noise from −1 to 1 off a fixed seed.</summary>
-    private struct Noise(uint seed)
-    {
-        private uint _state = seed;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return _state / (float)uint.MaxValue * 2 - 1;
-        }
     }
 }

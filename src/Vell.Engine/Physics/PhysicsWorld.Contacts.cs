@@ -173,7 +173,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        var components = target.Components;
+        using var components = new ListSnapshot<Component>(target.Components);
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { IsLive: true } behaviour)

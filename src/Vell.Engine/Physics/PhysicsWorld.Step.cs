@@ -48,12 +48,9 @@ internal sealed partial class PhysicsWorld
 
         foreach (var collider in _staticColliders)
         {
-            var stamp = TransformStamp.Of(collider.Transform);
-            if (stamp != collider.TransformStamp && collider.Host is { } host)
+            if (TransformStamp.Of(collider.Transform) != collider.TransformStamp && collider.Host is { } host)
             {
-                host.Position = collider.Transform.Position.ToJitter();
-                host.Orientation = collider.Transform.Rotation.ToJitter();
-                collider.TransformStamp = stamp;
+                collider.TransformStamp = PlaceAt(host, collider.Transform);
                 CollectRescaled(collider);
             }
         }

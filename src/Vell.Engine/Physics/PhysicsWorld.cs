@@ -107,10 +107,8 @@ internal sealed partial class PhysicsWorld : IDisposable
 
         // No linear damping (the game's movement owns it); a little spin damping, about 5% a second at 50 steps.
         body.Damping = (0f, 0.001f);
-        body.Position = rigidBody.Transform.Position.ToJitter();
-        body.Orientation = rigidBody.Transform.Rotation.ToJitter();
+        rigidBody.TransformStamp = PlaceAt(body, rigidBody.Transform);
         rigidBody.Body = body;
-        rigidBody.TransformStamp = TransformStamp.Of(rigidBody.Transform);
         _bodies.Add(rigidBody);
         ClaimColliders(rigidBody);
         UpdateMotionType(rigidBody);
@@ -214,10 +212,16 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (rigidBody.Body is { } body)
         {
-            body.Position = rigidBody.Transform.Position.ToJitter();
-            body.Orientation = rigidBody.Transform.Rotation.ToJitter();
-            rigidBody.TransformStamp = TransformStamp.Of(rigidBody.Transform);
+            rigidBody.TransformStamp = PlaceAt(body, rigidBody.Transform);
         }
+    }
+
+    /// <summary>Puts a Jitter2 body at a transform's world pose and returns the stamp of the pose it now holds.</summary>
+    private static long PlaceAt(JBody body, Transform transform)
+    {
+        body.Position = transform.Position.ToJitter();
+        body.Orientation = transform.Rotation.ToJitter();
+        return TransformStamp.Of(transform);
     }
 
     internal Collider? ColliderOf(ulong shapeId) => _colliderByShape.GetValueOrDefault(shapeId);
@@ -235,9 +239,7 @@ internal sealed partial class PhysicsWorld : IDisposable
             owner = null;
             host = World.CreateRigidBody();
             host.MotionType = MotionType.Static;
-            host.Position = collider.Transform.Position.ToJitter();
-            host.Orientation = collider.Transform.Rotation.ToJitter();
-            collider.TransformStamp = TransformStamp.Of(collider.Transform);
+            collider.TransformStamp = PlaceAt(host, collider.Transform);
             _staticColliders.Add(collider);
         }
 

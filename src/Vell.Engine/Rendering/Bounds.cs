@@ -32,19 +32,24 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>One of the box's eight corners: bits 0, 1 and 2 of <paramref name="index"/> pick the maximum side on x, y and z.</summary>
+    internal Vector3 Corner(int index)
+    {
+        var extents = Extents;
+        return Center + new Vector3(
+            (index & 1) == 0 ? -extents.X : extents.X,
+            (index & 2) == 0 ? -extents.Y : extents.Y,
+            (index & 4) == 0 ? -extents.Z : extents.Z);
+    }
+
     /// <summary>The world box around this local box carried through a transform (its position, rotation and scale).</summary>
     public Bounds TransformedBy(Transform transform)
     {
-        var extents = Extents;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (var corner = 0; corner < 8; corner++)
         {
-            var local = Center + new Vector3(
-                (corner & 1) == 0 ? -extents.X : extents.X,
-                (corner & 2) == 0 ? -extents.Y : extents.Y,
-                (corner & 4) == 0 ? -extents.Z : extents.Z);
-            var world = transform.TransformPoint(local);
+            var world = transform.TransformPoint(Corner(corner));
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);
         }

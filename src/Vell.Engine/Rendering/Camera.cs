@@ -81,11 +81,7 @@ public sealed class Camera : Behaviour
         var outside = OutsideSides.None;
         for (var corner = 0; corner < 8; corner++)
         {
-            var world = bounds.Center + new Vector3(
-                (corner & 1) == 0 ? -bounds.Extents.X : bounds.Extents.X,
-                (corner & 2) == 0 ? -bounds.Extents.Y : bounds.Extents.Y,
-                (corner & 4) == 0 ? -bounds.Extents.Z : bounds.Extents.Z);
-            var local = Vector3.Transform(world - position, inverse);
+            var local = Vector3.Transform(bounds.Corner(corner) - position, inverse);
             var sides = OutsideSides.None;
             sides |= local.Z < NearClip ? OutsideSides.Near : 0;
             sides |= local.Z > FarClip ? OutsideSides.Far : 0;

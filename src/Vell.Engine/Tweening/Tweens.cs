@@ -31,6 +31,7 @@ public static class Tweens
     public static Tween<Vector3> Scale(Transform transform, float uniformEnd, float duration) =>
         Scale(transform, new Vector3(uniformEnd), duration);
 
+    /// <summary>Tints a renderer, a UI graphic or any other coloured target; a target that is an engine object ends the tween when destroyed.</summary>
     public static Tween<Color> Color(IColorTarget target, Color end, float duration) =>
         Color(() => target.Color, value => target.Color = value, end, duration, target as EngineObject);
 
@@ -43,18 +44,6 @@ public static class Tweens
 
     public static Tween<float> Fade(Func<Color> getter, Action<Color> setter, float endAlpha, float duration, EngineObject? target = null) =>
         new(Manager, new AlphaBinding(getter, setter, target), endAlpha, duration);
-
-    public static Tween<Color> Color(Graphic graphic, Color end, float duration) =>
-        Color(() => graphic.Color, value => graphic.Color = value, end, duration, graphic);
-
-    public static Tween<float> Fade(Graphic graphic, float endAlpha, float duration) =>
-        Fade(() => graphic.Color, value => graphic.Color = value, endAlpha, duration, graphic);
-
-    public static Tween<Color> Color(Renderer renderer, Color end, float duration) =>
-        Color(() => renderer.Color, value => renderer.Color = value, end, duration, renderer);
-
-    public static Tween<float> Fade(Renderer renderer, float endAlpha, float duration) =>
-        Fade(() => renderer.Color, value => renderer.Color = value, endAlpha, duration, renderer);
 
     /// <summary>Drives any float; the tween stops when <paramref name="target"/>, if given, is destroyed.</summary>
     public static Tween<float> To(Func<float> getter, Action<float> setter, float end, float duration, EngineObject? target = null) =>

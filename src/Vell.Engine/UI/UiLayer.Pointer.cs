@@ -4,7 +4,6 @@ public sealed partial class UiLayer
 {
     private readonly List<SceneObject> _hovered = new();
     private readonly List<SceneObject> _hoveredNext = new();
-    private readonly List<Component> _receivers = new();
     private SceneObject? _pressed;
     private PointerEventData _event;
 
@@ -108,10 +107,10 @@ public sealed partial class UiLayer
             return;
         }
 
-        _receivers.Clear();
-        _receivers.AddRange(target.Components);
-        foreach (var component in _receivers)
+        using var receivers = new ListSnapshot<Component>(target.Components);
+        for (var i = 0; i < receivers.Count; i++)
         {
+            var component = receivers[i];
             if (component is not THandler handler || component.IsDestroyed || component is Behaviour { IsActiveAndEnabled: false })
             {
                 continue;

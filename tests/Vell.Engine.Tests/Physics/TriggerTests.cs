@@ -56,6 +56,20 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void BehaviourDestroyingItselfOnEnter_DoesNotKeepTheNextOneFromHearingIt()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var zone = PhysicsFixture.StaticBox("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        zone.AddComponent<GoneOnEnter>();
+        var recorder = zone.AddComponent<ContactRecorder>();
+        PhysicsFixture.Ball("Ball", Vector3.Zero, useGravity: false);
+
+        PhysicsFixture.RunSteps(runtime, 2);
+
+        Assert.Equal(new[] { "TriggerEnter Ball", "TriggerStay Ball", "TriggerStay Ball" }, recorder.Events);
+    }
+
+    [Fact]
     public void IgnoredLayers_ReportNoTriggerAndNoCollision()
     {
         using var runtime = PhysicsFixture.NewRuntime();
@@ -70,4 +84,10 @@ public sealed class TriggerTests
         Assert.Empty(recorder.Events);
         Assert.True(ball.Position.Y < -3, "the ball falls through a floor on an ignored layer");
     }
+}
+
+/// <summary>Destroys itself at once when something enters its trigger.</summary>
+internal sealed class GoneOnEnter : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other) => DestroyImmediate(this);
 }
