@@ -16,8 +16,6 @@ public static class GameScenes
     /// </summary>
     private static readonly int[] s_gemsGoals = { 5, 6, 7, 8, 10 };
 
-    public static int LevelCount => s_gemsGoals.Length;
-
     public static SceneList Create()
     {
         var scenes = new SceneList().Add(MainMenu, MainMenuScene.Build);

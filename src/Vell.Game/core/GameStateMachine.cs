@@ -33,9 +33,8 @@ public sealed partial class GameStateMachine : Behaviour, ILazy
     /// <summary>Pushes after <paramref name="delay"/> seconds of game time; a newer delayed push replaces a pending one.</summary>
     public void Push(GameState newState, float delay)
     {
-        var timerName = Id.ToString(CultureInfo.InvariantCulture);
-        FunctionTimer.StopTimer(timerName);
-        FunctionTimer.Create(() => Push(newState), delay, null, timerName);
+        FunctionTimer.StopTimer(Id);
+        FunctionTimer.Create(() => Push(newState), delay, Id);
     }
 
     public void Push(GameState newState) => Push(newState, logRefusal: true);

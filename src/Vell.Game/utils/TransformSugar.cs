@@ -34,16 +34,6 @@ public static class TransformSugar
 
     public static void ApplyYNoise(Transform owner, YNoise noise) => ApplyYNoise(owner, noise.amplitude, noise.duration);
 
-    private static void LookAlong(Transform owner, Vector3 direction)
-    {
-        direction.Y = 0;
-
-        // Straight above or below the target there is no horizontal heading to take: keep the old one.
-        if (direction.LengthSquared() < 1e-12f)
-        {
-            return;
-        }
-
-        owner.Rotation = EulerMath.LookRotation(direction, Vector3.UnitY);
-    }
+    /// <summary>Straight above or below the target there is no horizontal heading to take: the forward setter then keeps the old one.</summary>
+    private static void LookAlong(Transform owner, Vector3 direction) => owner.Forward = direction with { Y = 0 };
 }

@@ -1,4 +1,5 @@
 using Vell.Engine;
+using Vell.Game.Tests.Support;
 
 namespace Vell.Game.Tests.Animations;
 
@@ -7,29 +8,16 @@ internal sealed class AnimationFixture : IDisposable
 {
     public const float Step = 1f / 16f;
 
-    public AnimationFixture()
-    {
-        Runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Seed = 7 });
-        Runtime.Log.AddListener(entry => Log.Add(entry));
-    }
+    private readonly GameTestRuntime _game = new(seed: 7);
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _game.Runtime;
 
-    public List<LogEntry> Log { get; } = new();
+    public int Count(string line) => _game.Lines.Count(entry => entry.Message == line);
 
-    public int Count(string line) => Log.Count(entry => entry.Message == line);
-
-    public IEnumerable<LogEntry> Errors => Log.Where(entry => entry.Level == LogLevel.Error);
+    public IEnumerable<LogEntry> Errors => _game.Lines.Where(entry => entry.Level == LogLevel.Error);
 
     /// <summary>Runs frames that together last <paramref name="seconds"/>.</summary>
-    public void Run(float seconds)
-    {
-        var frames = (int)MathF.Round(seconds / Step);
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Frame(Step);
-        }
-    }
+    public void Run(float seconds) => _game.Frames((int)MathF.Round(seconds / Step), Step);
 
     /// <summary>Builds an inactive object, lets <paramref name="configure"/> add and set its components, then activates it.</summary>
     public static SceneObject Build(string name, Action<SceneObject> configure, Transform? parent = null)
@@ -40,5 +28,5 @@ internal sealed class AnimationFixture : IDisposable
         return sceneObject;
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => _game.Dispose();
 }

@@ -11,6 +11,10 @@ namespace Vell.Game.Tests.Support;
 /// </summary>
 internal sealed class DiggingField : IDisposable
 {
+    private const int VerticesASide = 101;
+
+    private static readonly Vector2 s_size = new(20, 20);
+
     private DiggingField(GameTestRuntime runtime, Ground ground, Joystick stick, SceneObject unit)
     {
         Runtime = runtime;
@@ -45,8 +49,8 @@ internal sealed class DiggingField : IDisposable
         stickObject.SetActive(true);
 
         GameLayers.Apply();
-        GroundFactory.CreateFloor(Vector3.Zero);
-        var ground = GroundFactory.CreateGround(Vector3.Zero, collisionDetection: collisionDetection);
+        GroundFactory.CreateFloor(Vector3.Zero, s_size);
+        var ground = GroundFactory.CreateGround(Vector3.Zero, VerticesASide, VerticesASide, s_size, collisionDetection);
         var unit = EngineObject.Instantiate(UnitTemplates.Player(UnitTemplates.Bean()), unitStart, Quaternion.Identity);
         return new DiggingField(runtime, ground, stick, unit);
     }
