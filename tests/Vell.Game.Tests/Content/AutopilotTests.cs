@@ -8,13 +8,12 @@ namespace Vell.Game.Tests.Content;
 
 public sealed class AutopilotTests
 {
-    private const string SceneName = "Sandbox";
     private const float FrameTime = 1f / 60;
 
     [Fact]
     public void Autopilot_PressesTheStick_AsAPlayerWould()
     {
-        using var game = SandboxGame();
+        using var game = SandboxGame.Start();
         var autopilot = new Autopilot();
 
         autopilot.Steer(game.Runtime);
@@ -29,7 +28,7 @@ public sealed class AutopilotTests
     [Fact]
     public void Autopilot_ToursTheField_DiggingAlongItsWay_WithoutLeavingIt()
     {
-        using var game = SandboxGame();
+        using var game = SandboxGame.Start();
         var autopilot = new Autopilot();
         var player = Scene.FindFirst<Player>()!.Transform;
         var targetsReached = 0;
@@ -73,7 +72,7 @@ public sealed class AutopilotTests
 
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)
     {
-        using var game = SandboxGame(seed: 7);
+        using var game = SandboxGame.Start(seed: 7);
         var autopilot = new Autopilot();
         for (var frame = 0; frame < 60 * seconds; frame++)
         {
@@ -83,12 +82,5 @@ public sealed class AutopilotTests
 
         var ground = Scene.FindObject("Ground")!.GetComponent<MeshFilter>()!.Mesh!;
         return (Scene.FindFirst<Player>()!.Transform.Position, ground.Vertices.Sum(vertex => vertex.Y));
-    }
-
-    private static GameTestRuntime SandboxGame(int? seed = null)
-    {
-        var game = new GameTestRuntime(seed, new SceneList().Add(SceneName, Sandbox.Build));
-        game.Runtime.LoadScene(SceneName);
-        return game;
     }
 }

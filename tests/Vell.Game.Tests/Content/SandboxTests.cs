@@ -1,25 +1,24 @@
 using System.Numerics;
 using Vell.Content;
 using Vell.Engine;
+using Vell.Game.Tests.Support;
 using Vell.Gameplay;
 
-namespace Vell.Desktop.Tests.Window;
+namespace Vell.Game.Tests.Content;
 
 public sealed class SandboxTests
 {
-    private const string SceneName = "Sandbox";
-
     [Fact]
     public void Sandbox_DigsATrench_WhereTheKeysSteerThePlayer()
     {
-        using var runtime = SandboxRuntime();
+        using var game = SandboxGame.Start();
         var player = Scene.FindFirst<Player>()!.Transform;
         var start = player.Position;
 
-        runtime.Input.SetKey(Key.W, true);
+        game.Runtime.Input.SetKey(Key.W, true);
         for (var frame = 0; frame < 90; frame++)
         {
-            runtime.Frame(1f / 60);
+            game.Runtime.Frame(1f / 60);
         }
 
         var travelled = player.Position - start;
@@ -35,7 +34,7 @@ public sealed class SandboxTests
     [Fact]
     public void Sandbox_LaysTheGroundUntouched_UntilADiggerDigsIt()
     {
-        using var runtime = SandboxRuntime();
+        using var game = SandboxGame.Start();
         var ground = Scene.FindObject("Ground")!.GetComponent<MeshFilter>()!.Mesh!;
 
         Assert.All(ground.Vertices, vertex => Assert.Equal(0f, vertex.Y));
@@ -44,21 +43,14 @@ public sealed class SandboxTests
     [Fact]
     public void Sandbox_ShowsTheStickAndTheHint_OnItsCanvas()
     {
-        using var runtime = SandboxRuntime();
-        runtime.Frame(1f / 60);
+        using var game = SandboxGame.Start();
+        game.Runtime.Frame(1f / 60);
 
         Assert.NotNull(Scene.FindFirst<Joystick>());
         var labels = Scene.FindAll<TextLabel>();
         Assert.Contains(labels, label => label.Text == Sandbox.Hint);
         Assert.NotNull(Camera.Main);
         Assert.NotNull(Light.Main);
-    }
-
-    private static Runtime SandboxRuntime()
-    {
-        var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Scenes = new SceneList().Add(SceneName, Sandbox.Build) });
-        runtime.LoadScene(SceneName);
-        return runtime;
     }
 
     private static float LowestNear(Mesh mesh, Vector3 point)
