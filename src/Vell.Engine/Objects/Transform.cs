@@ -221,11 +221,7 @@ public sealed partial class Transform : Component
             throw new InvalidOperationException($"{Name} can't become a child of its own descendant {parent.Name}.");
         }
 
-        if (parent is not null && parent.SceneObject.IsDestroyed)
-        {
-            throw new ArgumentException($"{parent.Name} is destroyed: {Name} can't become its child.", nameof(parent));
-        }
-
+        RefuseDestroyedParent(parent);
         if (parent is not null && parent.SceneObject.IsTemplate != SceneObject.IsTemplate)
         {
             throw new InvalidOperationException("A template and a scene object can't be parented to each other; clone the template instead.");
@@ -233,6 +229,18 @@ public sealed partial class Transform : Component
 
         SetParentUnchecked(parent, worldPositionStays);
         Lifecycle.RefreshActivation(SceneObject);
+    }
+
+    /// <summary>
+    /// Every way of placing an object under a parent asks this first: a child of a destroyed object would hang on
+    /// outside every scene, never active and never destroyed.
+    /// </summary>
+    internal static void RefuseDestroyedParent(Transform? parent)
+    {
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            throw new ArgumentException($"{parent.Name} is destroyed: nothing can be placed under it.", nameof(parent));
+        }
     }
 
     internal void SetParentUnchecked(Transform? parent, bool worldPositionStays)
