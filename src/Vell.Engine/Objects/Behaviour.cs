@@ -46,9 +46,12 @@ public abstract class Behaviour : Component
     /// <summary>Moves on whenever the behaviour is found not live; a sequence started before that is over.</summary>
     internal int LiveGeneration { get; set; }
 
+    /// <summary>What the flags say the live state should be; <see cref="Lifecycle.RefreshLive"/> brings IsLive in line.</summary>
+    internal bool ShouldBeLive =>
+        IsAwake && Enabled && !IsDestroyed && !IsBeingDestroyed && SceneObject.ActiveInHierarchy;
+
     /// <summary>Live, or waking on an active object and about to go live: from Awake on, sequences may run.</summary>
-    internal bool CanRunSequences =>
-        IsLive || (IsAwake && Enabled && !IsDestroyed && !IsBeingDestroyed && SceneObject.ActiveInHierarchy);
+    internal bool CanRunSequences => IsLive || ShouldBeLive;
 
     internal int UpdateSlot { get; set; } = -1;
 

@@ -25,6 +25,8 @@ internal static class Cloner
             throw new ArgumentException($"{original.Name} is destroyed and can't be cloned.", nameof(original));
         }
 
+        Transform.RefuseDestroyedParent(parent);
+
         // The root joins its parent only once the shape is copied, so a clone placed inside its own original
         // is not copied into itself.
         var root = SceneObject.CreateInactiveRoot(original.Name, asTemplate: parent?.SceneObject.IsTemplate ?? false);

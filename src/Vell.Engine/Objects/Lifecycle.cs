@@ -34,11 +34,7 @@ internal static class Lifecycle
     /// <summary>Brings a behaviour's live state in line with its flags, running OnEnable or OnDisable on a change.</summary>
     public static void RefreshLive(Behaviour behaviour)
     {
-        var shouldBeLive = behaviour.IsAwake
-            && behaviour.Enabled
-            && !behaviour.IsDestroyed
-            && !behaviour.IsBeingDestroyed
-            && behaviour.SceneObject.ActiveInHierarchy;
+        var shouldBeLive = behaviour.ShouldBeLive;
         if (!shouldBeLive)
         {
             // Every sequence ends here, including one started in Awake, before the behaviour first went live.

@@ -17,11 +17,7 @@ public sealed partial class SceneObject : EngineObject
     private SceneObject(string name, bool isTemplate, Transform? parent, bool active)
         : base(name)
     {
-        if (parent is not null && parent.SceneObject.IsDestroyed)
-        {
-            throw new ArgumentException($"{parent.SceneObject.Name} is destroyed: nothing can be created under it.", nameof(parent));
-        }
-
+        Transform.RefuseDestroyedParent(parent);
         Runtime = Runtime.Require();
         IsTemplate = isTemplate;
         ActiveSelf = active;

@@ -119,14 +119,7 @@ public sealed partial class Transform : Component
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set
-        {
-            // No direction to face: the rotation stays as it is rather than turning into NaN.
-            if (value.LengthSquared() > 1e-12f)
-            {
-                Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
-            }
-        }
+        set => Face(value, Vector3.UnitY);
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -171,12 +164,14 @@ public sealed partial class Transform : Component
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
-    public void LookAt(Vector3 worldPoint, Vector3 worldUp)
+    public void LookAt(Vector3 worldPoint, Vector3 worldUp) => Face(worldPoint - Position, worldUp);
+
+    /// <summary>Turns forward along <paramref name="direction"/>; with no direction to face the rotation stays as it is rather than turning into NaN.</summary>
+    private void Face(Vector3 direction, Vector3 up)
     {
-        var direction = worldPoint - Position;
         if (direction.LengthSquared() > 1e-12f)
         {
-            Rotation = EulerMath.LookRotation(direction, worldUp);
+            Rotation = EulerMath.LookRotation(direction, up);
         }
     }
 
@@ -221,11 +216,7 @@ public sealed partial class Transform : Component
             throw new InvalidOperationException($"{Name} can't become a child of its own descendant {parent.Name}.");
         }
 
-        if (parent is not null && parent.SceneObject.IsDestroyed)
-        {
-            throw new ArgumentException($"{parent.Name} is destroyed: {Name} can't become its child.", nameof(parent));
-        }
-
+        RefuseDestroyedParent(parent);
         if (parent is not null && parent.SceneObject.IsTemplate != SceneObject.IsTemplate)
         {
             throw new InvalidOperationException("A template and a scene object can't be parented to each other; clone the template instead.");
@@ -233,6 +224,18 @@ public sealed partial class Transform : Component
 
         SetParentUnchecked(parent, worldPositionStays);
         Lifecycle.RefreshActivation(SceneObject);
+    }
+
+    /// <summary>
+    /// Every way of placing an object under a parent asks this first: a child of a destroyed object would hang on
+    /// outside every scene, never active and never destroyed.
+    /// </summary>
+    internal static void RefuseDestroyedParent(Transform? parent)
+    {
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            throw new ArgumentException($"{parent.Name} is destroyed: nothing can be placed under it.", nameof(parent));
+        }
     }
 
     internal void SetParentUnchecked(Transform? parent, bool worldPositionStays)

@@ -205,7 +205,9 @@ public sealed class HooksThatChangeTheSceneTests
 
         Assert.Throws<ArgumentException>(() => new SceneObject("Child", gone.Transform));
         Assert.Throws<ArgumentException>(() => orphan.Transform.SetParent(gone.Transform));
+        Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(orphan, gone.Transform));
         Assert.Null(orphan.Transform.Parent);
+        Assert.Equal(0, gone.Transform.ChildCount);
     }
 
     private static string Strip(string journal, string prefix) =>
