@@ -10,7 +10,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("vell-window-").FullName;
 
     [XvfbFact]
-    public void Window_WritesAPictureOfTheSandbox_AfterRenderingFrames()
+    public void Window_WritesAPictureOfTheField_AfterRenderingFrames()
     {
         var shot = Path.Combine(_folder, "shot.png");
         var (exitCode, _, errors) = ProgramProcess.RunProgramUnderXvfb(

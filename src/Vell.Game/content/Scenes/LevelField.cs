@@ -4,8 +4,8 @@ using Vell.Engine;
 
 namespace Vell.Content;
 
-/// <summary>The playable field on its own: what every level scene starts from, and what the program opens on until there are levels.</summary>
-public static class Sandbox
+/// <summary>The playable field on its own: the ground, the player's digger, its camera and the controls that every level scene starts from.</summary>
+public static class LevelField
 {
     public const string Hint = "Dig with the stick, the arrows or WASD";
 

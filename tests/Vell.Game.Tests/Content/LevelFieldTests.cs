@@ -6,12 +6,12 @@ using Vell.Gameplay;
 
 namespace Vell.Game.Tests.Content;
 
-public sealed class SandboxTests
+public sealed class LevelFieldTests
 {
     [Fact]
-    public void Sandbox_DigsATrench_WhereTheKeysSteerThePlayer()
+    public void LevelField_DigsATrench_WhereTheKeysSteerThePlayer()
     {
-        using var game = SandboxGame.Start();
+        using var game = LevelFieldGame.Start();
         var player = Scene.FindFirst<Player>()!.Transform;
         var start = player.Position;
 
@@ -32,23 +32,23 @@ public sealed class SandboxTests
     }
 
     [Fact]
-    public void Sandbox_LaysTheGroundUntouched_UntilADiggerDigsIt()
+    public void LevelField_LaysTheGroundUntouched_UntilADiggerDigsIt()
     {
-        using var game = SandboxGame.Start();
+        using var game = LevelFieldGame.Start();
         var ground = Scene.FindObject("Ground")!.GetComponent<MeshFilter>()!.Mesh!;
 
         Assert.All(ground.Vertices, vertex => Assert.Equal(0f, vertex.Y));
     }
 
     [Fact]
-    public void Sandbox_ShowsTheStickAndTheHint_OnItsCanvas()
+    public void LevelField_ShowsTheStickAndTheHint_OnItsCanvas()
     {
-        using var game = SandboxGame.Start();
+        using var game = LevelFieldGame.Start();
         game.Runtime.Frame(1f / 60);
 
         Assert.NotNull(Scene.FindFirst<Joystick>());
         var labels = Scene.FindAll<TextLabel>();
-        Assert.Contains(labels, label => label.Text == Sandbox.Hint);
+        Assert.Contains(labels, label => label.Text == LevelField.Hint);
         Assert.NotNull(Camera.Main);
         Assert.NotNull(Light.Main);
     }
