@@ -39,7 +39,7 @@ public static class LevelMap
     {
         new SceneObject(nameof(MapCenter)).AddComponent<MapCenter>();
         BuildEnemyPoints();
-        BuildZone(Sandbox.FieldSize, Sandbox.PlayerStart);
+        BuildZone(LevelField.FieldSize, LevelField.PlayerStart);
         return BuildGenerator(row);
     }
 

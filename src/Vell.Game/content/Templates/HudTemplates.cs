@@ -11,7 +11,7 @@ public static class HudTemplates
     /// <summary>The player's count on the top left, the enemies' on the top right, each on a badge of its side's colour.</summary>
     public static ScoreBar ScoreBar(Transform canvas)
     {
-        var root = Sandbox.UiElement("Score Bar", canvas, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(500, 80));
+        var root = LevelField.UiElement("Score Bar", canvas, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(500, 80));
         var bar = root.AddComponent<ScoreBar>();
         bar._playerLabel = Badge("Player Score", root.Transform, new Vector2(0, 0.5f), new Vector2(s_badgeSize.X / 2, 0), UnitTemplates.PlayerColor);
         bar._enemyLabel = Badge("Enemy Score", root.Transform, new Vector2(1, 0.5f), new Vector2(-s_badgeSize.X / 2, 0), UnitTemplates.EnemyColor);
@@ -21,13 +21,13 @@ public static class HudTemplates
 
     private static TextLabel Badge(string name, Transform bar, Vector2 anchor, Vector2 position, Color color)
     {
-        var badge = Sandbox.UiElement(name + " Badge", bar, anchor, position, s_badgeSize);
+        var badge = LevelField.UiElement(name + " Badge", bar, anchor, position, s_badgeSize);
         var backing = badge.AddComponent<UiImage>();
         backing.Color = color.WithAlpha(0.85f);
         backing.RaycastTarget = false;
         badge.AddComponent<RoundedCorners>().Radius = 30f;
 
-        var text = Sandbox.UiElement(name, badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, s_badgeSize);
+        var text = LevelField.UiElement(name, badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, s_badgeSize);
         var label = text.AddComponent<TextLabel>();
         label.Text = "0";
         label.FontSize = 38f;
