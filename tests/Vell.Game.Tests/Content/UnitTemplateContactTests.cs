@@ -29,4 +29,21 @@ public class UnitTemplateContactTests
         Assert.True(field.Unit.Transform.Position.X > -1, $"the digger stopped at {field.Unit.Transform.Position}");
         Assert.Equal((1, 1), (entered, exited));
     }
+
+    [Fact]
+    public void PlayersDigger_DiggingIntoAGem_PicksIt()
+    {
+        using var field = DiggingField.Create(Start);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        HudTemplates.ScoreBar(canvas.Transform);
+        var gem = EngineObject.Instantiate(GemTemplates.Gem(GemTemplates.Colors[0]), new Vector3(-3, 0.25f, 0), Quaternion.Identity).GetComponent<Gem>()!;
+        var owners = new List<Unit>();
+        gem.Picked += (_, owner) => owners.Add(owner);
+        field.Run(0.5f);
+
+        field.Steer(Key.Up, 2f);
+
+        Assert.Equal(new Unit[] { field.Unit.GetComponent<Player>()! }, owners);
+    }
 }
