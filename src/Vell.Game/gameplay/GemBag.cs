@@ -10,6 +10,7 @@ public sealed class GemBag : GameStateMachineUser
     /// <summary>Focuses the view on this unit when switched on; the unit's own camera rig, if it has one.</summary>
     [Authored] internal SceneObject? _camera;
 
+    /// <summary>Every gem pushed, in push order; a gem picked again after a throw is in it once more.</summary>
     private readonly List<Gem> _pickedGems = new();
     private int _pickedGemsCount;
 
@@ -24,9 +25,6 @@ public sealed class GemBag : GameStateMachineUser
             PickedGemsCountChanged?.Invoke();
         }
     }
-
-    /// <summary>Every gem pushed, a gem picked again after a throw once more.</summary>
-    public IReadOnlyList<Gem> PickedGems => _pickedGems;
 
     public void Push(Gem newGem)
     {

@@ -55,6 +55,7 @@ public static class LevelMap
         points.SetActive(true);
     }
 
+    /// <summary>The zone sits in the middle of the field, which makes the middle a candidate too.</summary>
     private static void BuildZone(Vector2 fieldSize, Vector3 playerStart)
     {
         var zone = new SceneObject(nameof(MapGeneratorZone), active: false);
@@ -72,7 +73,6 @@ public static class LevelMap
             }
         }
 
-        // The zone's own position is a candidate too: the middle of the field.
         zone.SetActive(true);
     }
 
