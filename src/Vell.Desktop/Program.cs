@@ -1,7 +1,7 @@
 using Vell.Content;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
-using Vell.Desktop.Window;
+using Vell.Desktop.RaylibPlatform;
 
 namespace Vell.Desktop;
 

@@ -1,0 +1,84 @@
+using Xunit.Abstractions;
+
+namespace Vell.Desktop.Tests.RaylibPlatform;
+
+public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Width = 360;
+    private const int Height = 640;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("vell-window-").FullName;
+
+    [XvfbFact]
+    public void Window_WritesAPictureOfTheField_AfterRenderingFrames()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        var (exitCode, _, errors) = ProgramProcess.RunProgramUnderXvfb(
+            XvfbFactAttribute.XvfbRun!,
+            ["--screenshot", shot, "--frames", "60", "--window", $"{Width}x{Height}", "--mute"]);
+        output.WriteLine(errors);
+
+        Assert.True(exitCode == 0, $"the program ended with {exitCode}: {errors}");
+        var picture = PngPicture.Read(File.ReadAllBytes(shot));
+        Assert.Equal((Width, Height), (picture.Width, picture.Height));
+
+        // A lit, shaded scene has gradients everywhere; a blank or one-colour window has a handful of colours.
+        var colors = picture.DistinctColors();
+        output.WriteLine($"{colors} distinct colours");
+        Assert.True(colors > 500, $"only {colors} distinct colours: the picture is nearly blank");
+        Assert.NotEqual(picture.At(Width / 2, 2), picture.At(Width / 2, Height - 3));
+    }
+
+    [Fact]
+    public void Program_RefusesAScreenshotItCouldNotWrite_BeforeAnythingRuns()
+    {
+        var blocked = Path.Combine(_folder, "file");
+        File.WriteAllText(blocked, "not a folder");
+        var dataHome = Path.Combine(_folder, "data");
+
+        var (exitCode, _, errors) = ProgramProcess.RunProgram(
+            ["--screenshot", Path.Combine(blocked, "shot.png"), "--frames", "2", "--window", "200x200", "--mute"],
+            start => start.Environment["XDG_DATA_HOME"] = dataHome);
+
+        Assert.True(exitCode == 2, $"the program ended with {exitCode}: {errors}");
+        Assert.Contains("--screenshot wants a file in a folder that exists", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(Directory.Exists(dataHome), "the run wrote the player's files before refusing");
+    }
+
+    /// <summary>Raylib's GLFW knows only X11, and without an X display it crashed the program; Wayland alone is no display to it.</summary>
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":987", null)]
+    [InlineData(null, "wayland-9")]
+    public void Window_SuggestsHeadless_WhenThereIsNoDisplayToOpen(string? display, string? wayland)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            output.WriteLine("Only Linux tells a missing display by its environment; nothing to check here.");
+            return;
+        }
+
+        var (exitCode, _, errors) = ProgramProcess.RunProgram(
+            ["--frames", "5"],
+            start =>
+            {
+                start.Environment.Remove("DISPLAY");
+                start.Environment.Remove("WAYLAND_DISPLAY");
+                if (display is not null)
+                {
+                    start.Environment["DISPLAY"] = display;
+                }
+
+                if (wayland is not null)
+                {
+                    start.Environment["WAYLAND_DISPLAY"] = wayland;
+                }
+            });
+
+        Assert.True(exitCode == 1, $"the program ended with {exitCode}: {errors}");
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
