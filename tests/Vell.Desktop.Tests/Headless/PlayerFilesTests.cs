@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
-using Vell.Desktop.Tests.Window;
+using Vell.Desktop.Tests.RaylibPlatform;
 
 namespace Vell.Desktop.Tests.Headless;
 
