@@ -209,8 +209,11 @@ public sealed class KeyValueStoreTests : IDisposable
                 Assert.InRange(took.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(0.1));
             }
 
+            var read = Stopwatch.StartNew();
             Assert.Equal(25, store.GetInt("money", 0));
             Assert.True(store.HasKey("RecentLevel"));
+            Assert.Equal(0, store.GetInt("gems", 0));
+            Assert.InRange(read.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(0.1));
             Assert.Equal(10L, Scalar(other, "SELECT value FROM kv WHERE key = 'money'"));
             Scalar(other, "ROLLBACK");
         }
