@@ -99,7 +99,7 @@ public sealed partial class KeyValueStore
         }
 
         _busyReported = true;
-        Log.Error($"The save store {Location} is busy: another program holds it locked. {Describe(_unsaved)} is kept and saved with a later write or when the game ends.");
+        Log.Error($"The save store {Location} is busy: another program holds it locked. Kept until a later write or the end of the game saves it: {Describe(_unsaved)}.");
     }
 
     private static string Describe(Dictionary<string, int?> changes)

@@ -154,7 +154,7 @@ public sealed partial class KeyValueStore : IDisposable
             CommitUnsaved(ClosingWait);
             if (_unsaved.Count > 0)
             {
-                Log.Error($"The save store {Location} is still locked by another program; {Describe(_unsaved)} could not be saved.");
+                Log.Error($"The save store {Location} is still locked by another program; not saved: {Describe(_unsaved)}.");
             }
         }
 

@@ -242,7 +242,7 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Dispose();
 
         Assert.Equal(2, _errors.Count);
-        Assert.Contains("CompletedLevel_2 = 1 could not be saved", _errors[1].Message);
+        Assert.EndsWith("not saved: CompletedLevel_2 = 1.", _errors[1].Message);
         Scalar(other, "ROLLBACK");
         Assert.Null(Stored(path, "CompletedLevel_2"));
     }
