@@ -30,9 +30,8 @@ public sealed class GoNextLevelOnClick : ButtonListener
         }
     }
 
-    protected override void OnClick()
-    {
-        var next = ScenesSettings.Loaded.scenesLooped && _level!.IsLast ? 1 : _level!.LevelNumber + 1;
-        this.GetLazy<SceneLoader>().LoadLevel(next);
-    }
+    /// <summary>The level after <paramref name="level"/>: the first one after the last when the levels loop.</summary>
+    public static int NextLevelNumber(Level level) => ScenesSettings.Loaded.scenesLooped && level.IsLast ? 1 : level.LevelNumber + 1;
+
+    protected override void OnClick() => this.GetLazy<SceneLoader>().LoadLevel(NextLevelNumber(_level!));
 }
