@@ -39,6 +39,9 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Degrees per second a particle turns in the picture, drawn from this range.</summary>
     [Authored] public Vector2 Spin;
 
+    /// <summary>Where the particles start, in the emitter's axes from its object: an effect placed at a unit can puff in front of it.</summary>
+    [Authored] public Vector3 Origin;
+
     [Authored] public ParticleSpread Spread;
 
     [Authored] public float SpreadRadius;
@@ -72,6 +75,8 @@ public sealed class ParticleEmitter : Behaviour
 
     /// <summary>Glowing particles add their light to what lies behind them instead of covering it.</summary>
     [Authored] public bool Additive;
+
+    [Authored] public ParticleStopAction WhenDone;
 
     private Particle[] _pool = Array.Empty<Particle>();
     private RandomSource? _random;
@@ -182,6 +187,7 @@ public sealed class ParticleEmitter : Behaviour
         if (!IsEmitting && now - _lastBirth >= Lifetime.Y)
         {
             Finish();
+            ApplyStopAction();
         }
     }
 
@@ -240,7 +246,7 @@ public sealed class ParticleEmitter : Behaviour
 
         var random = _random!;
         var direction = Direction(random, ringAngle);
-        var offset = Spread == ParticleSpread.Ring ? direction * SpreadRadius : direction * (SpreadRadius * random.Range(0, 1));
+        var offset = Origin + (Spread == ParticleSpread.Ring ? direction * SpreadRadius : direction * (SpreadRadius * random.Range(0, 1)));
         var velocity = (direction * random.Range(Speed.X, Speed.Y)) + Velocity;
         var centre = Vector3.Zero;
         if (Space == ParticleSpace.World)
@@ -294,6 +300,32 @@ public sealed class ParticleEmitter : Behaviour
     }
 
     private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    /// <summary>Acts for the object once the last of its emitters is done, so that one emitter does not cut another short.</summary>
+    private void ApplyStopAction()
+    {
+        if (WhenDone == ParticleStopAction.None)
+        {
+            return;
+        }
+
+        foreach (var component in SceneObject.GetComponents<ParticleEmitter>())
+        {
+            if (component.IsPlaying)
+            {
+                return;
+            }
+        }
+
+        if (WhenDone == ParticleStopAction.Destroy)
+        {
+            Destroy(SceneObject);
+        }
+        else
+        {
+            SceneObject.SetActive(false);
+        }
+    }
 
     private void Finish()
     {

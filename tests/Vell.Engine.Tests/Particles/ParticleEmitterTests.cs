@@ -200,4 +200,50 @@ public sealed class ParticleEmitterTests
         var gaps = angles.Select(a => EulerMath.Wrap((a - angles[0]) * EulerMath.RadToDeg)).Order().ToArray();
         Assert.Equal(new[] { 0f, 90f, 180f, 270f }, gaps.Select(g => MathF.Round(g, 2)).ToArray());
     }
+
+    [Theory]
+    [InlineData(ParticleStopAction.Destroy)]
+    [InlineData(ParticleStopAction.Deactivate)]
+    public void StopAction_WaitsForEveryEmitterOnTheObject(ParticleStopAction action)
+    {
+        using var runtime = NewRuntime();
+        var effect = new SceneObject("Explosion", active: false);
+        var flash = effect.AddComponent<ParticleEmitter>();
+        flash.Lifetime = new Vector2(0.1f, 0.1f);
+        flash.WhenDone = action;
+        var smoke = effect.AddComponent<ParticleEmitter>();
+        smoke.Lifetime = new Vector2(0.5f, 0.5f);
+        smoke.WhenDone = action;
+        effect.SetActive(true);
+
+        runtime.Frame(0.3f);
+        Assert.Equal((false, true), (effect.IsDestroyed, effect.ActiveSelf));
+
+        runtime.Frame(0.3f);
+        if (action == ParticleStopAction.Destroy)
+        {
+            Assert.True(effect.IsDestroyed);
+            return;
+        }
+
+        Assert.False(effect.ActiveSelf);
+        effect.SetActive(true);
+        Assert.True(flash.IsPlaying && smoke.IsPlaying);
+    }
+
+    [Fact]
+    public void Origin_MovesWhereParticlesStart_TurningWithTheEmitter()
+    {
+        using var runtime = NewRuntime();
+        var emitter = NewEmitter(new Vector3(1, 0, 0), e =>
+        {
+            e.Origin = new Vector3(0, 0, 2);
+            e.Speed = Vector2.Zero;
+            e.Transform.EulerAngles = new Vector3(0, 90, 0);
+        });
+
+        runtime.Frame(0.1f);
+
+        Assert.All(ViewsOf(emitter), v => Assert.True(Vector3.Distance(new Vector3(3, 0, 0), v.Position) < 1e-4f));
+    }
 }

@@ -88,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var transform = renderer.Transform;
-            gpu.Draw(_shader.Tinted(renderer.Color), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
+            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
         }
     }
 
