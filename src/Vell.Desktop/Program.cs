@@ -1,6 +1,6 @@
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
-using Vell.Desktop.Window;
+using Vell.Desktop.RaylibPlatform;
 
 namespace Vell.Desktop;
 

@@ -1,5 +1,3 @@
-using Vell.Engine.Tweening;
-
 namespace Vell.Engine;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Vell.Engine.Tweening;
-
 namespace Vell.Engine;
 
 /// <summary>A UI element that the program draws in its rect transform's rectangle, and that the pointer can hit.</summary>

@@ -31,7 +31,7 @@ public sealed class Autopilot
     /// <summary>How far the thumb pushes the stick, in base radii: a touch short of the rim, as a thumb rests.</summary>
     private const float Push = 0.9f;
 
-    private static readonly Vector2 s_fieldHalfSize = Sandbox.FieldSize / 2;
+    private static readonly Vector2 s_fieldHalfSize = LevelField.FieldSize / 2;
 
     private int _next;
     private Joystick? _stick;

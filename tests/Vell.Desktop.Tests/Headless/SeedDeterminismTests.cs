@@ -1,4 +1,4 @@
-using Vell.Desktop.Tests.Window;
+using Vell.Desktop.Tests.RaylibPlatform;
 
 namespace Vell.Desktop.Tests.Headless;
 

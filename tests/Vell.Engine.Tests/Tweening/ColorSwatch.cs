@@ -1,5 +1,3 @@
-using Vell.Engine.Tweening;
-
 namespace Vell.Engine.Tests.Tweening;
 
 /// <summary>The smallest thing with a colour, standing in for renderers and UI graphics.</summary>

@@ -13,7 +13,7 @@ public sealed class AutopilotTests
     [Fact]
     public void Autopilot_PressesTheStick_AsAPlayerWould()
     {
-        using var game = SandboxGame.Start();
+        using var game = LevelFieldGame.Start();
         var autopilot = new Autopilot();
 
         autopilot.Steer(game.Runtime);
@@ -28,11 +28,11 @@ public sealed class AutopilotTests
     [Fact]
     public void Autopilot_ToursTheField_DiggingAlongItsWay_WithoutLeavingIt()
     {
-        using var game = SandboxGame.Start();
+        using var game = LevelFieldGame.Start();
         var autopilot = new Autopilot();
         var player = Scene.FindFirst<Player>()!.Transform;
         var targetsReached = 0;
-        var inside = Sandbox.FieldSize / 2 - new Vector2(1f);
+        var inside = LevelField.FieldSize / 2 - new Vector2(1f);
 
         for (var frame = 0; frame < 60 * 25; frame++)
         {
@@ -72,7 +72,7 @@ public sealed class AutopilotTests
 
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)
     {
-        using var game = SandboxGame.Start(seed: 7);
+        using var game = LevelFieldGame.Start(seed: 7);
         var autopilot = new Autopilot();
         for (var frame = 0; frame < 60 * seconds; frame++)
         {

@@ -10,7 +10,7 @@ public static class LevelScene
 {
     public static void Build(int levelNumber, int gemsGoal)
     {
-        Sandbox.Build();
+        LevelField.Build();
 
         // The level comes first: the level database looks for it as it wakes, to save it as the recent level.
         var levelObject = new SceneObject(nameof(Level), active: false);

@@ -1,0 +1,146 @@
+using Raylib_cs;
+using Vell.Content;
+using Vell.Desktop.CommandLine;
+using Vell.Desktop.Headless;
+using Vell.Desktop.RaylibPlatform.Audio;
+using Vell.Desktop.RaylibPlatform.Input;
+using Vell.Desktop.RaylibPlatform.Rendering;
+using Vell.Engine;
+
+namespace Vell.Desktop.RaylibPlatform;
+
+/// <summary>Plays the game in a Raylib window: the same runtime and scenes as headless, with a picture, sound and the player's hands.</summary>
+internal static class DesktopWindow
+{
+    public const string Title = "Vell Diggers";
+
+    public const int NoWindow = 1;
+
+    public static int Run(LaunchOptions options)
+    {
+        using var runtime = VellGame.CreateRuntime(options.Seed);
+        if (VellGame.FirstScene(options.Level, out var error) is not { } firstScene)
+        {
+            Console.Error.WriteLine($"vell: {error}");
+            return Program.UsageError;
+        }
+
+        if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11Display) is { } missing)
+        {
+            Console.Error.WriteLine($"vell: {missing}; run with --headless to play without a window.");
+            return NoWindow;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Fullscreen ? 0 : options.WindowWidth, options.Fullscreen ? 0 : options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"vell: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.");
+            return NoWindow;
+        }
+
+        try
+        {
+            return Play(runtime, options, firstScene);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(Runtime runtime, LaunchOptions options, string firstScene)
+    {
+        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
+        var result = Loop(runtime, options, firstScene);
+
+        // Quit hooks may still save progress: the run ends before its save store closes.
+        runtime.Dispose();
+        return result;
+    }
+
+    private static int Loop(Runtime runtime, LaunchOptions options, string firstScene)
+    {
+        using var painter = new FramePainter();
+        using var sound = new SoundOutput(options.Mute);
+        var input = new DeviceInput();
+        var focus = new FocusWatch();
+        var autopilot = options.Autoplay ? new Autopilot() : null;
+        var frameLimit = FrameLimit(options);
+
+        // A run of a set length steps the headless frame time, so it shows the frames a headless run computes.
+        var fixedStep = frameLimit is not null;
+        var targetFrameRate = 0;
+
+        // Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.
+        var paced = options.ScreenshotPath is null;
+        Resize(runtime);
+        runtime.LoadScene(firstScene);
+        for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.QuitRequested; frame++)
+        {
+            if (paced && runtime.TargetFrameRate != targetFrameRate)
+            {
+                targetFrameRate = runtime.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFrameRate);
+            }
+
+            Resize(runtime);
+            focus.Check(runtime);
+            input.Read(runtime.Input, runtime.ScreenHeight, Scenes.ActiveIndex);
+            autopilot?.Steer(runtime);
+            runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
+
+            Raylib.BeginDrawing();
+            painter.Paint(runtime, frame);
+            var last = frame == frameLimit;
+            if (last && options.ScreenshotPath is { } path && !TryScreenshot(path))
+            {
+                Raylib.EndDrawing();
+                return NoWindow;
+            }
+
+            Raylib.EndDrawing();
+            sound.Update(runtime.Audio);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    private static int? FrameLimit(LaunchOptions options) => HeadlessRunner.FramesAskedFor(options) switch
+    {
+        { } frames => Math.Max(frames, 1),
+        null when options.ScreenshotPath is not null => 1,
+        null => null,
+    };
+
+    private static void Resize(Runtime runtime)
+    {
+        runtime.ScreenWidth = Raylib.GetScreenWidth();
+        runtime.ScreenHeight = Raylib.GetScreenHeight();
+    }
+
+    private static bool TryScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Write(path);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"vell: could not write the screenshot to '{path}': {error.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Raylib_cs;
+using Vell.Engine;
+
+namespace Vell.Desktop.RaylibPlatform.Input;
+
+/// <summary>Copies what the mouse, the touch screen and the keyboard do into the runtime's input before each frame.</summary>
+internal sealed class DeviceInput
+{
+    /// <summary>Raylib tracks at most this many touch points.</summary>
+    private const int MaxTouches = 8;
+
+    /// <summary>Each game key with the Raylib key that holds it down, looked up once.</summary>
+    private static readonly (Key Key, KeyboardKey Code)[] s_keys = Enum.GetValues<Key>()
+        .Select(key => (Key: key, Code: RaylibBridge.ToRaylib(key)))
+        .Where(pair => pair.Code != KeyboardKey.Null)
+        .ToArray();
+
+    private readonly (int Id, Vector2 Position)[] _touches = new (int, Vector2)[MaxTouches];
+    private readonly FirstKeyPress _firstKeyPress = new();
+
+    public void Read(InputState input, int screenHeight, int sceneIndex)
+    {
+        var anyKeyWentDown = false;
+        var anyKeyHeld = false;
+        foreach (var (key, code) in s_keys)
+        {
+            var held = Raylib.IsKeyDown(code);
+            if (key != Key.Escape)
+            {
+                anyKeyWentDown |= held && !input.GetKey(key);
+                anyKeyHeld |= held;
+            }
+
+            input.SetKey(key, held);
+        }
+
+        var touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (var i = 0; i < touchCount; i++)
+        {
+            _touches[i] = (Raylib.GetTouchPointId(i), RaylibBridge.FlipScreenY(Raylib.GetTouchPosition(i), screenHeight));
+        }
+
+        input.SetTouches(_touches.AsSpan(0, touchCount));
+
+        var mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pointerHeld = mouseHeld || touchCount > 0;
+        var pointerPosition = mouseHeld || touchCount == 0
+            ? RaylibBridge.FlipScreenY(Raylib.GetMousePosition(), screenHeight)
+            : _touches[0].Position;
+        switch (_firstKeyPress.Update(sceneIndex, anyKeyWentDown, pointerHeld, anyKeyHeld))
+        {
+            case StandIn.Press:
+                input.SetPointer(true, FirstKeyPress.PointerPosition);
+                break;
+            case StandIn.Release:
+                input.SetPointer(false, FirstKeyPress.PointerPosition);
+                break;
+            default:
+                input.SetPointer(pointerHeld, pointerPosition);
+                break;
+        }
+    }
+}

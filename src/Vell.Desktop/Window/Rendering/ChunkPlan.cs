@@ -1,4 +1,0 @@
-namespace Vell.Desktop.Window.Rendering;
-
-/// <summary>Which game vertices and triangles one GPU chunk holds; the maps are absent when the chunk is the whole mesh.</summary>
-internal sealed record ChunkPlan(int VertexCount, int[]? GlobalOfLocal, Dictionary<int, int>? LocalOfGlobal, int[] Triangles);

@@ -1,0 +1,115 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Vell.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    private static readonly TimeSpan KinematicSleepDelay = TimeSpan.FromSeconds(1);
+
+    public void AddBody(RigidBody rigidBody)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        var body = World.CreateRigidBody();
+        body.AffectedByGravity = rigidBody.UseGravity;
+
+        // No linear damping (the game's movement owns it); a little spin damping, about 5% a second at 50 steps.
+        body.Damping = (0f, 0.001f);
+        rigidBody.TransformStamp = PlaceAt(body, rigidBody.Transform);
+        rigidBody.Body = body;
+        _bodies.Add(rigidBody);
+        ClaimColliders(rigidBody);
+        UpdateMotionType(rigidBody);
+        rigidBody.ApplyStoredMotion(body);
+    }
+
+    /// <summary>
+    /// Makes a body dynamic or kinematic, free to turn or not. A dynamic body never sleeps: one asleep inside a trigger would look as
+    /// if it had left. A kinematic one may: resting, it drops out of the broad phase, and the dynamic bodies that
+    /// meet it are awake. The world itself allows sleep, which is what keeps static shapes out of every step.
+    /// </summary>
+    public void UpdateMotionType(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is not { } body)
+        {
+            return;
+        }
+
+        body.MotionType = rigidBody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = rigidBody.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.DeactivationTime = rigidBody.IsKinematic ? KinematicSleepDelay : TimeSpan.MaxValue;
+        UpdateMass(rigidBody);
+        body.SetActivationState(true);
+    }
+
+    public void RemoveBody(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is not { } body)
+        {
+            return;
+        }
+
+        rigidBody.StoreMotion(body);
+        foreach (var collider in rigidBody.Colliders)
+        {
+            ForgetShapes(collider);
+            collider.Host = null;
+            collider.Owner = null;
+
+            // Re-homed at the next step or query, so a hierarchy on its way out does not rebuild its colliders first.
+            _homeless.Add(collider);
+        }
+
+        rigidBody.Colliders.Clear();
+        _bodies.Remove(rigidBody);
+        rigidBody.Body = null;
+        rigidBody.PendingRotation = null;
+        World.Remove(body);
+    }
+
+    public void UpdateMass(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is not { } body)
+        {
+            return;
+        }
+
+        var hasVolume = false;
+        foreach (var collider in rigidBody.Colliders)
+        {
+            hasVolume |= collider is not MeshCollider && collider.Shapes.Count > 0;
+        }
+
+        if (hasVolume)
+        {
+            body.SetMassInertia(rigidBody.Mass);
+        }
+        else
+        {
+            var inertia = JSymmetricMatrix.CreateScale(rigidBody.Mass, rigidBody.Mass, rigidBody.Mass);
+            body.SetMassInertia(inertia, rigidBody.Mass, setAsInverse: false);
+        }
+    }
+
+    /// <summary>Moves a body to its transform's pose at once, for a pose set through the rigid body itself.</summary>
+    public void Teleport(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is { } body)
+        {
+            rigidBody.TransformStamp = PlaceAt(body, rigidBody.Transform);
+        }
+    }
+
+    /// <summary>Puts a Jitter2 body at a transform's world pose and returns the stamp of the pose it now holds.</summary>
+    private static long PlaceAt(JBody body, Transform transform)
+    {
+        body.Position = transform.Position.ToJitter();
+        body.Orientation = transform.Rotation.ToJitter();
+        return TransformStamp.Of(transform);
+    }
+}

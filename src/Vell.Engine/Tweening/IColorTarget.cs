@@ -1,7 +1,0 @@
-namespace Vell.Engine.Tweening;
-
-/// <summary>Anything drawn with a colour (renderers, UI graphics) that alpha and colour tweens can drive.</summary>
-public interface IColorTarget
-{
-    Color Color { get; set; }
-}

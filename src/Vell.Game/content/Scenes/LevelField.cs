@@ -1,0 +1,138 @@
+using System.Numerics;
+using Vell.Content.Templates;
+using Vell.Engine;
+
+namespace Vell.Content;
+
+/// <summary>The playable field on its own: the ground, the player's digger, its camera and the controls that every level scene starts from.</summary>
+public static class LevelField
+{
+    public const string Hint = "Dig with the stick, the arrows or WASD";
+
+    /// <summary>The field runs along +X, where the stick's up points; it is narrower across, as a phone held upright shows it.</summary>
+    public static readonly Vector2 FieldSize = new(24f, 14f);
+
+    /// <summary>Fine enough that a digger's rings (0.07 apart) carve a smooth trench.</summary>
+    private const float VertexSpacing = 0.08f;
+
+    /// <summary>The follow camera hangs behind and above its target, looking down the field.</summary>
+    private static readonly Vector3 s_cameraOffset = new(-7f, 8f, 0f);
+    private static readonly Vector3 s_cameraAngles = new(44f, 90f, 0f);
+
+    private static readonly Color s_sky = new(0.52f, 0.74f, 0.96f);
+    private static readonly Color s_panel = new(0.1f, 0.12f, 0.2f, 0.45f);
+    private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.28f);
+    private static readonly Color s_stickHandle = new(1f, 0.97f, 0.9f, 0.9f);
+
+    /// <summary>Fills the current scene with the field, the player's digger, its camera and the controls.</summary>
+    public static void Build()
+    {
+        GameLayers.Apply();
+        BuildLight();
+        var columns = (int)MathF.Round(FieldSize.X / VertexSpacing) + 1;
+        var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
+        GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
+        GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize);
+
+        // The controls come before the digger: its movement looks for the stick as it wakes.
+        var canvas = BuildCanvas();
+        BuildJoystick(canvas);
+        BuildLabel(canvas);
+        BuildCameras(BuildPlayer());
+    }
+
+    private static void BuildLight()
+    {
+        var sun = new SceneObject("Sun", active: false);
+        sun.Transform.EulerAngles = new Vector3(48f, 122f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.85f);
+        light.Intensity = 0.85f;
+        light.AmbientColor = new Color(0.36f, 0.4f, 0.5f);
+        sun.SetActive(true);
+    }
+
+    private static Transform BuildPlayer()
+    {
+        var template = UnitTemplates.Player(UnitTemplates.Bean());
+        var start = new Vector3(-FieldSize.X / 2 + 5f, UnitTemplates.BodyRadius, 0f);
+        return EngineObject.Instantiate(template, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
+    }
+
+    private static void BuildCameras(Transform follow)
+    {
+        var main = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
+        var camera = main.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.BackgroundColor = s_sky;
+        main.AddComponent<CameraBrain>();
+        main.SetActive(true);
+
+        var rig = new SceneObject("Follow Camera", active: false);
+        rig.Transform.Position = follow.Position + s_cameraOffset;
+        rig.Transform.EulerAngles = s_cameraAngles;
+        var virtualCamera = rig.AddComponent<VirtualCamera>();
+        virtualCamera.Follow = follow;
+        virtualCamera.FollowOffset = s_cameraOffset;
+        virtualCamera.Damping = 0.6f;
+        rig.SetActive(true);
+    }
+
+    private static Transform BuildCanvas()
+    {
+        var root = new SceneObject("Canvas", active: false);
+        root.AddComponent<Canvas>();
+        root.SetActive(true);
+        return root.Transform;
+    }
+
+    private static void BuildJoystick(Transform canvas)
+    {
+        var stick = UiElement("Joystick", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(250f, 250f));
+        var ring = stick.AddComponent<UiImage>();
+        ring.Sprite = Sprite.Solid("Joystick Base", SpriteShape.Circle);
+        ring.Color = s_stickBase;
+
+        var handle = UiElement("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        var knob = handle.AddComponent<UiImage>();
+        knob.Sprite = Sprite.Solid("Joystick Handle", SpriteShape.Circle);
+        knob.Color = s_stickHandle;
+        knob.RaycastTarget = false;
+
+        var joystick = stick.AddComponent<Joystick>();
+        joystick.Handle = handle.GetComponent<RectTransform>();
+        joystick.DeadZone = 0.1f;
+        handle.SetActive(true);
+        stick.SetActive(true);
+    }
+
+    private static void BuildLabel(Transform canvas)
+    {
+        var panel = UiElement("Hint Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(480f, 84f));
+        var backing = panel.AddComponent<UiImage>();
+        backing.Color = s_panel;
+        backing.RaycastTarget = false;
+        panel.AddComponent<RoundedCorners>().Radius = 28f;
+
+        var text = UiElement("Hint", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 70f));
+        var label = text.AddComponent<TextLabel>();
+        label.Text = Hint;
+        label.FontSize = 23f;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+        text.SetActive(true);
+        panel.SetActive(true);
+    }
+
+    /// <summary>An inactive UI element anchored at one point of its parent; the caller adds its graphics and activates it.</summary>
+    private static SceneObject UiElement(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var element = new SceneObject(name, parent, active: false);
+        var rect = element.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return element;
+    }
+}

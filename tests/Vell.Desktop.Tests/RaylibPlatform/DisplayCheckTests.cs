@@ -1,0 +1,38 @@
+using Vell.Desktop.RaylibPlatform;
+
+namespace Vell.Desktop.Tests.RaylibPlatform;
+
+public sealed class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, true)]
+    [InlineData("", "", true)]
+    [InlineData(":0", null, false)]
+    [InlineData(null, "wayland-0", false)]
+    public void FindsNoDisplay_OnlyWhenNeitherVariableIsSet(string? display, string? wayland, bool missing)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var problem = DisplayCheck.MissingDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null, _ => true);
+
+        Assert.Equal(missing, problem is not null);
+    }
+
+    [Theory]
+    [InlineData(false, "cannot be opened")]
+    [InlineData(null, "libX11")]
+    public void ExplainsAnXDisplayThatDoesNotOpen(bool? opens, string reason)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var problem = DisplayCheck.MissingDisplay(name => name switch { "DISPLAY" => ":5", "WAYLAND_DISPLAY" => "wayland-0", _ => null }, _ => opens);
+
+        Assert.Contains(reason, problem);
+    }
+}
