@@ -6,7 +6,8 @@ namespace Vell;
 
 /// <summary>
 /// Drives a unit's animator from its movement: running and digging, with the pickaxe in hand only while the
-/// unit really digs fresh ground; on a won level it turns to the camera and dances.
+/// unit really digs fresh ground; on a won level it turns to the camera and dances. A unit still without a
+/// movement stands as its animator leaves it.
 /// </summary>
 public sealed class UnitAnimation : GameStateMachineUser
 {
@@ -49,7 +50,11 @@ public sealed class UnitAnimation : GameStateMachineUser
 
     protected override void Update()
     {
-        var movement = _movement!;
+        if (_movement is not { } movement)
+        {
+            return;
+        }
+
         var running = movement.IsRunning && movement.CanMove;
         var digging = running && !movement.isTouchingBean;
         var showDigging = digging || _alwaysDig;

@@ -21,14 +21,20 @@ public sealed class UnitEffects : Behaviour
 
     protected override void OnEnable()
     {
-        _movement!.Frozen += ShowStars;
-        _movement.Unfrozen += HideStars;
+        if (_movement is not null)
+        {
+            _movement.Frozen += ShowStars;
+            _movement.Unfrozen += HideStars;
+        }
     }
 
     protected override void OnDisable()
     {
-        _movement!.Frozen -= ShowStars;
-        _movement.Unfrozen -= HideStars;
+        if (_movement is not null)
+        {
+            _movement.Frozen -= ShowStars;
+            _movement.Unfrozen -= HideStars;
+        }
     }
 
     private void ShowStars() => this.Activate(_headStars, canBeNull: true);
@@ -37,7 +43,7 @@ public sealed class UnitEffects : Behaviour
 
     private void SpawnDigDust()
     {
-        if (_movement!.isTouchingBean)
+        if (_movement is null || _movement.isTouchingBean)
         {
             return;
         }

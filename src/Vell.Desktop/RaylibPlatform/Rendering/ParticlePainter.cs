@@ -19,15 +19,15 @@ internal sealed class ParticlePainter
     }
 
     /// <summary>Call with depth writes off: particles are tested against the world but hide nothing behind them.</summary>
-    public void Draw(IReadOnlyList<ParticleEmitter> emitters, Camera3D glCamera)
+    public void Draw(IReadOnlyList<ParticleEmitter> emitters, Camera3D glCamera, Vector3 eye)
     {
-        DrawPass(emitters, glCamera, additive: false);
+        DrawPass(emitters, glCamera, eye, additive: false);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawPass(emitters, glCamera, additive: true);
+        DrawPass(emitters, glCamera, eye, additive: true);
         Raylib.EndBlendMode();
     }
 
-    private void DrawPass(IReadOnlyList<ParticleEmitter> emitters, Camera3D glCamera, bool additive)
+    private void DrawPass(IReadOnlyList<ParticleEmitter> emitters, Camera3D glCamera, Vector3 eye, bool additive)
     {
         for (var e = 0; e < emitters.Count; e++)
         {
@@ -49,11 +49,17 @@ internal sealed class ParticlePainter
             {
                 ref readonly var particle = ref _views[i];
                 var size = new Vector2(particle.Size);
+
+                // A flat picture of a round puff would be cut straight across by the ground it sits on; drawn
+                // half its size nearer the eye, it passes in front of the ground as a ball would.
+                var towardEye = eye - particle.Position;
+                var distance = towardEye.Length();
+                var position = distance > particle.Size ? particle.Position + (towardEye * (particle.Size / 2 / distance)) : particle.Position;
                 Raylib.DrawBillboardPro(
                     glCamera,
                     texture,
                     source,
-                    RaylibBridge.ToGl(particle.Position),
+                    RaylibBridge.ToGl(position),
                     glCamera.Up,
                     size,
                     size / 2,

@@ -57,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             DrawSprites(runtime.Renderers, glCamera, pose.Position);
-            _particles.Draw(runtime.ParticleEmitters, glCamera);
+            _particles.Draw(runtime.ParticleEmitters, glCamera, pose.Position);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
