@@ -20,8 +20,11 @@ public static class UserDataFolder
         return Path.Combine(dataHome, "vell");
     }
 
-    /// <summary>The save file: the path given on the command line, else the one VELL_SAVE names, else the data folder's.</summary>
-    public static string SavePath(string? commandLinePath, string dataFolder)
+    /// <summary>
+    /// The save file the player named: the path given on the command line, else the one VELL_SAVE names; none when
+    /// neither names one.
+    /// </summary>
+    public static string? NamedSavePath(string? commandLinePath)
     {
         if (!string.IsNullOrEmpty(commandLinePath))
         {
@@ -29,6 +32,9 @@ public static class UserDataFolder
         }
 
         var fromEnvironment = Environment.GetEnvironmentVariable(SavePathVariable);
-        return string.IsNullOrEmpty(fromEnvironment) ? Path.Combine(dataFolder, SaveFileName) : fromEnvironment;
+        return string.IsNullOrEmpty(fromEnvironment) ? null : fromEnvironment;
     }
+
+    /// <summary>The game's own save file, used when the player names none.</summary>
+    public static string DefaultSavePath(string dataFolder) => Path.Combine(dataFolder, SaveFileName);
 }

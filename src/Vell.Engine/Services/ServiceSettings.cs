@@ -32,22 +32,21 @@ public sealed class ServiceSettings
     public bool SocialInitFails { get; set; }
 
     /// <summary>
-    /// The settings in <paramref name="folder"/>; a missing file is created with the defaults. A file that can't be read
-    /// is left as it is, with an error line, and the defaults serve this run.
+    /// The settings in <paramref name="folder"/>; a missing file is created with the defaults, and a blank one, which
+    /// is all a failed write of it leaves, is set aside and created afresh. A file that can't be read, or anything
+    /// there but a regular file, is left as it is, with an error line, and the defaults serve this run.
     /// </summary>
     public static ServiceSettings LoadOrCreate(string folder)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path))
+            return PathKinds.Of(path) switch
             {
-                return Read(path);
-            }
-
-            var defaults = new ServiceSettings();
-            Write(path, defaults);
-            return defaults;
+                PathKind.Missing => Create(path),
+                PathKind.RegularFile => Read(path),
+                _ => throw new IOException("it is not a regular file"),
+            };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -58,14 +57,70 @@ public sealed class ServiceSettings
 
     private static ServiceSettings Read(string path)
     {
-        using var stream = File.OpenRead(path);
-        return JsonSerializer.Deserialize<ServiceSettings>(stream, s_json)
-            ?? throw new JsonException("the file holds null");
+        var text = File.ReadAllText(path);
+        if (text.AsSpan().Trim(" \t\r\n\0").IsEmpty)
+        {
+            var aside = SetAside.Move(path);
+            var defaults = Create(path);
+            Log.Error($"The settings {path} were blank, as a write cut short leaves them; they were moved to {aside} and written afresh with the defaults.");
+            return defaults;
+        }
+
+        var settings = JsonSerializer.Deserialize<ServiceSettings>(text, s_json) ?? throw new JsonException("the file holds null");
+        settings.ReplaceUnusableValues(path);
+        return settings;
     }
 
-    private static void Write(string path, ServiceSettings settings)
+    /// <summary>Values no service can work with give way to the defaults, one error line each.</summary>
+    private void ReplaceUnusableValues(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var defaults = new ServiceSettings();
+        if (string.IsNullOrWhiteSpace(AnalyticsApiKey))
+        {
+            Log.Error($"The settings {path} give no analytics API key; the default key serves.");
+            AnalyticsApiKey = defaults.AnalyticsApiKey;
+        }
+
+        if (AnalyticsSessionTimeoutSeconds < 0)
+        {
+            Log.Error($"The settings {path} give a negative analytics session timeout ({AnalyticsSessionTimeoutSeconds}); the default of {defaults.AnalyticsSessionTimeoutSeconds} seconds serves.");
+            AnalyticsSessionTimeoutSeconds = defaults.AnalyticsSessionTimeoutSeconds;
+        }
+    }
+
+    /// <summary>
+    /// Writes the defaults to a file of its own beside <paramref name="path"/> and then gives it the name, so the name
+    /// only ever holds a whole file. If another run got there first, its file is read instead.
+    /// </summary>
+    private static ServiceSettings Create(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        var written = Path.Combine(folder, $".{FileName}.{Guid.NewGuid():N}.tmp");
+        var defaults = new ServiceSettings();
+        try
+        {
+            using (var stream = new FileStream(written, WriteOptions()))
+            {
+                JsonSerializer.Serialize(stream, defaults, s_json);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(written, path, overwrite: false);
+            return defaults;
+        }
+        catch (IOException) when (PathKinds.Of(path) is PathKind.RegularFile)
+        {
+            return Read(path);
+        }
+        finally
+        {
+            File.Delete(written);
+        }
+    }
+
+    private static FileStreamOptions WriteOptions()
+    {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
         {
@@ -73,7 +128,6 @@ public sealed class ServiceSettings
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        using var stream = new FileStream(path, options);
-        JsonSerializer.Serialize(stream, settings, s_json);
+        return options;
     }
 }

@@ -26,11 +26,13 @@ public sealed class UserDataFolderTests : IDisposable
     [Theory]
     [InlineData("/tmp/cli.db", "/tmp/env.db", "/tmp/cli.db")]
     [InlineData(null, "/tmp/env.db", "/tmp/env.db")]
-    [InlineData(null, null, "/data/vell/save.db")]
-    public void SavePath_PrefersTheCommandLine_ThenTheEnvironment_ThenTheDataFolder(string? commandLine, string? environment, string expected)
+    [InlineData(null, "", null)]
+    [InlineData(null, null, null)]
+    public void NamedSavePath_PrefersTheCommandLine_ThenTheEnvironment(string? commandLine, string? environment, string? expected)
     {
         Environment.SetEnvironmentVariable(UserDataFolder.SavePathVariable, environment);
 
-        Assert.Equal(expected, UserDataFolder.SavePath(commandLine, "/data/vell"));
+        Assert.Equal(expected, UserDataFolder.NamedSavePath(commandLine));
+        Assert.Equal("/data/vell/save.db", UserDataFolder.DefaultSavePath("/data/vell"));
     }
 }
