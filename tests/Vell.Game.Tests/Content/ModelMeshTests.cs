@@ -26,7 +26,8 @@ public sealed class ModelMeshTests
                 StoneModel.AddTo(root.Transform, 3, 1f);
                 break;
             case "Propeller":
-                PropellerModel.AddTo(root.Transform);
+                PropellerModel.AddPost(root.Transform, 1);
+                PropellerModel.AddRotor(new SceneObject("Blades", root.Transform).Transform, 1.2f);
                 break;
             case "Coin":
                 CoinModel.AddTo(root.Transform);

@@ -16,7 +16,7 @@ public static class StoneModel
     /// <summary>How many different rocks there are; any variant number picks one of them.</summary>
     public const int Variants = 6;
 
-    /// <summary>Adds rock <paramref name="variant"/>, about <paramref name="size"/> across, to <paramref name="parent"/> as its child "Model", resting on its object's origin.</summary>
+    /// <summary>Adds rock <paramref name="variant"/>, about <paramref name="size"/> across, to <paramref name="parent"/> as its child "Model", centred on its object.</summary>
     public static SceneObject AddTo(Transform parent, int variant, float size)
     {
         var model = ModelMotion.Part("Model", parent, Mesh(variant, size), gloss: 0.08f);
@@ -34,12 +34,12 @@ public static class StoneModel
             var bulge = random.Range(0.82f, 1.12f);
             var corner = corners[i] * bulge * stretch;
 
-            // The underside is cut flat, just below the object's origin, so the rock sits on the ground.
-            corners[i] = new Vector3(corner.X, MathF.Max(corner.Y, -stretch.Y * 0.45f) + (stretch.Y * 0.4f), corner.Z);
+            // The underside is cut flat, so the rock sits on the ground rather than balancing on a point.
+            corners[i] = corner with { Y = MathF.Max(corner.Y, -stretch.Y * 0.6f) };
         }
 
         var builder = new MeshBuilder();
-        var inside = new Vector3(0, stretch.Y * 0.4f, 0);
+        var inside = Vector3.Zero;
         foreach (var (a, b, c) in faces)
         {
             var up = Vector3.Normalize(Vell.Engine.Mesh.FaceNormal(corners[a], corners[b], corners[c])).Y;
