@@ -60,7 +60,7 @@ public sealed class ModelMeshTests
     public void Gems_AndStones_AreFlatFacetsAllFacingAwayFromTheirMiddle()
     {
         using var runtime = new GameTestRuntime();
-        var meshes = GemModel.Colors.Select(c => GemModel.Mesh(c, 0.8f))
+        var meshes = GemTemplates.Colors.Select(c => GemModel.Mesh(c, 0.8f))
             .Concat(Enumerable.Range(0, StoneModel.Variants).Select(v => StoneModel.Mesh(v, 0.5f + (0.2f * v))));
 
         foreach (var mesh in meshes)

@@ -15,9 +15,6 @@ public static class GemModel
     public static readonly Color Amethyst = new(0.68f, 0.36f, 0.98f);
     public static readonly Color Topaz = new(1f, 0.74f, 0.16f);
 
-    /// <summary>The colours gems come in.</summary>
-    public static IReadOnlyList<Color> Colors { get; } = [Ruby, Sapphire, Emerald, Amethyst, Topaz];
-
     private const int Sides = 8;
     private const float TableRadius = 0.56f;
     private const float TableHeight = 0.42f;
