@@ -1,11 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vell.Engine;
 
 /// <summary>
 /// The outside services' settings, read from <c>settings.json</c> in the player's data folder, which is written with
-/// the defaults on the first run. Keys and switches live here and never in game code.
+/// the game's defaults on the first run. Keys and switches are read from here, so a player or a build can change them
+/// without touching code.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -21,8 +23,9 @@ public sealed class ServiceSettings
     /// <summary>The running game's settings.</summary>
     public static ServiceSettings Current => Runtime.Require().ServiceSettings;
 
+    /// <summary>None until the game gives the key its build ships with as a default.</summary>
     [JsonPropertyName("analyticsApiKey")]
-    public string AnalyticsApiKey { get; set; } = "a1f05e3d-6b8a-4f12-9c4e-7d20b6e91f58";
+    public string AnalyticsApiKey { get; set; } = "";
 
     [JsonPropertyName("analyticsSessionTimeoutSeconds")]
     public int AnalyticsSessionTimeoutSeconds { get; set; } = 300;
@@ -32,35 +35,53 @@ public sealed class ServiceSettings
     public bool SocialInitFails { get; set; }
 
     /// <summary>
-    /// The settings in <paramref name="folder"/>; a missing file is created with the defaults. A file that can't be read
-    /// is left as it is, with an error line, and the defaults serve this run.
+    /// The settings in <paramref name="folder"/>; a missing file is created with <paramref name="defaults"/>, and a
+    /// setting the file leaves out keeps its default. A file that can't be read is left as it is, with an error line,
+    /// and the defaults serve this run.
     /// </summary>
-    public static ServiceSettings LoadOrCreate(string folder)
+    public static ServiceSettings LoadOrCreate(string folder, ServiceSettings defaults)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
             if (File.Exists(path))
             {
-                return Read(path);
+                return Read(path, defaults);
             }
 
-            var defaults = new ServiceSettings();
-            Write(path, defaults);
-            return defaults;
+            var created = defaults.Copy();
+            Write(path, created);
+            return created;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Error($"The settings {path} can't be used ({exception.Message}); the defaults serve this run.");
-            return new ServiceSettings();
+            return defaults.Copy();
         }
     }
 
-    private static ServiceSettings Read(string path)
+    internal ServiceSettings Copy() => (ServiceSettings)MemberwiseClone();
+
+    private static ServiceSettings Read(string path, ServiceSettings defaults)
     {
         using var stream = File.OpenRead(path);
-        return JsonSerializer.Deserialize<ServiceSettings>(stream, s_json)
+        return JsonSerializer.Deserialize(stream, StartingFrom(defaults))
             ?? throw new JsonException("the file holds null");
+    }
+
+    /// <summary>Reads settings into a copy of <paramref name="defaults"/> rather than into a blank instance.</summary>
+    private static JsonTypeInfo<ServiceSettings> StartingFrom(ServiceSettings defaults)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(info =>
+        {
+            if (info.Type == typeof(ServiceSettings))
+            {
+                info.CreateObject = defaults.Copy;
+            }
+        });
+        var options = new JsonSerializerOptions(s_json) { TypeInfoResolver = resolver };
+        return (JsonTypeInfo<ServiceSettings>)options.GetTypeInfo(typeof(ServiceSettings));
     }
 
     private static void Write(string path, ServiceSettings settings)

@@ -2,35 +2,36 @@ namespace Vell.Engine.Tests.Persistence;
 
 public sealed class UserDataFolderTests : IDisposable
 {
+    private static readonly UserDataFolder s_files = new(FolderName: "digger", SaveFileName: "progress.db", SavePathVariable: "DIGGER_TEST_SAVE");
+
     private readonly string? _dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-    private readonly string? _savePath = Environment.GetEnvironmentVariable(UserDataFolder.SavePathVariable);
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dataHome);
-        Environment.SetEnvironmentVariable(UserDataFolder.SavePathVariable, _savePath);
+        Environment.SetEnvironmentVariable(s_files.SavePathVariable, null);
     }
 
     [Theory]
-    [InlineData("/srv/data", "/srv/data/vell")]
-    [InlineData("relative/data", "~/.local/share/vell")]
-    [InlineData("", "~/.local/share/vell")]
+    [InlineData("/srv/data", "/srv/data/digger")]
+    [InlineData("relative/data", "~/.local/share/digger")]
+    [InlineData("", "~/.local/share/digger")]
     public void Locate_UsesAnAbsoluteXdgDataHome_ElseTheHomeFolder(string dataHome, string expected)
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-        Assert.Equal(expected.Replace("~", home), UserDataFolder.Locate());
+        Assert.Equal(expected.Replace("~", home), s_files.Locate());
     }
 
     [Theory]
     [InlineData("/tmp/cli.db", "/tmp/env.db", "/tmp/cli.db")]
     [InlineData(null, "/tmp/env.db", "/tmp/env.db")]
-    [InlineData(null, null, "/data/vell/save.db")]
+    [InlineData(null, null, "/data/digger/progress.db")]
     public void SavePath_PrefersTheCommandLine_ThenTheEnvironment_ThenTheDataFolder(string? commandLine, string? environment, string expected)
     {
-        Environment.SetEnvironmentVariable(UserDataFolder.SavePathVariable, environment);
+        Environment.SetEnvironmentVariable(s_files.SavePathVariable, environment);
 
-        Assert.Equal(expected, UserDataFolder.SavePath(commandLine, "/data/vell"));
+        Assert.Equal(expected, s_files.SavePath(commandLine, "/data/digger"));
     }
 }
