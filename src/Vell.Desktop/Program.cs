@@ -1,3 +1,4 @@
+using Vell.Content;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
 using Vell.Desktop.RaylibPlatform;
@@ -18,7 +19,7 @@ internal static class Program
             return parsed.Invoke();
         }
 
-        var (options, error) = LaunchOptionsParser.Read(parsed);
+        var (options, error) = LaunchOptionsParser.Read(parsed, VellGame.CountOfLevels());
         if (options is null)
         {
             Console.Error.WriteLine($"vell: {error} (see --help)");
@@ -31,5 +32,12 @@ internal static class Program
         }
 
         return DesktopWindow.Run(options);
+    }
+
+    /// <summary>A save file the player named that is not a save store: said in one line, and nothing runs.</summary>
+    public static int RefuseSaveFile(string refusal)
+    {
+        Console.Error.WriteLine($"vell: {refusal}; it is left as it is. Name a new file or a save of this game.");
+        return UsageError;
     }
 }

@@ -10,7 +10,14 @@ internal static class LaunchOptionsParser
     public const int MinWindowSide = 100;
     public const int MaxWindowSide = 16384;
 
-    private static readonly Option<int?> s_level = WholeNumber("--level", "N", "Start at this level number.", minimum: 1);
+    /// <summary>Read as text: only <see cref="Read(ParseResult, int)"/> knows how many levels there are.</summary>
+    private static readonly Option<string?> s_level = new("--level")
+    {
+        Description = "Start at this level number.",
+        HelpName = "N",
+        CustomParser = OnlyToken,
+    };
+
     private static readonly Option<bool> s_headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<int?> s_frames = WholeNumber("--frames", "N", "Stop after this many frames.", minimum: 0);
     private static readonly Option<float?> s_seconds = new("--seconds")
@@ -37,7 +44,6 @@ internal static class LaunchOptionsParser
     /// <summary>What each option with a value wants, for the message when the value is missing.</summary>
     private static readonly Dictionary<string, string> s_wants = new(StringComparer.Ordinal)
     {
-        ["--level"] = "a whole number of 1 or more",
         ["--frames"] = "a whole number of 0 or more",
         ["--seconds"] = "a number of seconds of 0 or more",
         ["--seed"] = "a whole number",
@@ -58,19 +64,37 @@ internal static class LaunchOptionsParser
     }
 
     /// <summary>Parses <paramref name="args"/> into options, or into the first problem as one line of text.</summary>
-    public static (LaunchOptions? Options, string? Error) Read(string[] args) => Read(CreateCommand().Parse(args));
+    public static (LaunchOptions? Options, string? Error) Read(string[] args, int countOfLevels) =>
+        Read(CreateCommand().Parse(args), countOfLevels);
 
-    /// <summary>The options, or the first problem with the command line as one line of text.</summary>
-    public static (LaunchOptions? Options, string? Error) Read(ParseResult result)
+    /// <summary>
+    /// The options, or the first problem with the command line as one line of text: a bad value, options that can't
+    /// work together, or a screenshot that could not be written.
+    /// </summary>
+    /// <param name="countOfLevels">The game's last level number.</param>
+    public static (LaunchOptions? Options, string? Error) Read(ParseResult result, int countOfLevels)
     {
+        var levelRange = string.Create(CultureInfo.InvariantCulture, $"a level number from 1 to {countOfLevels}");
         if (result.Errors.Count > 0)
         {
-            return (null, Describe(result.Errors[0], result));
+            return (null, Describe(result.Errors[0], result, levelRange));
         }
 
+        int? level = null;
+        if (result.GetValue(s_level) is { } levelText)
+        {
+            if (!int.TryParse(levelText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) || number < 1 || number > countOfLevels)
+            {
+                return (null, $"--level wants {levelRange}, not '{levelText}'.");
+            }
+
+            level = number;
+        }
+
+        var windowSize = result.GetValue(s_window);
         var options = new LaunchOptions
         {
-            Level = result.GetValue(s_level),
+            Level = level,
             Headless = result.GetValue(s_headless),
             Frames = result.GetValue(s_frames),
             Seconds = result.GetValue(s_seconds),
@@ -82,20 +106,46 @@ internal static class LaunchOptionsParser
             Mute = result.GetValue(s_mute),
         };
 
-        if (options is { Frames: not null, Seconds: not null })
+        if (Conflict(options, windowSize is not null) is { } conflict)
         {
-            return (null, "--frames and --seconds can't be used together.");
+            return (null, conflict);
         }
 
-        return result.GetValue(s_window) is { } size
+        if (options.ScreenshotPath is { } screenshot && ScreenshotTarget.Problem(screenshot) is { } problem)
+        {
+            return (null, problem);
+        }
+
+        return windowSize is { } size
             ? (options with { WindowWidth = size.Width, WindowHeight = size.Height }, null)
             : (options, null);
     }
 
-    /// <summary>The parser's own messages, said the way this program says everything else.</summary>
-    private static string Describe(ParseError error, ParseResult result)
+    /// <summary>Options that ask for two things at once where only one can be had.</summary>
+    private static string? Conflict(LaunchOptions options, bool windowSizeGiven)
     {
-        if (error.SymbolResult is OptionResult { Option: var option } optionResult && s_wants.TryGetValue(option.Name, out var wants))
+        if (options is { Frames: not null, Seconds: not null })
+        {
+            return "--frames and --seconds can't be used together.";
+        }
+
+        if (options.Headless)
+        {
+            var windowOption = options.ScreenshotPath is not null ? "--screenshot" : options.Fullscreen ? "--fullscreen" : windowSizeGiven ? "--window" : null;
+            if (windowOption is not null)
+            {
+                return $"--headless has no window, so {windowOption} can't be used with it.";
+            }
+        }
+
+        return options.Fullscreen && windowSizeGiven ? "--fullscreen and --window can't be used together." : null;
+    }
+
+    /// <summary>The parser's own messages, said the way this program says everything else.</summary>
+    private static string Describe(ParseError error, ParseResult result, string levelRange)
+    {
+        if (error.SymbolResult is OptionResult { Option: var option } optionResult
+            && (option == s_level ? levelRange : s_wants.GetValueOrDefault(option.Name)) is { } wants)
         {
             if (optionResult.Tokens.Count == 0)
             {

@@ -14,14 +14,13 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options)
     {
         using var runtime = VellGame.CreateRuntime(options.Seed);
-        if (VellGame.FirstScene(options.Level, out var error) is not { } firstScene)
+        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath, out var refusal);
+        if (saveStore is null)
         {
-            Console.Error.WriteLine($"vell: {error}");
-            return Program.UsageError;
+            return Program.RefuseSaveFile(refusal!);
         }
 
-        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
-        runtime.LoadScene(firstScene);
+        VellGame.Start(runtime, options.Level);
         var frames = FramesAskedFor(options) ?? DefaultFrameLimit;
         var autopilot = options.Autoplay ? new Autopilot() : null;
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)

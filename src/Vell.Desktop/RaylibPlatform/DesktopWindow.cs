@@ -18,17 +18,18 @@ internal static class DesktopWindow
 
     public static int Run(LaunchOptions options)
     {
-        using var runtime = VellGame.CreateRuntime(options.Seed);
-        if (VellGame.FirstScene(options.Level, out var error) is not { } firstScene)
-        {
-            Console.Error.WriteLine($"vell: {error}");
-            return Program.UsageError;
-        }
-
+        // Asked before Raylib is touched: without a display it crashes rather than fails.
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11Display) is { } missing)
         {
             Console.Error.WriteLine($"vell: {missing}; run with --headless to play without a window.");
             return NoWindow;
+        }
+
+        using var runtime = VellGame.CreateRuntime(options.Seed);
+        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath, out var refusal);
+        if (saveStore is null)
+        {
+            return Program.RefuseSaveFile(refusal!);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -48,7 +49,7 @@ internal static class DesktopWindow
 
         try
         {
-            return Play(runtime, options, firstScene);
+            return Play(runtime, options);
         }
         finally
         {
@@ -56,17 +57,16 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Play(Runtime runtime, LaunchOptions options, string firstScene)
+    private static int Play(Runtime runtime, LaunchOptions options)
     {
-        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath);
-        var result = Loop(runtime, options, firstScene);
+        var result = Loop(runtime, options);
 
         // Quit hooks may still save progress: the run ends before its save store closes.
         runtime.Dispose();
         return result;
     }
 
-    private static int Loop(Runtime runtime, LaunchOptions options, string firstScene)
+    private static int Loop(Runtime runtime, LaunchOptions options)
     {
         using var painter = new FramePainter();
         using var sound = new SoundOutput(options.Mute);
@@ -82,7 +82,7 @@ internal static class DesktopWindow
         // Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.
         var paced = options.ScreenshotPath is null;
         Resize(runtime);
-        runtime.LoadScene(firstScene);
+        VellGame.Start(runtime, options.Level);
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
             if (paced && runtime.TargetFrameRate != targetFrameRate)

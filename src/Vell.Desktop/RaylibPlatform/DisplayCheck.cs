@@ -19,11 +19,15 @@ internal static class DisplayCheck
             return null;
         }
 
-        // The window goes through X11 wherever there is an X display, a Wayland desktop's own included.
+        // The GLFW inside Raylib-cs's libraylib.so is built for X11 alone ("3.4.0 X11 GLX Null EGL OSMesa"): with no X
+        // display it fails to initialise, and Raylib then crashes. A Wayland desktop serves it through XWayland, which
+        // sets DISPLAY; WAYLAND_DISPLAY on its own gives it nothing to open.
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set)" : null;
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set)"
+                : "no display found (DISPLAY is not set, and the window needs X11: WAYLAND_DISPLAY alone does not do)";
         }
 
         return canOpenX11(display) switch

@@ -5,7 +5,10 @@ namespace Vell.Desktop.RaylibPlatform;
 /// <summary>Writes what has been drawn this frame as a PNG file.</summary>
 internal static class Screenshot
 {
-    /// <summary>Call after the frame is drawn and before it is shown: the back buffer holds it only until then.</summary>
+    /// <summary>
+    /// Call after the frame is drawn and before it is shown: the back buffer holds it only until then. The command line
+    /// has made sure the file's folder exists.
+    /// </summary>
     public static unsafe void Write(string path)
     {
         Rlgl.DrawRenderBatchActive();
@@ -26,12 +29,6 @@ internal static class Screenshot
 
             try
             {
-                var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(directory))
-                {
-                    Directory.CreateDirectory(directory);
-                }
-
                 File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
             }
             finally

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Vell.Engine;
@@ -14,24 +13,101 @@ public sealed partial class KeyValueStore
 
     private const string TableShape = "key TEXT 1 0,value INTEGER 0 1";
 
+    private enum Verdict
+    {
+        /// <summary>Nothing to lose: no file, an empty one, or a database without a single table.</summary>
+        Fresh,
+        Store,
+
+        /// <summary>A file with content of its own: not SQLite, damaged, or another program's database.</summary>
+        NotAStore,
+
+        /// <summary>A folder, a FIFO or a device.</summary>
+        NotAFile,
+
+        /// <summary>What is there could not be read, so nothing is known about it.</summary>
+        Unopenable,
+    }
+
     /// <summary>
-    /// Opens the store at <paramref name="path"/>, creating it and its folder when missing. A file that is not a store
-    /// is moved aside under a <c>.corrupt-&lt;time&gt;</c> name and a fresh store is made in its place.
+    /// Opens the game's own store at <paramref name="path"/>, creating it and its folder when missing. A file there
+    /// that is not a store is moved aside under a <c>.corrupt-&lt;time&gt;</c> name and a fresh store takes its place.
     /// </summary>
     public static KeyValueStore Open(string path)
     {
         path = System.IO.Path.GetFullPath(path);
+        var (verdict, reason) = Inspect(path);
+        return verdict switch
+        {
+            Verdict.Fresh or Verdict.Store => Connected(path),
+            Verdict.NotAStore => ReplaceInvalid(path, reason),
+            _ => Unavailable(path, reason),
+        };
+    }
+
+    /// <summary>
+    /// Opens a store at a path the player named. What else stands there is the player's own: a file that is not a
+    /// store, a folder or another program's database is refused and left exactly as it is.
+    /// </summary>
+    /// <returns>The store, or none with <paramref name="refusal"/> saying why.</returns>
+    public static KeyValueStore? OpenNamed(string path, out string? refusal)
+    {
+        path = System.IO.Path.GetFullPath(path);
+        var (verdict, reason) = Inspect(path);
+        refusal = verdict is Verdict.NotAStore or Verdict.NotAFile ? $"{path} is not a save store ({reason})" : null;
+        return verdict switch
+        {
+            Verdict.Fresh or Verdict.Store => Connected(path),
+            Verdict.Unopenable => Unavailable(path, reason),
+            _ => null,
+        };
+    }
+
+    /// <summary>Looks at what stands at the path without writing a byte, so another program's database stays as it was.</summary>
+    private static (Verdict Verdict, string Reason) Inspect(string path)
+    {
+        switch (PathKinds.Of(path))
+        {
+            case PathKind.Missing:
+                return (Verdict.Fresh, "there is no file");
+            case PathKind.Folder:
+                return (Verdict.NotAFile, "it is a folder");
+            case PathKind.Other:
+                return (Verdict.NotAFile, "it is not a regular file");
+        }
+
         try
         {
-            return new KeyValueStore(path, Connect(path), null);
+            if (new FileInfo(path).Length == 0)
+            {
+                return (Verdict.Fresh, "the file is empty");
+            }
+
+            using var connection = OpenConnection(path, SqliteOpenMode.ReadOnly);
+            if (Execute(connection, "SELECT count(*) FROM sqlite_schema") is 0L)
+            {
+                return (Verdict.Fresh, "the database holds no table");
+            }
+
+            return Execute(connection, TableShapeQuery) switch
+            {
+                null or DBNull => (Verdict.NotAStore, "it is another program's database"),
+                not TableShape => (Verdict.NotAStore, "its kv table is not the store's"),
+                _ when Execute(connection, "PRAGMA quick_check") is not "ok" => (Verdict.NotAStore, "the integrity check failed"),
+                _ => (Verdict.Store, "it is a store"),
+            };
         }
-        catch (NotAStoreException notAStore)
+        catch (SqliteException exception) when (exception.SqliteErrorCode is SqliteNotADatabase)
         {
-            return ReplaceInvalid(path, notAStore.Message);
+            return (Verdict.NotAStore, "it is not an SQLite database");
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode is SqliteCorrupt)
+        {
+            return (Verdict.NotAStore, "the database is damaged");
         }
         catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return Unavailable(path, exception.Message);
+            return (Verdict.Unopenable, exception.Message);
         }
     }
 
@@ -40,7 +116,7 @@ public sealed partial class KeyValueStore
         string aside;
         try
         {
-            aside = MoveAside(path);
+            aside = SetAside.Move(path, "-wal", "-shm");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -48,11 +124,16 @@ public sealed partial class KeyValueStore
         }
 
         Log.Error($"The save store {path} is not a valid store ({reason}); it was moved to {aside} and the game starts from defaults.");
+        return Connected(path);
+    }
+
+    private static KeyValueStore Connected(string path)
+    {
         try
         {
             return new KeyValueStore(path, Connect(path), null);
         }
-        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException or NotAStoreException)
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {
             return Unavailable(path, exception.Message);
         }
@@ -72,18 +153,21 @@ public sealed partial class KeyValueStore
             Directory.CreateDirectory(folder);
         }
 
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Pooling would keep the file open after Dispose, and a file that is moved aside must be closed first.
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString());
+        var connection = OpenConnection(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
-            Prepare(connection);
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            // FULL syncs the log at every commit, so a write that returned survives a power cut as well as a killed
+            // process; the game writes a few values per level, so the sync costs nothing anyone notices.
+            Execute(connection, "PRAGMA synchronous=FULL");
+            Execute(connection, Schema);
+
+            // Another run may have put something else here since the file was inspected.
+            if (Execute(connection, TableShapeQuery) is not TableShape)
+            {
+                throw new InvalidDataException("its kv table is not the store's");
+            }
+
             return connection;
         }
         catch
@@ -93,47 +177,26 @@ public sealed partial class KeyValueStore
         }
     }
 
-    private static void Prepare(SqliteConnection connection)
+    private static SqliteConnection OpenConnection(string path, SqliteOpenMode mode)
     {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // Pooling would keep the file open after Dispose, and a file that is moved aside must be closed first.
+            Pooling = false,
+            // Opening happens before play, where waiting out another run's write is better than giving up.
+            DefaultTimeout = 5,
+        }.ToString());
         try
         {
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            // FULL syncs the log at every commit, so a write that returned survives a power cut as well as a killed
-            // process; the game writes a few values per level, so the sync costs nothing anyone notices.
-            Execute(connection, "PRAGMA synchronous=FULL");
-            if (Execute(connection, "PRAGMA quick_check") is not "ok")
-            {
-                throw new NotAStoreException("the integrity check failed");
-            }
-
-            Execute(connection, Schema);
-            if (Execute(connection, TableShapeQuery) is not TableShape)
-            {
-                throw new NotAStoreException("its kv table is not the store's");
-            }
+            connection.Open();
+            return connection;
         }
-        catch (SqliteException exception) when (exception.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        catch
         {
-            throw new NotAStoreException(exception.Message);
+            connection.Dispose();
+            throw;
         }
     }
-
-    /// <summary>Renames the file, and its write-ahead log with it, so that a fresh store can take the name.</summary>
-    private static string MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
-        }
-
-        return aside;
-    }
-
-    private sealed class NotAStoreException(string message) : Exception(message);
 }

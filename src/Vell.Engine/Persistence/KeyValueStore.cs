@@ -1,11 +1,13 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Vell.Engine;
 
 /// <summary>
-/// The save store's file: one SQLite table of integers by key. Every write is its own committed transaction before it
-/// returns. A file that is not a store is moved aside and a fresh one takes its place; a store that can't be opened or
-/// written logs an error per failed write, and reads then give their defaults, so the game always goes on.
+/// The save store's file: one SQLite table of integers by key. Every write is committed before it returns, unless
+/// another program holds the file locked: then the value is kept, reads see it, and it is committed with a later write
+/// or when the store closes. A store that can't be opened or written logs an error per failed write, and reads then
+/// give their defaults, so the game always goes on.
 /// </summary>
 public sealed partial class KeyValueStore : IDisposable
 {
@@ -14,8 +16,12 @@ public sealed partial class KeyValueStore : IDisposable
     private readonly SqliteConnection? _connection;
     private readonly string? _unavailableReason;
     private readonly SqliteCommand? _select;
-    private readonly SqliteCommand? _upsert;
-    private readonly SqliteCommand? _delete;
+    private readonly sqlite3_stmt? _upsert;
+    private readonly sqlite3_stmt? _delete;
+
+    /// <summary>Writes not yet committed because the file was locked, by key; none stands for a deleted key.</summary>
+    private readonly Dictionary<string, int?> _unsaved = new(StringComparer.Ordinal);
+
     private bool _disposed;
 
     private KeyValueStore(string location, SqliteConnection? connection, string? unavailableReason)
@@ -28,9 +34,11 @@ public sealed partial class KeyValueStore : IDisposable
             return;
         }
 
-        _select = Prepare(connection, "SELECT value FROM kv WHERE key = $key", "$key");
-        _upsert = Prepare(connection, "INSERT INTO kv(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value", "$key", "$value");
-        _delete = Prepare(connection, "DELETE FROM kv WHERE key = $key", "$key");
+        _select = connection.CreateCommand();
+        _select.CommandText = "SELECT value FROM kv WHERE key = $key";
+        _select.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
+        _upsert = Statement(connection, "INSERT INTO kv(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
+        _delete = Statement(connection, "DELETE FROM kv WHERE key = ?1");
     }
 
     /// <summary>The file's path, or ":memory:" for a store that lives only as long as the run.</summary>
@@ -60,6 +68,11 @@ public sealed partial class KeyValueStore : IDisposable
             return defaultValue;
         }
 
+        if (_unsaved.TryGetValue(key, out var kept))
+        {
+            return kept ?? defaultValue;
+        }
+
         try
         {
             select.Parameters[0].Value = key;
@@ -86,6 +99,11 @@ public sealed partial class KeyValueStore : IDisposable
             return false;
         }
 
+        if (_unsaved.TryGetValue(key, out var kept))
+        {
+            return kept is not null;
+        }
+
         try
         {
             select.Parameters[0].Value = key;
@@ -98,53 +116,46 @@ public sealed partial class KeyValueStore : IDisposable
         }
     }
 
-    /// <summary>Stores the value; when this returns, the write is committed to the file.</summary>
+    /// <summary>Stores the value; when this returns, the write is committed to the file, or kept if the file is locked.</summary>
     public void SetInt(string key, int value)
     {
-        var upsert = Usable(_upsert);
-        if (upsert is null)
+        if (Usable(_upsert) is null)
         {
             Log.Error($"Can't save {key} = {value}: the save store {Location} could not be opened ({_unavailableReason}).");
             return;
         }
 
-        try
-        {
-            upsert.Parameters[0].Value = key;
-            upsert.Parameters[1].Value = value;
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException exception)
-        {
-            Log.Error($"Can't save {key} = {value} to the save store {Location}: {exception.Message}");
-        }
+        _unsaved[key] = value;
+        CommitUnsaved(FrameWait);
     }
 
     public void DeleteKey(string key)
     {
-        var delete = Usable(_delete);
-        if (delete is null)
+        if (Usable(_delete) is null)
         {
             Log.Error($"Can't delete {key}: the save store {Location} could not be opened ({_unavailableReason}).");
             return;
         }
 
-        try
-        {
-            delete.Parameters[0].Value = key;
-            delete.ExecuteNonQuery();
-        }
-        catch (SqliteException exception)
-        {
-            Log.Error($"Can't delete {key} from the save store {Location}: {exception.Message}");
-        }
+        _unsaved[key] = null;
+        CommitUnsaved(FrameWait);
     }
 
+    /// <summary>Commits what a lock held back, waiting a little longer for it than a frame could, then closes the file.</summary>
     public void Dispose()
     {
         if (_disposed)
         {
             return;
+        }
+
+        if (_unsaved.Count > 0)
+        {
+            CommitUnsaved(ClosingWait);
+            if (_unsaved.Count > 0)
+            {
+                Log.Error($"The save store {Location} is still locked by another program; not saved: {Describe(_unsaved)}.");
+            }
         }
 
         _disposed = true;
@@ -154,28 +165,17 @@ public sealed partial class KeyValueStore : IDisposable
         _connection?.Dispose();
     }
 
-    private SqliteCommand? Usable(SqliteCommand? command)
+    private T? Usable<T>(T? statement)
+        where T : class
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        return command;
+        return statement;
     }
 
     private int Unreadable(string key, object stored, int defaultValue)
     {
         Log.Error($"The save store {Location} holds {stored} under {key}, which is not a 32-bit integer; {defaultValue} is used instead.");
         return defaultValue;
-    }
-
-    private static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameterNames)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames)
-        {
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        }
-
-        return command;
     }
 
     private static object? Execute(SqliteConnection connection, string sql)

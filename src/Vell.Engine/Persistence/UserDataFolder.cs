@@ -18,8 +18,11 @@ public sealed record UserDataFolder(string FolderName, string SaveFileName, stri
         return Path.Combine(dataHome, FolderName);
     }
 
-    /// <summary>The save file: the path given on the command line, else the one the save variable names, else the data folder's.</summary>
-    public string SavePath(string? commandLinePath, string dataFolder)
+    /// <summary>
+    /// The save file the player named: the path given on the command line, else the one the save variable names;
+    /// none when neither names one.
+    /// </summary>
+    public string? NamedSavePath(string? commandLinePath)
     {
         if (!string.IsNullOrEmpty(commandLinePath))
         {
@@ -27,6 +30,9 @@ public sealed record UserDataFolder(string FolderName, string SaveFileName, stri
         }
 
         var fromEnvironment = Environment.GetEnvironmentVariable(SavePathVariable);
-        return string.IsNullOrEmpty(fromEnvironment) ? Path.Combine(dataFolder, SaveFileName) : fromEnvironment;
+        return string.IsNullOrEmpty(fromEnvironment) ? null : fromEnvironment;
     }
+
+    /// <summary>The game's own save file, used when the player names none.</summary>
+    public string DefaultSavePath(string dataFolder) => Path.Combine(dataFolder, SaveFileName);
 }

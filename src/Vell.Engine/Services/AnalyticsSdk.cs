@@ -12,7 +12,7 @@ public sealed class AnalyticsSdk
     public const string EventLogFileName = "events.jsonl";
 
     private readonly List<ServiceCall> _calls;
-    private readonly string? _eventLogPath;
+    private string? _eventLogPath;
     private readonly List<string> _buffer = new();
 
     /// <param name="eventLogPath">Where sent events go; none keeps them only in the call record.</param>
@@ -42,13 +42,22 @@ public sealed class AnalyticsSdk
         _buffer.Add(EventLine(eventName, parameters, DateTimeOffset.UtcNow));
     }
 
-    /// <summary>Sends the buffered events now. A log file that can't be written keeps them for the next send.</summary>
+    /// <summary>
+    /// Sends the buffered events now. A log file that can't be written keeps them for the next send; anything at its
+    /// name but a regular file, which could hold the game up for ever, ends the file for the run.
+    /// </summary>
     public void SendEventsBuffer()
     {
         _calls.Add(new ServiceCall(ServiceOperation.AnalyticsSendEventsBuffer));
         if (_buffer.Count == 0)
         {
             return;
+        }
+
+        if (_eventLogPath is not null && PathKinds.Of(_eventLogPath) is not (PathKind.Missing or PathKind.RegularFile))
+        {
+            Log.Error($"The event log {_eventLogPath} is not a regular file; analytics events are not written to a file this run.");
+            _eventLogPath = null;
         }
 
         if (_eventLogPath is not null)

@@ -36,22 +36,21 @@ public sealed class ServiceSettings
 
     /// <summary>
     /// The settings in <paramref name="folder"/>; a missing file is created with <paramref name="defaults"/>, and a
-    /// setting the file leaves out keeps its default. A file that can't be read is left as it is, with an error line,
-    /// and the defaults serve this run.
+    /// blank one, which is all a failed write of it leaves, is set aside and created afresh. A setting the file leaves
+    /// out keeps its default. A file that can't be read, or anything there but a regular file, is left as it is, with
+    /// an error line, and the defaults serve this run.
     /// </summary>
     public static ServiceSettings LoadOrCreate(string folder, ServiceSettings defaults)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path))
+            return PathKinds.Of(path) switch
             {
-                return Read(path, defaults);
-            }
-
-            var created = defaults.Copy();
-            Write(path, created);
-            return created;
+                PathKind.Missing => Create(path, defaults),
+                PathKind.RegularFile => Read(path, defaults),
+                _ => throw new IOException("it is not a regular file"),
+            };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -64,9 +63,18 @@ public sealed class ServiceSettings
 
     private static ServiceSettings Read(string path, ServiceSettings defaults)
     {
-        using var stream = File.OpenRead(path);
-        return JsonSerializer.Deserialize(stream, StartingFrom(defaults))
-            ?? throw new JsonException("the file holds null");
+        var text = File.ReadAllText(path);
+        if (text.AsSpan().Trim(" \t\r\n\0").IsEmpty)
+        {
+            var aside = SetAside.Move(path);
+            var created = Create(path, defaults);
+            Log.Error($"The settings {path} were blank, as a write cut short leaves them; they were moved to {aside} and written afresh with the defaults.");
+            return created;
+        }
+
+        var settings = JsonSerializer.Deserialize(text, StartingFrom(defaults)) ?? throw new JsonException("the file holds null");
+        settings.ReplaceUnusableValues(path, defaults);
+        return settings;
     }
 
     /// <summary>Reads settings into a copy of <paramref name="defaults"/> rather than into a blank instance.</summary>
@@ -84,9 +92,55 @@ public sealed class ServiceSettings
         return (JsonTypeInfo<ServiceSettings>)options.GetTypeInfo(typeof(ServiceSettings));
     }
 
-    private static void Write(string path, ServiceSettings settings)
+    /// <summary>Values no service can work with give way to the defaults, one error line each.</summary>
+    private void ReplaceUnusableValues(string path, ServiceSettings defaults)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (string.IsNullOrWhiteSpace(AnalyticsApiKey))
+        {
+            Log.Error($"The settings {path} give no analytics API key; the default key serves.");
+            AnalyticsApiKey = defaults.AnalyticsApiKey;
+        }
+
+        if (AnalyticsSessionTimeoutSeconds < 0)
+        {
+            Log.Error($"The settings {path} give a negative analytics session timeout ({AnalyticsSessionTimeoutSeconds}); the default of {defaults.AnalyticsSessionTimeoutSeconds} seconds serves.");
+            AnalyticsSessionTimeoutSeconds = defaults.AnalyticsSessionTimeoutSeconds;
+        }
+    }
+
+    /// <summary>
+    /// Writes the defaults to a file of its own beside <paramref name="path"/> and then gives it the name, so the name
+    /// only ever holds a whole file. If another run got there first, its file is read instead.
+    /// </summary>
+    private static ServiceSettings Create(string path, ServiceSettings defaults)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        var written = Path.Combine(folder, $".{FileName}.{Guid.NewGuid():N}.tmp");
+        var created = defaults.Copy();
+        try
+        {
+            using (var stream = new FileStream(written, WriteOptions()))
+            {
+                JsonSerializer.Serialize(stream, created, s_json);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(written, path, overwrite: false);
+            return created;
+        }
+        catch (IOException) when (PathKinds.Of(path) is PathKind.RegularFile)
+        {
+            return Read(path, defaults);
+        }
+        finally
+        {
+            File.Delete(written);
+        }
+    }
+
+    private static FileStreamOptions WriteOptions()
+    {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
         {
@@ -94,7 +148,6 @@ public sealed class ServiceSettings
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        using var stream = new FileStream(path, options);
-        JsonSerializer.Serialize(stream, settings, s_json);
+        return options;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vell.Core;
 using Vell.Engine;
 
@@ -40,38 +39,53 @@ public static class VellGame
     }
 
     /// <summary>
-    /// Points the run at the player's files: the outside services' settings and event log in the data folder, and the
-    /// save store at <paramref name="savePath"/>, else where VELL_SAVE says, else in the data folder. The caller
-    /// disposes of the store when the run is over.
+    /// The number of the game's last level, read from its scene settings before any run exists: the command line
+    /// checks --level against it before anything starts.
     /// </summary>
-    public static KeyValueStore OpenPlayerFiles(Runtime runtime, string? savePath)
+    public static int CountOfLevels()
+    {
+        var assets = new AssetStore();
+        assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        var settings = assets.Load<ScenesSettings>(nameof(ScenesSettings))
+            ?? throw new InvalidOperationException("The ScenesSettings asset is missing from the game's resources.");
+        return settings.countOfLevels;
+    }
+
+    /// <summary>
+    /// Points the run at the player's files: the save store at <paramref name="savePath"/>, else where VELL_SAVE
+    /// says, else the game's own in the data folder, and the outside services' settings and event log in the data
+    /// folder. A file the player named that holds something other than a save store is refused before anything is
+    /// touched. The caller disposes of the store when the run is over.
+    /// </summary>
+    /// <returns>The store, or none with <paramref name="refusal"/> saying why.</returns>
+    public static KeyValueStore? OpenPlayerFiles(Runtime runtime, string? savePath, out string? refusal)
     {
         var dataFolder = PlayerFiles.Locate();
+        refusal = null;
+        var store = PlayerFiles.NamedSavePath(savePath) is { } named
+            ? KeyValueStore.OpenNamed(named, out refusal)
+            : KeyValueStore.Open(PlayerFiles.DefaultSavePath(dataFolder));
+        if (store is null)
+        {
+            return null;
+        }
+
         runtime.UseDataFolder(dataFolder);
-        var store = KeyValueStore.Open(PlayerFiles.SavePath(savePath, dataFolder));
         runtime.SaveStore = store;
         return store;
     }
 
     /// <summary>
-    /// The scene a run opens: the menu, which sends the player on to the level entered last, or the level asked for.
-    /// None, with the reason, for a level number the game does not have.
+    /// Opens the run's first scene: the menu, which starts the outside services and sends the player on to the level
+    /// entered last, or to <paramref name="levelNumber"/>, one of the game's levels, when one is asked for. Either way
+    /// the level starts as one chosen in the game does, with its start reported to the services.
     /// </summary>
-    public static string? FirstScene(int? levelNumber, out string? error)
+    public static void Start(Runtime runtime, int? levelNumber)
     {
-        var settings = ScenesSettings.Loaded;
-        error = null;
-        if (levelNumber is not { } number)
+        runtime.LoadScene(ScenesSettings.Loaded.mainMenuSceneName);
+        if (levelNumber is { } number)
         {
-            return settings.mainMenuSceneName;
+            MainMenuScene.SendTo(number);
         }
-
-        if (settings.HasLevel(number))
-        {
-            return settings.LevelSceneName(number);
-        }
-
-        error = string.Create(CultureInfo.InvariantCulture, $"--level wants a level number from 1 to {settings.countOfLevels}, not {number}.");
-        return null;
     }
 }

@@ -2,8 +2,14 @@ using Vell.Desktop.CommandLine;
 
 namespace Vell.Desktop.Tests.CommandLine;
 
-public sealed class LaunchOptionsParserTests
+public sealed class LaunchOptionsParserTests : IDisposable
 {
+    private const int CountOfLevels = 5;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("vell-options-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
     [Theory]
     [InlineData("--bogus", "there is no option '--bogus'.")]
     [InlineData("-x", "there is no option '-x'.")]
@@ -14,8 +20,13 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--frames 99999999999", "--frames wants a whole number from -2147483648 to 2147483647, not '99999999999'.")]
     [InlineData("--frames", "--frames wants a whole number of 0 or more.")]
     [InlineData("--frames 5 --frames 6", "--frames can be given only once.")]
-    [InlineData("--level 0", "--level wants a whole number of 1 or more, not '0'.")]
-    [InlineData("--level", "--level wants a whole number of 1 or more.")]
+    [InlineData("--level 0", "--level wants a level number from 1 to 5, not '0'.")]
+    [InlineData("--level 6", "--level wants a level number from 1 to 5, not '6'.")]
+    [InlineData("--level -2", "--level wants a level number from 1 to 5, not '-2'.")]
+    [InlineData("--level 99999999999", "--level wants a level number from 1 to 5, not '99999999999'.")]
+    [InlineData("--level two", "--level wants a level number from 1 to 5, not 'two'.")]
+    [InlineData("--level", "--level wants a level number from 1 to 5.")]
+    [InlineData("--level 1 --level 2", "--level can be given only once.")]
     [InlineData("--seed many", "--seed wants a whole number, not 'many'.")]
     [InlineData("--seconds abc", "--seconds wants a number of seconds, not 'abc'.")]
     [InlineData("--seconds -1", "--seconds wants a number of seconds of 0 or more, not '-1'.")]
@@ -25,43 +36,67 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--window 8x6", "--window wants each side from 100 to 16384 pixels, not '8x6'.")]
     [InlineData("--save", "--save wants a file path.")]
     [InlineData("--frames 10 --seconds 2", "--frames and --seconds can't be used together.")]
+    [InlineData("--headless --screenshot shot.png", "--headless has no window, so --screenshot can't be used with it.")]
+    [InlineData("--headless --fullscreen", "--headless has no window, so --fullscreen can't be used with it.")]
+    [InlineData("--headless --window 800x600", "--headless has no window, so --window can't be used with it.")]
+    [InlineData("--fullscreen --window 800x600", "--fullscreen and --window can't be used together.")]
     public void Read_GivesOneClearLine_ForABadCommandLine(string commandLine, string error)
     {
-        var (options, message) = LaunchOptionsParser.Read(commandLine.Split(' '));
+        var (options, message) = LaunchOptionsParser.Read(commandLine.Split(' '), CountOfLevels);
 
         Assert.Null(options);
         Assert.Equal(error, message);
     }
 
     [Fact]
-    public void Read_TakesEveryOption()
+    public void Read_TakesEveryOption_OfAWindowedRunAndOfAHeadlessOne()
     {
-        var (options, error) = LaunchOptionsParser.Read(
-            "--level 3 --headless --frames 120 --autoplay --seed -7 --save run.db --screenshot shot.png --window 800x600 --fullscreen --mute".Split(' '));
+        var shot = Path.Combine(_folder, "shot.png");
+        var (windowed, windowedError) = LaunchOptionsParser.Read(
+            $"--level 3 --frames 120 --autoplay --seed -7 --save run.db --screenshot {shot} --window 800x600 --mute".Split(' '), CountOfLevels);
+        var (headless, headlessError) = LaunchOptionsParser.Read("--level 5 --headless --seconds 2 --save run.db".Split(' '), CountOfLevels);
+        var (fullscreen, fullscreenError) = LaunchOptionsParser.Read(["--fullscreen"], CountOfLevels);
 
-        Assert.Null(error);
+        Assert.Equal((null, null, null), (windowedError, headlessError, fullscreenError));
         Assert.Equal(
             new LaunchOptions
             {
                 Level = 3,
-                Headless = true,
                 Frames = 120,
                 Autoplay = true,
                 Seed = -7,
                 SavePath = "run.db",
-                ScreenshotPath = "shot.png",
+                ScreenshotPath = shot,
                 WindowWidth = 800,
                 WindowHeight = 600,
-                Fullscreen = true,
                 Mute = true,
             },
-            options);
+            windowed);
+        Assert.Equal(new LaunchOptions { Level = 5, Headless = true, Seconds = 2, SavePath = "run.db" }, headless);
+        Assert.Equal(new LaunchOptions { Fullscreen = true }, fullscreen);
+    }
+
+    [Theory]
+    [InlineData("missing/shot.png", "--screenshot wants a file in a folder that exists, and '{0}/missing' is not one.")]
+    [InlineData("file/shot.png", "--screenshot wants a file in a folder that exists, and '{0}/file' is not one.")]
+    [InlineData("folder", "--screenshot wants a file, and '{0}/folder' is a folder.")]
+    public void Read_RefusesAScreenshotThatCouldNotBeWritten_BeforeAnythingRuns(string screenshot, string error)
+    {
+        File.WriteAllText(Path.Combine(_folder, "file"), "a file, not a folder");
+        Directory.CreateDirectory(Path.Combine(_folder, "folder"));
+        var before = Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order();
+
+        var (options, message) = LaunchOptionsParser.Read(["--screenshot", Path.Combine(_folder, screenshot)], CountOfLevels);
+
+        Assert.Null(options);
+        Assert.Equal(string.Format(error, _folder), message);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order());
     }
 
     [Fact]
     public void Read_LeavesDefaults_ForAnEmptyCommandLine()
     {
-        var (options, error) = LaunchOptionsParser.Read(Array.Empty<string>());
+        var (options, error) = LaunchOptionsParser.Read(Array.Empty<string>(), CountOfLevels);
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions(), options);
@@ -75,7 +110,7 @@ public sealed class LaunchOptionsParserTests
         Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
         try
         {
-            var (options, _) = LaunchOptionsParser.Read(new[] { "--headless", "--seconds", "2.5" });
+            var (options, _) = LaunchOptionsParser.Read(new[] { "--headless", "--seconds", "2.5" }, CountOfLevels);
 
             Assert.Equal(2.5f, options!.Seconds);
         }
@@ -88,6 +123,8 @@ public sealed class LaunchOptionsParserTests
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames x")]
+    [InlineData("--level 9")]
+    [InlineData("--headless --fullscreen")]
     public void Main_ExitsWithTwoAndOneErrorLine_ForABadCommandLine(string commandLine)
     {
         var error = new StringWriter();

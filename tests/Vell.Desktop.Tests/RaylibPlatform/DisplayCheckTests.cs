@@ -7,9 +7,10 @@ public sealed class DisplayCheckTests
     [Theory]
     [InlineData(null, null, true)]
     [InlineData("", "", true)]
+    [InlineData(null, "wayland-0", true)]
     [InlineData(":0", null, false)]
-    [InlineData(null, "wayland-0", false)]
-    public void FindsNoDisplay_OnlyWhenNeitherVariableIsSet(string? display, string? wayland, bool missing)
+    [InlineData(":0", "wayland-0", false)]
+    public void FindsADisplay_OnlyWhereThereIsAnXDisplay(string? display, string? wayland, bool missing)
     {
         if (!OperatingSystem.IsLinux())
         {

@@ -29,23 +29,28 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.NotEqual(picture.At(Width / 2, 2), picture.At(Width / 2, Height - 3));
     }
 
-    [XvfbFact]
-    public void Window_ReportsTheProblem_WhenTheScreenshotCannotBeWritten()
+    [Fact]
+    public void Program_RefusesAScreenshotItCouldNotWrite_BeforeAnythingRuns()
     {
         var blocked = Path.Combine(_folder, "file");
         File.WriteAllText(blocked, "not a folder");
-        var (exitCode, _, errors) = ProgramProcess.RunProgramUnderXvfb(
-            XvfbFactAttribute.XvfbRun!,
-            ["--screenshot", Path.Combine(blocked, "shot.png"), "--frames", "2", "--window", "200x200", "--mute"]);
+        var dataHome = Path.Combine(_folder, "data");
 
-        Assert.True(exitCode == 1, $"the program ended with {exitCode}: {errors}");
-        Assert.Contains("could not write the screenshot", errors);
+        var (exitCode, _, errors) = ProgramProcess.RunProgram(
+            ["--screenshot", Path.Combine(blocked, "shot.png"), "--frames", "2", "--window", "200x200", "--mute"],
+            start => start.Environment["XDG_DATA_HOME"] = dataHome);
+
+        Assert.True(exitCode == 2, $"the program ended with {exitCode}: {errors}");
+        Assert.Contains("--screenshot wants a file in a folder that exists", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(Directory.Exists(dataHome), "the run wrote the player's files before refusing");
     }
 
+    /// <summary>Raylib's GLFW knows only X11, and without an X display it crashed the program; Wayland alone is no display to it.</summary>
     [Theory]
-    [InlineData(null)]
-    [InlineData(":987")]
-    public void Window_SuggestsHeadless_WhenThereIsNoDisplayToOpen(string? display)
+    [InlineData(null, null)]
+    [InlineData(":987", null)]
+    [InlineData(null, "wayland-9")]
+    public void Window_SuggestsHeadless_WhenThereIsNoDisplayToOpen(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -54,7 +59,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         }
 
         var (exitCode, _, errors) = ProgramProcess.RunProgram(
-            ["--frames", "1"],
+            ["--frames", "5"],
             start =>
             {
                 start.Environment.Remove("DISPLAY");
@@ -62,6 +67,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 if (display is not null)
                 {
                     start.Environment["DISPLAY"] = display;
+                }
+
+                if (wayland is not null)
+                {
+                    start.Environment["WAYLAND_DISPLAY"] = wayland;
                 }
             });
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Vell.Engine.Tests.Persistence;
@@ -104,21 +105,146 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("CREATE TABLE kv(name TEXT, amount REAL)")]
     [InlineData("CREATE TABLE kv(key TEXT, value INTEGER)")]
     [InlineData("CREATE VIEW kv AS SELECT 'a' AS key, 1 AS value")]
-    public void DatabaseOfAnotherShape_IsMovedAside(string otherSchema)
+    [InlineData("CREATE TABLE notes(text TEXT)")]
+    public void DatabaseOfAnotherShape_IsMovedAside_WithoutAByteWrittenIntoIt(string otherSchema)
     {
         var path = _folder.File("save.db");
-        using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            other.Open();
-            Scalar(other, otherSchema);
-        }
+        CreateDatabase(path, otherSchema);
+        var content = File.ReadAllBytes(path);
 
         using var store = KeyValueStore.Open(path);
         store.SetInt("money", 5);
 
         Assert.Equal(5, store.GetInt("money", 0));
-        Assert.Single(Directory.GetFiles(_folder.Path, "save.db.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "save.db.corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.Single(_errors);
+    }
+
+    public static TheoryData<string> SomethingElse() => new() { "text", "folder", "another program's database", "a kv table of another shape", "a damaged header", "fifo" };
+
+    [Theory]
+    [MemberData(nameof(SomethingElse))]
+    public void NamedPathHoldingSomethingElse_IsRefused_AndLeftExactlyAsItWas(string kind)
+    {
+        if (kind == "fifo" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var path = _folder.File("named");
+        MakeSomethingElse(kind, path);
+        var before = Snapshot();
+
+        var store = KeyValueStore.OpenNamed(path, out var refusal);
+
+        Assert.Null(store);
+        Assert.StartsWith($"{path} is not a save store (", refusal);
+        Assert.Equal(before, Snapshot());
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void OwnPathHoldingNoFile_LeavesTheStoreUnavailable_WithoutWaitingOnIt(string kind)
+    {
+        if (kind == "fifo" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var path = _folder.File("save.db");
+        MakeSomethingElse(kind, path);
+
+        using var store = KeyValueStore.Open(path);
+
+        Assert.False(store.IsAvailable);
+        Assert.Contains("can't be opened", Assert.Single(_errors).Message);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("no file", false)]
+    [InlineData("no file", true)]
+    [InlineData("an empty file", false)]
+    [InlineData("an empty file", true)]
+    [InlineData("a database without tables", false)]
+    [InlineData("a database without tables", true)]
+    public void PathHoldingNothingToLose_BecomesAFreshStore(string kind, bool named)
+    {
+        var path = _folder.File("save.db");
+        if (kind == "an empty file")
+        {
+            File.WriteAllBytes(path, []);
+        }
+        else if (kind == "a database without tables")
+        {
+            CreateDatabase(path, "PRAGMA journal_mode=WAL");
+        }
+
+        using var store = named ? KeyValueStore.OpenNamed(path, out _)! : KeyValueStore.Open(path);
+        store.SetInt("money", 5);
+
+        Assert.Equal(5, store.GetInt("money", 0));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WriteWhileAnotherProgramHoldsTheLock_ReturnsAtOnce_KeepsTheValue_AndCommitsItLater(bool byALaterWrite)
+    {
+        var path = _folder.File("save.db");
+        var store = KeyValueStore.Open(path);
+        store.SetInt("money", 10);
+        using (var other = Connection(path))
+        {
+            Scalar(other, "BEGIN EXCLUSIVE");
+            foreach (var (key, value) in new[] { ("money", 25), ("RecentLevel", 3) })
+            {
+                var took = Stopwatch.StartNew();
+                store.SetInt(key, value);
+                Assert.InRange(took.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(0.1));
+            }
+
+            var read = Stopwatch.StartNew();
+            Assert.Equal(25, store.GetInt("money", 0));
+            Assert.True(store.HasKey("RecentLevel"));
+            Assert.Equal(0, store.GetInt("gems", 0));
+            Assert.InRange(read.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(0.1));
+            Assert.Equal(10L, Scalar(other, "SELECT value FROM kv WHERE key = 'money'"));
+            Scalar(other, "ROLLBACK");
+        }
+
+        if (byALaterWrite)
+        {
+            store.SetInt("gems", 1);
+            Assert.Equal(25L, Stored(path, "money"));
+        }
+
+        store.Dispose();
+
+        Assert.Equal((25L, 3L), (Stored(path, "money"), Stored(path, "RecentLevel")));
+        Assert.Contains("busy", Assert.Single(_errors).Message);
+    }
+
+    [Fact]
+    public void LockHeldPastTheClose_NamesWhatCouldNotBeSaved()
+    {
+        var path = _folder.File("save.db");
+        var store = KeyValueStore.Open(path);
+        using var other = Connection(path);
+        Scalar(other, "BEGIN EXCLUSIVE");
+
+        store.SetInt("CompletedLevel_2", 1);
+        store.Dispose();
+
+        Assert.Equal(2, _errors.Count);
+        Assert.EndsWith("not saved: CompletedLevel_2 = 1.", _errors[1].Message);
+        Scalar(other, "ROLLBACK");
+        Assert.Null(Stored(path, "CompletedLevel_2"));
     }
 
     [Fact]
@@ -172,6 +298,65 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(SaveStore.HasKey("level"));
         SaveStore.DeleteKey("level");
         Assert.Equal(9, SaveStore.GetInt("level", 9));
+    }
+
+    private void MakeSomethingElse(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "text":
+                File.WriteAllText(path, "my notes, not a save");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(System.IO.Path.Combine(path, "inside"), "kept");
+                break;
+            case "another program's database":
+                CreateDatabase(path, "CREATE TABLE notes(text TEXT); INSERT INTO notes VALUES ('mine')");
+                break;
+            case "a kv table of another shape":
+                CreateDatabase(path, "CREATE TABLE kv(name TEXT, amount REAL)");
+                break;
+            case "a damaged header":
+                File.WriteAllBytes(path, [.. "SQLite format 3\0"u8, .. new byte[200]]);
+                break;
+            case "fifo":
+                _folder.Fifo(System.IO.Path.GetFileName(path));
+                break;
+        }
+    }
+
+    /// <summary>Every entry of the test's folder with what it holds; FIFOs are named, never opened.</summary>
+    private List<string> Snapshot() => Directory
+        .EnumerateFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal)
+        .Select(entry => PathKinds.Of(entry) switch
+        {
+            PathKind.RegularFile => $"{entry} {Convert.ToHexString(File.ReadAllBytes(entry))}",
+            var kind => $"{entry} {kind}",
+        })
+        .ToList();
+
+    private static void CreateDatabase(string path, string sql)
+    {
+        using var connection = Connection(path);
+        Scalar(connection, sql);
+    }
+
+    private static SqliteConnection Connection(string path)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private static object? Stored(string path, string key)
+    {
+        using var connection = Connection(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM kv WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

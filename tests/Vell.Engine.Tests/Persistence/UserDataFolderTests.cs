@@ -27,11 +27,13 @@ public sealed class UserDataFolderTests : IDisposable
     [Theory]
     [InlineData("/tmp/cli.db", "/tmp/env.db", "/tmp/cli.db")]
     [InlineData(null, "/tmp/env.db", "/tmp/env.db")]
-    [InlineData(null, null, "/data/digger/progress.db")]
-    public void SavePath_PrefersTheCommandLine_ThenTheEnvironment_ThenTheDataFolder(string? commandLine, string? environment, string expected)
+    [InlineData(null, "", null)]
+    [InlineData(null, null, null)]
+    public void NamedSavePath_PrefersTheCommandLine_ThenTheEnvironment(string? commandLine, string? environment, string? expected)
     {
         Environment.SetEnvironmentVariable(s_files.SavePathVariable, environment);
 
-        Assert.Equal(expected, s_files.SavePath(commandLine, "/data/digger"));
+        Assert.Equal(expected, s_files.NamedSavePath(commandLine));
+        Assert.Equal("/data/digger/progress.db", s_files.DefaultSavePath("/data/digger"));
     }
 }

@@ -58,17 +58,51 @@ public sealed class AnalyticsSdkTests : IDisposable
     [Fact]
     public void UnwritableEventLog_LogsAnError_AndKeepsTheEventsForTheNextSend()
     {
-        _runtime.UseDataFolder(_folder.Path);
-        Directory.CreateDirectory(EventLog);
+        var dataFolder = _folder.File("data");
+        File.WriteAllText(dataFolder, "a file where the data folder should be");
+        _runtime.UseDataFolder(dataFolder);
         var errors = new List<string>();
         _runtime.Log.AddListener(entry => errors.Add(entry.Message));
 
         _runtime.Analytics.ReportEvent("level_start", new EventParameters { { "level", 1 } });
         _runtime.Analytics.SendEventsBuffer();
-        Assert.Single(errors);
+        Assert.Single(errors, e => e.Contains("Can't write 1 analytics events"));
 
-        Directory.Delete(EventLog);
+        File.Delete(dataFolder);
         _runtime.Analytics.SendEventsBuffer();
-        Assert.Single(File.ReadAllLines(EventLog));
+        Assert.Single(File.ReadAllLines(System.IO.Path.Combine(dataFolder, AnalyticsSdk.EventLogFileName)));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void EventLogThatIsNoRegularFile_IsNeverOpened_AndSaysSoOnce(string kind)
+    {
+        if (kind == "fifo" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(EventLog);
+        }
+        else
+        {
+            _folder.Fifo(AnalyticsSdk.EventLogFileName);
+        }
+
+        _runtime.UseDataFolder(_folder.Path);
+        var errors = new List<string>();
+        _runtime.Log.AddListener(entry => errors.Add(entry.Message));
+
+        for (var level = 1; level <= 3; level++)
+        {
+            _runtime.Analytics.ReportEvent("level_start", new EventParameters { { "level", level } });
+            _runtime.Analytics.SendEventsBuffer();
+        }
+
+        Assert.Contains("not a regular file", Assert.Single(errors));
+        Assert.Equal(3, _runtime.ServiceCalls.Count(c => c.Operation == ServiceOperation.AnalyticsReportEvent));
     }
 }

@@ -35,6 +35,8 @@ public sealed class ServiceSettingsTests : IDisposable
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SettingsFile));
         }
+
+        Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
     }
 
     [Fact]
@@ -56,8 +58,7 @@ public sealed class ServiceSettingsTests : IDisposable
     {
         const string broken = "{ \"analyticsSessionTimeoutSeconds\": \"soon\" ";
         File.WriteAllText(SettingsFile, broken);
-        var errors = new List<string>();
-        _runtime.Log.AddListener(entry => errors.Add(entry.Message));
+        var errors = Errors();
 
         var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
 
@@ -65,5 +66,78 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal(GameKey, settings.AnalyticsApiKey);
         Assert.Equal(broken, File.ReadAllText(SettingsFile));
         Assert.Contains(SettingsFile, Assert.Single(errors));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n  \n")]
+    [InlineData("\0\0\0\0")]
+    public void BlankFile_AsAFailedWriteLeavesIt_IsSetAside_AndWrittenAfreshWithTheDefaults(string blank)
+    {
+        File.WriteAllText(SettingsFile, blank);
+        var errors = Errors();
+
+        var first = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+        var second = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+
+        Assert.Equal(300, first.AnalyticsSessionTimeoutSeconds);
+        Assert.Equal(first.AnalyticsApiKey, second.AnalyticsApiKey);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, ServiceSettings.FileName + ".corrupt-*"));
+        Assert.Equal(blank, File.ReadAllText(aside));
+        Assert.Contains(aside, Assert.Single(errors));
+        Assert.Equal([SettingsFile, aside], Directory.GetFiles(_folder.Path).Order());
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void SomethingOtherThanAFile_IsNeverOpened_AndTheDefaultsServe(string kind)
+    {
+        if (kind == "fifo" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(SettingsFile);
+        }
+        else
+        {
+            _folder.Fifo(ServiceSettings.FileName);
+        }
+
+        var errors = Errors();
+
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+
+        Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
+        Assert.Contains("not a regular file", Assert.Single(errors));
+        Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
+    }
+
+    [Theory]
+    [InlineData("""{ "analyticsApiKey": null, "socialInitFails": true }""", "no analytics API key")]
+    [InlineData("""{ "analyticsApiKey": " ", "socialInitFails": true }""", "no analytics API key")]
+    [InlineData("""{ "analyticsSessionTimeoutSeconds": -5, "socialInitFails": true }""", "negative analytics session timeout (-5)")]
+    public void UnusableValue_GetsOneErrorAndTheDefault_AndTheRestIsKept(string json, string complaint)
+    {
+        File.WriteAllText(SettingsFile, json);
+        var errors = Errors();
+
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+
+        Assert.Equal(GameKey, settings.AnalyticsApiKey);
+        Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
+        Assert.True(settings.SocialInitFails);
+        Assert.Contains(complaint, Assert.Single(errors));
+        Assert.Equal(json, File.ReadAllText(SettingsFile));
+    }
+
+    private List<string> Errors()
+    {
+        var errors = new List<string>();
+        _runtime.Log.AddListener(entry => errors.Add(entry.Message));
+        return errors;
     }
 }

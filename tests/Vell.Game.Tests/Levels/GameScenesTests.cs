@@ -1,5 +1,6 @@
 using Vell.Content;
 using Vell.Core;
+using Vell.Databases;
 using Vell.Engine;
 using Vell.Gameplay;
 
@@ -28,18 +29,45 @@ public sealed class GameScenesTests
         }
     }
 
-    [Theory]
-    [InlineData(null, "MainMenu")]
-    [InlineData(1, "Level_1")]
-    [InlineData(5, "Level_5")]
-    [InlineData(6, null)]
-    public void FirstScene_IsTheMenu_OrTheLevelAskedFor(int? levelNumber, string? scene)
+    [Fact]
+    public void CountOfLevels_IsTheSettingsCount_ReadWithoutARun()
+    {
+        var count = VellGame.CountOfLevels();
+
+        using var runtime = LevelsFixture.Start();
+        Assert.Equal(ScenesSettings.Loaded.countOfLevels, count);
+    }
+
+    [Fact]
+    public void Start_AtALevelAskedFor_GoesThroughTheMenu_AndReportsTheStartAsTheMenuDoes()
+    {
+        var fromTheMenu = StartedRun(recentLevel: 3, askedFor: null);
+        var askedFor = StartedRun(recentLevel: 1, askedFor: 3);
+
+        Assert.Equal(fromTheMenu, askedFor);
+        Assert.Equal(
+            [
+                "Level_3",
+                "SocialInit",
+                "SocialActivateApp",
+                "AnalyticsActivate",
+                "SocialLogAppEvent Level_started {fb_level: int = 3}",
+                "AnalyticsReportEvent level_start {level: int = 3}",
+                "AnalyticsSendEventsBuffer",
+            ],
+            askedFor);
+    }
+
+    /// <summary>The scene a fresh run is in after two frames, then every call it made on the outside services.</summary>
+    private static List<string> StartedRun(int recentLevel, int? askedFor)
     {
         using var runtime = LevelsFixture.Start();
+        SaveStore.SetInt(LevelDatabase.RecentLevelKey, recentLevel);
 
-        var first = VellGame.FirstScene(levelNumber, out var error);
+        VellGame.Start(runtime.Runtime, askedFor);
+        runtime.Frames(2);
 
-        Assert.Equal(scene, first);
-        Assert.Equal(scene is null, error is not null);
+        Assert.Empty(runtime.Errors);
+        return [Scenes.ActiveName, .. runtime.CallsSince()];
     }
 }

@@ -11,4 +11,13 @@ public static class MainMenuScene
         new SceneObject(nameof(FBSDK)).AddComponent<FBSDK>();
         new SceneObject(nameof(RecentLevelLoader)).AddComponent<RecentLevelLoader>();
     }
+
+    /// <summary>Makes the menu just built send the player on to <paramref name="levelNumber"/> instead of the level entered last.</summary>
+    public static void SendTo(int levelNumber)
+    {
+        Scene.FindFirst<RecentLevelLoader>()!.Enabled = false;
+        var loaderObject = new SceneObject(nameof(ChosenLevelLoader), active: false);
+        loaderObject.AddComponent<ChosenLevelLoader>().levelNumber = levelNumber;
+        loaderObject.SetActive(true);
+    }
 }
