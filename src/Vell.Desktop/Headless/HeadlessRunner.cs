@@ -8,7 +8,7 @@ internal static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>A run without --frames or --seconds stops here at the latest, so it always ends.</summary>
+    /// <summary>A run without --frames or --seconds ends when its level is decided, or here at the latest, so it always ends.</summary>
     public const int DefaultFrameLimit = 60 * 60 * 10;
 
     public static int Run(LaunchOptions options)
@@ -21,12 +21,17 @@ internal static class HeadlessRunner
         }
 
         VellGame.Start(runtime, options.Level);
-        var frames = FramesAskedFor(options) ?? DefaultFrameLimit;
+        var framesAskedFor = FramesAskedFor(options);
+        var frames = framesAskedFor ?? DefaultFrameLimit;
         var autopilot = options.Autoplay ? new Autopilot() : null;
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
             autopilot?.Steer(runtime);
             runtime.Frame(FrameTime);
+            if (framesAskedFor is null && RunSummary.IsDecided)
+            {
+                break;
+            }
         }
 
         Console.WriteLine(RunSummary.Describe());

@@ -6,9 +6,10 @@ namespace Vell.Content;
 
 /// <summary>
 /// Plays the player's part for demos, tests and benchmarks: it holds the pointer on the on-screen stick and pushes
-/// it towards the next point of a fixed tour of the field, as a player's thumb would. Going through the pointer
-/// means its first press starts a level as a player's does. The tour never draws on the shared random stream, so
-/// a run with the autopilot draws the same numbers as one without.
+/// it towards the nearest gem still lying in the field, or, where there is none, towards the next point of a fixed
+/// tour of the field, as a player's thumb would. Going through the pointer means its first press starts a level as
+/// a player's does. The autopilot never draws on the shared random stream, so a run with it draws the same numbers
+/// as one without.
 /// </summary>
 public sealed class Autopilot
 {
@@ -36,8 +37,11 @@ public sealed class Autopilot
     private int _next;
     private Joystick? _stick;
     private Player? _digger;
+    private GemHub? _hub;
+    private readonly ObstacleAvoidance _avoidance = new();
+    private readonly StuckDetour _detour = new();
 
-    /// <summary>The tour point the digger heads for now, on the field's ground plane as world X and Z.</summary>
+    /// <summary>The tour point the digger heads for when no gem lies, on the field's ground plane as world X and Z.</summary>
     public Vector2 Target => s_tour[_next] * s_fieldHalfSize;
 
     /// <summary>Writes this frame's pointer into the runtime's input; called before each frame, after the devices.</summary>
@@ -47,6 +51,7 @@ public sealed class Autopilot
         // Found again only when a scene load has taken them away: a level holds many objects to search.
         var stick = _stick is { IsDestroyed: false } ? _stick : _stick = Scene.FindFirst<Joystick>();
         var digger = _digger is { IsDestroyed: false } ? _digger : _digger = Scene.FindFirst<Player>();
+        var hub = _hub is { IsDestroyed: false } ? _hub : _hub = Scene.FindFirst<GemHub>();
         if (stick is not { IsActiveAndEnabled: true } || digger is null || stick.GetComponent<RectTransform>() is not { } stickRect)
         {
             input.SetPointer(false);
@@ -54,19 +59,30 @@ public sealed class Autopilot
         }
 
         var position = digger.Transform.Position;
-        var toTarget = Target - new Vector2(position.X, position.Z);
-        if (toTarget.Length() < Reach)
-        {
-            _next = (_next + 1) % s_tour.Length;
-            toTarget = Target - new Vector2(position.X, position.Z);
-        }
+        var toTarget = hub?.GetNearestGem(position) is { } gem ? Flat(gem.Position - position) : ToTourPoint(position);
+        var heading = _detour.Apply(Flat(position), _avoidance.Bend(Flat(position), toTarget));
 
         // World +X is the stick's up and world −Z its right.
-        var deflection = Vector2.Normalize(new Vector2(-toTarget.Y, toTarget.X)) * Push;
+        var deflection = Vector2.Normalize(new Vector2(-heading.Y, heading.X)) * Push;
         // The screen is laid out as it will be seen this frame, so the thumb lands where the stick is drawn, even
         // on a scene's first frame or after the window changed size.
         runtime.Ui.CollectDrawItems();
         var onScreen = stickRect.ScreenRect;
         input.SetPointer(true, onScreen.Center + (deflection * onScreen.Width / 2));
+    }
+
+    private static Vector2 Flat(Vector3 offset) => new(offset.X, offset.Z);
+
+    /// <summary>The way to the tour point, turning to the next one once the digger has come near enough.</summary>
+    private Vector2 ToTourPoint(Vector3 position)
+    {
+        var toTarget = Target - Flat(position);
+        if (toTarget.Length() < Reach)
+        {
+            _next = (_next + 1) % s_tour.Length;
+            toTarget = Target - Flat(position);
+        }
+
+        return toTarget;
     }
 }

@@ -33,6 +33,20 @@ public sealed class SeedDeterminismTests
     }
 
     [Fact]
+    public void HeadlessAutoplay_WithoutALength_EndsWithTheWonLevel_TheSameTwice()
+    {
+        string[] arguments = ["--headless", "--autoplay", "--level", "1", "--seed", "7"];
+
+        var first = ProgramProcess.RunProgram(arguments);
+        var second = ProgramProcess.RunProgram(arguments);
+
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var summary = SummaryLine(first.Output);
+        Assert.Matches(@"^summary scene=Level_1 frames=\d+ result=win player_gems=5 enemy_gems=0 goal=5$", summary);
+        Assert.Equal(summary, SummaryLine(second.Output));
+    }
+
+    [Fact]
     public void AutoplayedLevel_RepeatsItsPathAndRandomStream_ForTheSameSeedOnly()
     {
         var first = Trace(seed: 1234);
@@ -40,6 +54,7 @@ public sealed class SeedDeterminismTests
         var other = Trace(seed: 4321);
 
         Assert.Equal(first, again);
+        Assert.NotEqual(first.PathDigest, other.PathDigest);
         Assert.NotEqual(first.NextDraw, other.NextDraw);
     }
 

@@ -70,6 +70,25 @@ public sealed class AutopilotTests
         Assert.False(Input.PointerHeld);
     }
 
+    [Fact]
+    public void Autopilot_WinsTheFirstLevel_DiggingFromGemToGem_WellWithinTwoMinutes()
+    {
+        using var game = new GameTestRuntime(seed: 7, scenes: GameScenes.Create());
+        game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        game.Runtime.LoadScene("Level_1");
+        var autopilot = new Autopilot();
+        var frames = 0;
+        while (!RunSummary.IsDecided && frames < 60 * 120)
+        {
+            autopilot.Steer(game.Runtime);
+            game.Frames(1, FrameTime);
+            frames++;
+        }
+
+        Assert.True(frames < 60 * 60, $"the level took {frames} frames");
+        Assert.EndsWith($"frames={frames} result=win player_gems=5 enemy_gems=0 goal=5", RunSummary.Describe());
+    }
+
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)
     {
         using var game = LevelFieldGame.Start(seed: 7);

@@ -11,10 +11,10 @@ public sealed class RunSummaryTests
     [InlineData("", "waiting")]
     [InlineData("RunningState", "running")]
     [InlineData("RunningState PauseState", "paused")]
-    [InlineData("RunningState WinState", "won")]
-    [InlineData("RunningState WinState PostgameState", "won")]
-    [InlineData("LoseState", "lost")]
-    [InlineData("RunningState LoseState PostgameState", "lost")]
+    [InlineData("RunningState WinState", "win")]
+    [InlineData("RunningState WinState PostgameState", "win")]
+    [InlineData("LoseState", "lose")]
+    [InlineData("RunningState LoseState PostgameState", "lose")]
     [InlineData("PostgameState", "left")]
     public void Describe_ReportsTheResultOfTheScenesMachine(string pushes, string result)
     {

@@ -1,4 +1,5 @@
 using Vell.Content;
+using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Databases;
 using Vell.Engine;
@@ -14,8 +15,10 @@ public sealed class GameScenesTests
         using var runtime = LevelsFixture.Start();
         var settings = ScenesSettings.Loaded;
         var scenes = GameScenes.Create();
+        var rows = LevelTable.Shipped.levels;
 
         Assert.Equal(5, settings.countOfLevels);
+        Assert.Equal(rows.Count, settings.countOfLevels);
         Assert.Equal(settings.countOfLevels + 1, scenes.Count);
         Assert.Equal(settings.mainMenuSceneName, scenes.NameAt(0));
         for (var number = 1; number <= settings.countOfLevels; number++)
@@ -25,6 +28,7 @@ public sealed class GameScenesTests
             var level = Assert.Single(Scene.FindAll<Level>());
             Assert.Equal(number, level.LevelNumber);
             Assert.Equal(number, Scenes.ActiveIndex);
+            Assert.Equal(rows[number - 1].gemsGoal, level.gemsGoal);
             Assert.True(level.gemsGoal > 0);
         }
     }

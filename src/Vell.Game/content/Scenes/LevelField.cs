@@ -19,6 +19,9 @@ public static class LevelField
     /// <summary>The field runs along +X, where the stick's up points; it is narrower across, as a phone held upright shows it.</summary>
     public static readonly Vector2 FieldSize = new(24f, 14f);
 
+    /// <summary>Where the player's digger starts, on the surface near the field's back end, facing down the field.</summary>
+    public static readonly Vector3 PlayerStart = new(-FieldSize.X / 2 + 5f, UnitTemplates.BodyRadius, 0f);
+
     /// <summary>Fine enough that a digger's rings (0.07 apart) carve a smooth trench.</summary>
     private const float VertexSpacing = 0.08f;
 
@@ -62,8 +65,7 @@ public static class LevelField
     private static Transform BuildPlayer()
     {
         var template = UnitTemplates.Player(UnitTemplates.Bean());
-        var start = new Vector3(-FieldSize.X / 2 + 5f, UnitTemplates.BodyRadius, 0f);
-        return EngineObject.Instantiate(template, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
+        return EngineObject.Instantiate(template, PlayerStart, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
     }
 
     private static void BuildCameras(Transform follow)
@@ -133,7 +135,7 @@ public static class LevelField
     }
 
     /// <summary>An inactive UI element anchored at one point of its parent; the caller adds its graphics and activates it.</summary>
-    private static SceneObject UiElement(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static SceneObject UiElement(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var element = new SceneObject(name, parent, active: false);
         var rect = element.AddComponent<RectTransform>();

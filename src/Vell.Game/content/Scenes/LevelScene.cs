@@ -1,3 +1,5 @@
+using Vell.Content.Levels;
+using Vell.Content.Templates;
 using Vell.Core;
 using Vell.Databases;
 using Vell.Engine;
@@ -5,10 +7,13 @@ using Vell.Gameplay;
 
 namespace Vell.Content;
 
-/// <summary>A level: the playable field, the level's number and gem goal, its progress records and its way out.</summary>
+/// <summary>
+/// A level: the playable field, the level's number and gem goal, its progress records and its way out, the field's
+/// layout, the gem hub that keeps the score and the score bar that shows it.
+/// </summary>
 public static class LevelScene
 {
-    public static void Build(int levelNumber, int gemsGoal)
+    public static void Build(int levelNumber, LevelRow row)
     {
         LevelField.Build();
 
@@ -16,10 +21,15 @@ public static class LevelScene
         var levelObject = new SceneObject(nameof(Level), active: false);
         var level = levelObject.AddComponent<Level>();
         level._levelNumber = levelNumber;
-        level.gemsGoal = gemsGoal;
+        level.gemsGoal = row.gemsGoal;
         levelObject.SetActive(true);
 
         new SceneObject(nameof(LevelDatabase)).AddComponent<LevelDatabase>();
         new SceneObject(nameof(SceneLoader)).AddComponent<SceneLoader>();
+
+        // The field is laid out before the hub wakes: the hub hears only the gems lying in the scene by then.
+        LevelMap.Build(row);
+        new SceneObject(nameof(GemHub)).AddComponent<GemHub>();
+        HudTemplates.ScoreBar(Scene.FindFirst<Canvas>()!.Transform);
     }
 }

@@ -4,8 +4,11 @@ using Vell.Gameplay;
 namespace Vell.Content.Templates;
 
 /// <summary>
-/// The digging characters and the beans they drop. A unit is a rigid body with three parts: a digging sphere
-/// that rests on the ground and pushes it down, a wider trigger that counts the beans around it, and its model.
+/// The digging characters and the beans they drop. A unit is a rigid body whose own object holds the digging
+/// sphere that rests on the ground and pushes it down, its bean spreader and its gem bag, so that gems, bombs and
+/// trigger pads see the object that carries its <see cref="Unit"/>. A child holds the wider trigger that counts
+/// the beans around it (on the beans' layer, which meets nothing else; the spreader hears it through the body),
+/// and another child its model.
 /// </summary>
 public static class UnitTemplates
 {
@@ -44,15 +47,15 @@ public static class UnitTemplates
         // No linear damping, as the movement sets the unit's speed; a little spin damping, about 5% a second at 50 steps.
         rigidBody.AngularDamping = 0.001f;
 
-        var body = new SceneObject("DiggingBody", unit.Transform);
-        body.AddComponent<SphereCollider>().Radius = BodyRadius;
-        body.AddComponent<SphereBehaviour>();
+        unit.AddComponent<SphereCollider>().Radius = BodyRadius;
+        unit.AddComponent<SphereBehaviour>();
+        unit.AddComponent<GemBag>();
 
         var sensor = new SceneObject("BeanSensor", unit.Transform) { Layer = GameLayers.Beans };
         var trigger = sensor.AddComponent<SphereCollider>();
         trigger.Radius = BeanSensorRadius;
         trigger.IsTrigger = true;
-        var spreader = sensor.AddComponent<BeanSpreader>();
+        var spreader = unit.AddComponent<BeanSpreader>();
         spreader._beanTemplate = bean;
         spreader._beanPlaceDelay = 0.05f;
         spreader._beanToPlace = 3;

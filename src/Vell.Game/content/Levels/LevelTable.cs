@@ -1,0 +1,26 @@
+using Vell.Engine;
+
+namespace Vell.Content.Levels;
+
+/// <summary>
+/// The game's levels as data, one row per level in level order: a designer adds a level by adding a row. The
+/// table ships embedded in the game as levels.json.
+/// </summary>
+public sealed class LevelTable
+{
+    public const string AssetPath = "levels";
+
+    public List<LevelRow> levels = new();
+
+    /// <summary>The table the game ships, read from the game's own resources.</summary>
+    public static LevelTable Shipped
+    {
+        get
+        {
+            var assets = new AssetStore();
+            assets.AddEmbeddedSource(typeof(LevelTable).Assembly);
+            return assets.Load<LevelTable>(AssetPath)
+                ?? throw new InvalidOperationException("The level table levels.json is missing from the game's resources.");
+        }
+    }
+}

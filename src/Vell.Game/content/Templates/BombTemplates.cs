@@ -1,0 +1,36 @@
+using System.Numerics;
+using Vell.Engine;
+using Vell.Engine.Tweening;
+
+namespace Vell.Content.Templates;
+
+/// <summary>The bomb: a trigger volume a unit runs into, its visible body, the flare of its fuse and its explosion.</summary>
+public static class BombTemplates
+{
+    public const float TriggerRadius = 0.55f;
+
+    public const float BodyRadius = 0.35f;
+
+    public static SceneObject Bomb()
+    {
+        var root = SceneObject.CreateTemplate("Bomb");
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = TriggerRadius;
+        trigger.IsTrigger = true;
+
+        var body = new SceneObject("Body", root.Transform);
+        PlaceholderModels.Bomb(body.Transform, BodyRadius);
+        var bomb = root.AddComponent<Bomb>();
+        bomb.isTrigger = true;
+        bomb._body = body;
+        bomb._activationEffect = PlaceholderEffects.FuseFlare(body.Transform, new Vector3(0, BodyRadius * 1.45f, 0));
+        bomb._explosionEffect = PlaceholderEffects.Explosion(root.Transform);
+        bomb._activationTime = 0.8f;
+        bomb._scaleRelativeOnFire = 0.35f;
+        bomb._twistForce = 2;
+        bomb._twistDuration = 1;
+        bomb._twistEase = Ease.OutQuad;
+        bomb._freezeDuration = 2;
+        return root;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Vell.Engine;
+using Vell.Engine.Tweening;
+
+namespace Vell.Content.Templates;
+
+/// <summary>
+/// Gems in a few colours. A gem hangs still as a kinematic body; its trigger volume is what units touch to pick it,
+/// and a small solid shell inside lets a thrown gem land on the ground instead of falling through it.
+/// </summary>
+public static class GemTemplates
+{
+    /// <summary>With a digger's sphere, a gem is picked from about a unit away.</summary>
+    public const float TriggerRadius = 0.6f;
+
+    public const float ShellRadius = 0.2f;
+
+    public const float ModelRadius = 0.3f;
+
+    public static readonly Color[] Colors =
+    [
+        new(0.92f, 0.18f, 0.32f),
+        new(0.2f, 0.85f, 0.45f),
+        new(0.25f, 0.55f, 1f),
+        new(0.7f, 0.35f, 0.95f),
+    ];
+
+    /// <summary>One gem of each colour.</summary>
+    public static List<SceneObject> All()
+    {
+        var gems = new List<SceneObject>(Colors.Length);
+        foreach (var color in Colors)
+        {
+            gems.Add(Gem(color));
+        }
+
+        return gems;
+    }
+
+    public static SceneObject Gem(Color color)
+    {
+        var root = SceneObject.CreateTemplate("Gem");
+        root.AddComponent<RigidBody>().IsKinematic = true;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = TriggerRadius;
+        trigger.IsTrigger = true;
+        var gem = root.AddComponent<Gem>();
+        gem.isTrigger = true;
+        gem._gemMoveToUIDuration = 0.6f;
+        gem._moveToUISpeed = 20;
+        gem._gemScaleToUI = 0;
+        gem._ease = Ease.InQuad;
+        gem._throwSpeed = 3;
+
+        var shell = new SceneObject("Shell", root.Transform);
+        shell.AddComponent<SphereCollider>().Radius = ShellRadius;
+        PlaceholderModels.Crystal(root.Transform, color, ModelRadius);
+        return root;
+    }
+}
