@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Vell.Content.Templates;
 using Vell.Engine;
@@ -21,8 +22,9 @@ public sealed class TemplateCloneTests
         var lost = new List<string>();
         foreach (var method in BuilderMethods())
         {
-            // Builders of live scene objects, such as the floor, make nothing to clone.
-            if (method.Invoke(null, ArgumentsFor(method)) is not SceneObject { IsTemplate: true } template)
+            // Builders of live scene objects, such as the floor, make nothing to clone; builders of a template's parts
+            // are checked with the templates that hold them.
+            if (method.Invoke(null, ArgumentsFor(method)) is not SceneObject { IsTemplate: true, Transform.Parent: null } template)
             {
                 continue;
             }
@@ -66,13 +68,18 @@ public sealed class TemplateCloneTests
             .Where(method => method.ReturnType == typeof(SceneObject) && !method.IsGenericMethod)
             .OrderBy(method => method.DeclaringType!.Name).ThenBy(method => method.Name);
 
-    /// <summary>A builder's own defaults where it has them; a bare template for a template it builds on; else the plain default.</summary>
+    /// <summary>
+    /// A builder's own defaults where it has them; a bare template for a template it builds on or in; one of any
+    /// number (a size or a cost of 0 may be refused); else the plain default.
+    /// </summary>
     private static object?[] ArgumentsFor(MethodInfo method) =>
         method.GetParameters().Select(parameter => parameter switch
         {
             { HasDefaultValue: true } => parameter.DefaultValue,
             _ when parameter.ParameterType == typeof(SceneObject) => SceneObject.CreateTemplate(parameter.Name!),
+            _ when parameter.ParameterType == typeof(Transform) => SceneObject.CreateTemplate(parameter.Name!).Transform,
             _ when parameter.ParameterType == typeof(string) => parameter.Name,
+            _ when parameter.ParameterType.IsPrimitive && parameter.ParameterType != typeof(bool) => Convert.ChangeType(1, parameter.ParameterType, CultureInfo.InvariantCulture),
             _ when parameter.ParameterType.IsValueType => Activator.CreateInstance(parameter.ParameterType),
             _ => throw new InvalidOperationException($"Teach this test to make a {parameter.ParameterType.Name} for {method.Name}'s {parameter.Name}."),
         }).ToArray();
