@@ -28,7 +28,8 @@ public sealed class PresentationAllocationTests
         var button = NewImage("Button", canvas.Transform, 0, 0, 200, 100).SceneObject.AddComponent<Button>();
         button.SceneObject.AddComponent<RoundedCorners>().Radius = 12;
         NewElement("Caption", button.Transform, 0, 0, 200, 100).SceneObject.AddComponent<TextLabel>().Text = "Play";
-        NewImage("Joystick", canvas.Transform, 300, 100, 200, 200).SceneObject.AddComponent<Joystick>();
+        NewImage("Joystick", canvas.Transform, 300, 100, 200, 200).SceneObject.AddComponent<Joystick>().Keys =
+            new SteeringKeys(Up: [Key.W], Down: [Key.S], Left: [Key.A], Right: [Key.D]);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();

@@ -49,8 +49,11 @@ public static class UnitTemplates
     public static SceneObject Digger(SceneObject bean, DiggerColors colors, string name = "Digger")
     {
         var unit = SceneObject.CreateTemplate(name);
+        var rigidBody = unit.AddComponent<RigidBody>();
         // Units turn by their steering, never by rolling: a rolling sphere hops over the ground's triangle edges.
-        unit.AddComponent<RigidBody>().FreezeRotation = true;
+        rigidBody.FreezeRotation = true;
+        // No linear damping, as the movement sets the unit's speed; a little spin damping, about 5% a second at 50 steps.
+        rigidBody.AngularDamping = 0.001f;
 
         unit.AddComponent<SphereCollider>().Radius = BodyRadius;
         unit.AddComponent<SphereBehaviour>();
