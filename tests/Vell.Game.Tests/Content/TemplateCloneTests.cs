@@ -60,10 +60,10 @@ public sealed class TemplateCloneTests
         return lost;
     }
 
-    /// <summary>Every public static method of the templates' namespace that makes a scene object.</summary>
+    /// <summary>Every public static method of the templates' namespace, the models' and effects' within it included, that makes a scene object.</summary>
     private static IEnumerable<MethodInfo> BuilderMethods() =>
         typeof(UnitTemplates).Assembly.GetTypes()
-            .Where(type => type.Namespace == TemplatesNamespace)
+            .Where(type => type.IsPublic && type.Namespace is { } space && (space == TemplatesNamespace || space.StartsWith(TemplatesNamespace + ".", StringComparison.Ordinal)))
             .SelectMany(type => type.GetMethods(BindingFlags.Public | BindingFlags.Static))
             .Where(method => method.ReturnType == typeof(SceneObject) && !method.IsGenericMethod)
             .OrderBy(method => method.DeclaringType!.Name).ThenBy(method => method.Name);
