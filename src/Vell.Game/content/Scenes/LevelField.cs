@@ -7,6 +7,13 @@ namespace Vell.Content;
 /// <summary>The playable field on its own: the ground, the player's digger, its camera and the controls that every level scene starts from.</summary>
 public static class LevelField
 {
+    /// <summary>The keys that steer the stick, as the tutorial names them.</summary>
+    public static readonly SteeringKeys ArrowsAndWasd = new(
+        Up: [Key.Up, Key.W],
+        Down: [Key.Down, Key.S],
+        Left: [Key.Left, Key.A],
+        Right: [Key.Right, Key.D]);
+
     /// <summary>The field runs along +X, where the stick's up points; it is narrower across, as a phone held upright shows it.</summary>
     public static readonly Vector2 FieldSize = new(24f, 14f);
 
@@ -79,7 +86,7 @@ public static class LevelField
     private static Transform BuildCanvas()
     {
         var root = new SceneObject("Canvas", active: false);
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().ReferenceResolution = new Vector2(VellGame.ScreenWidth, VellGame.ScreenHeight);
         root.SetActive(true);
         return root.Transform;
     }
@@ -100,6 +107,7 @@ public static class LevelField
         var joystick = stick.AddComponent<Joystick>();
         joystick.Handle = handle.GetComponent<RectTransform>();
         joystick.DeadZone = 0.1f;
+        joystick.Keys = ArrowsAndWasd;
         handle.SetActive(true);
         stick.SetActive(true);
     }

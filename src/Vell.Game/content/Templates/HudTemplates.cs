@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Content.Templates.Icons;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 using Vell.UI;
 using static Vell.Content.Templates.UiKit;
@@ -26,8 +27,8 @@ public static class HudTemplates
         rect.SizeDelta = new Vector2(512, 80);
         rect.AnchoredPosition = new Vector2(0, ScoreRowY);
         var bar = root.AddComponent<ScoreBar>();
-        bar._playerLabel = Badge("Player Score", root.Transform, new Vector2(0, 0.5f), s_badgeSize.X / 2, UnitTemplates.PlayerColor, HudIcons.Gem);
-        bar._enemyLabel = Badge("Enemy Score", root.Transform, new Vector2(1, 0.5f), -s_badgeSize.X / 2, UnitTemplates.EnemyColor, HudIcons.BrokenGem);
+        bar._playerLabel = Badge("Player Score", root.Transform, new Vector2(0, 0.5f), s_badgeSize.X / 2, DiggerColors.Player.Suit, HudIcons.Gem);
+        bar._enemyLabel = Badge("Enemy Score", root.Transform, new Vector2(1, 0.5f), -s_badgeSize.X / 2, DiggerColors.Enemies[0].Suit, HudIcons.BrokenGem);
         root.SetActive(true);
         return bar;
     }
@@ -116,18 +117,8 @@ public static class HudTemplates
         return bar;
     }
 
-    private static TextLabel Badge(string name, Transform bar, Vector2 anchor, float x, Color color, Sprite icon)
-    {
-        var badge = Panel(name + " Badge", bar, anchor, new Vector2(x, 0), s_badgeSize, color, radius: 32, rim: 4);
-        badge.ShadowColor = Darker(color, 0.55f);
-        Image(name + " Icon", badge.Transform, new Vector2(0, 0.5f), new Vector2(34, 1), new Vector2(48), Color.White, icon);
-        var label = Label(name, badge.Transform, Middle, new Vector2(20, 0), new Vector2(80, 60), "0", 40, Color.White, outline: 4);
-        Punch(label.SceneObject, from: 1.5f);
-        return label;
-    }
-
     /// <summary>One rival's bag label, right-aligned, for the container to clone once per rival.</summary>
-    private static SceneObject EnemyBagView()
+    public static SceneObject EnemyBagView()
     {
         var view = SceneObject.CreateTemplate("Enemy Bag");
         var rect = view.AddComponent<RectTransform>();
@@ -145,5 +136,15 @@ public static class HudTemplates
         component._label = label;
         component._changeAnimation = Punch(view, from: 1.2f);
         return view;
+    }
+
+    private static TextLabel Badge(string name, Transform bar, Vector2 anchor, float x, Color color, Sprite icon)
+    {
+        var badge = Panel(name + " Badge", bar, anchor, new Vector2(x, 0), s_badgeSize, color, radius: 32, rim: 4);
+        badge.ShadowColor = Darker(color, 0.55f);
+        Image(name + " Icon", badge.Transform, new Vector2(0, 0.5f), new Vector2(34, 1), new Vector2(48), Color.White, icon);
+        var label = Label(name, badge.Transform, Middle, new Vector2(20, 0), new Vector2(80, 60), "0", 40, Color.White, outline: 4);
+        Punch(label.SceneObject, from: 1.5f);
+        return label;
     }
 }

@@ -15,7 +15,7 @@ namespace Vell.Content.Templates;
 /// windows with their buttons. A result window dims the field behind it, takes every press made on it, fades in as
 /// one picture and pops its panel into place.
 /// </summary>
-public static class WindowTemplates
+internal static class WindowTemplates
 {
     private static readonly Vector2 s_panelSize = new(456, 470);
     private static readonly Vector2 s_wideButton = new(300, 92);
