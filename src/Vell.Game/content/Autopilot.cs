@@ -45,6 +45,12 @@ public sealed class Autopilot
     private readonly StuckDetour _detour = new();
     private readonly ResultButtonPress _resultButton = new();
 
+    /// <summary>
+    /// True while a player is at the mouse: the autopilot still steers the digger, but leaves the result windows to
+    /// the player's own pointer.
+    /// </summary>
+    public bool PlayerIsAtTheMouse { get; set; }
+
     /// <summary>The tour point the digger heads for when no gem lies, on the field's ground plane as world X and Z.</summary>
     public Vector2 Target => s_tour[_next] * s_fieldHalfSize;
 
@@ -53,7 +59,7 @@ public sealed class Autopilot
     {
         var input = runtime.Input;
         var machine = _machine is { IsDestroyed: false } ? _machine : _machine = Scene.FindFirst<GameStateMachine>();
-        if (machine is not null && machine.WasAny<WinState, LoseState>() && _resultButton.Press(runtime))
+        if (machine is not null && machine.WasAny<WinState, LoseState>() && (PlayerIsAtTheMouse || _resultButton.Press(runtime)))
         {
             return;
         }
