@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Vell.Content.Templates;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 
 namespace Vell.Bench;
@@ -26,7 +27,7 @@ internal static class PhysicsBenchmark
         GroundFactory.CreateFloor(Vector3.Zero, size);
         var ground = GroundFactory.CreateGround(Vector3.Zero, Side, Side, size);
         var diggers = new Transform[Units];
-        var template = UnitTemplates.Digger(UnitTemplates.Bean(), UnitTemplates.EnemyColor);
+        var template = UnitTemplates.Digger(UnitTemplates.Bean(), DiggerColors.Enemies[0]);
         for (var i = 0; i < Units; i++)
         {
             diggers[i] = EngineObject.Instantiate(template, Orbit(i, 0), Quaternion.Identity).Transform;

@@ -98,7 +98,7 @@ internal static class DesktopWindow
 
             Resize(runtime);
             focus.Check(runtime);
-            input.Read(runtime.Input, runtime.ScreenHeight, Scenes.ActiveIndex);
+            input.Read(runtime.Input, runtime.ScreenHeight);
             autopilot?.Steer(runtime);
             runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
 

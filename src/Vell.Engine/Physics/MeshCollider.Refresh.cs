@@ -7,15 +7,11 @@ public sealed partial class MeshCollider
     private Mesh? _builtMesh;
     private int[]? _builtTriangles;
     private long _seenChangeCount;
-
-    // For each vertex, the triangles that use it: triangles of vertex v are _vertexTriangles[_firstTriangle[v].._firstTriangle[v + 1]].
-    private int[] _firstTriangle = Array.Empty<int>();
-    private int[] _vertexTriangles = Array.Empty<int>();
     private int[] _triangleStamps = Array.Empty<int>();
     private int _refreshStamp;
 
     /// <summary>
-    /// Brings the shapes up to the mesh's vertex changes since the last read and lists the triangles that moved.
+    /// Brings the shapes up to the mesh's vertex moves since the last read and lists the triangles that moved.
     /// False when the mesh was swapped or its topology changed: then only a full rebuild will do.
     /// </summary>
     internal bool TryRefresh(in ShapeFrame frame, List<MeshTriangleShape> moved)
@@ -28,18 +24,22 @@ public sealed partial class MeshCollider
 
         _refreshStamp++;
         var source = mesh.Vertices;
-        if (mesh.TryGetChangesSince(_seenChangeCount, out var changed))
+        var topology = mesh.Topology;
+        if (mesh.TryGetChangesSince(_seenChangeCount, out var changes))
         {
-            foreach (var index in changed)
+            foreach (var change in changes)
             {
-                RefreshVertex(index, frame.ToHost(source[index]), moved);
+                if ((change.Channels & MeshChannels.Position) != 0)
+                {
+                    RefreshVertex(change.Vertex, frame.ToHost(source[change.Vertex]), topology, moved);
+                }
             }
         }
         else
         {
             for (var index = 0; index < source.Length; index++)
             {
-                RefreshVertex(index, frame.ToHost(source[index]), moved);
+                RefreshVertex(index, frame.ToHost(source[index]), topology, moved);
             }
         }
 
@@ -47,7 +47,7 @@ public sealed partial class MeshCollider
         return true;
     }
 
-    private void RefreshVertex(int index, Vector3 position, List<MeshTriangleShape> moved)
+    private void RefreshVertex(int index, Vector3 position, MeshTopology topology, List<MeshTriangleShape> moved)
     {
         if (HostVertices[index] == position)
         {
@@ -55,40 +55,13 @@ public sealed partial class MeshCollider
         }
 
         HostVertices[index] = position;
-        for (var k = _firstTriangle[index]; k < _firstTriangle[index + 1]; k++)
+        foreach (var triangle in topology.TrianglesOf(index))
         {
-            var triangle = _vertexTriangles[k];
             if (_triangleStamps[triangle] != _refreshStamp)
             {
                 _triangleStamps[triangle] = _refreshStamp;
                 moved.Add((MeshTriangleShape)Shapes[triangle]);
             }
         }
-    }
-
-    private void IndexTrianglesByVertex(int[] triangles, int vertexCount)
-    {
-        var first = new int[vertexCount + 1];
-        foreach (var vertex in triangles)
-        {
-            first[vertex + 1]++;
-        }
-
-        for (var v = 0; v < vertexCount; v++)
-        {
-            first[v + 1] += first[v];
-        }
-
-        var fill = (int[])first.Clone();
-        var byVertex = new int[triangles.Length];
-        for (var k = 0; k < triangles.Length; k++)
-        {
-            byVertex[fill[triangles[k]]++] = k / 3;
-        }
-
-        _firstTriangle = first;
-        _vertexTriangles = byVertex;
-        _triangleStamps = new int[triangles.Length / 3];
-        _refreshStamp = 0;
     }
 }

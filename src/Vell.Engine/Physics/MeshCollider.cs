@@ -42,19 +42,9 @@ public sealed partial class MeshCollider : Collider
 
         var source = mesh.Vertices;
         var triangles = mesh.Triangles;
-        if (triangles.Length % 3 != 0)
-        {
-            throw new InvalidOperationException($"The mesh {mesh.Name} of {Name}'s collider has {triangles.Length} triangle indices, not a multiple of 3.");
-        }
 
-        foreach (var index in triangles)
-        {
-            if ((uint)index >= (uint)source.Length)
-            {
-                throw new InvalidOperationException($"The mesh {mesh.Name} of {Name}'s collider names vertex {index} of {source.Length}.");
-            }
-        }
-
+        // The topology checks the triangles name only vertices the mesh has; the refresh reads it too.
+        _ = mesh.Topology;
         var vertices = new Vector3[source.Length];
         for (var i = 0; i < vertices.Length; i++)
         {
@@ -67,6 +57,7 @@ public sealed partial class MeshCollider : Collider
             into.Add(new MeshTriangleShape(this, vertices, triangles[t], triangles[t + 1], triangles[t + 2]));
         }
 
-        IndexTrianglesByVertex(triangles, vertices.Length);
+        _triangleStamps = new int[triangles.Length / 3];
+        _refreshStamp = 0;
     }
 }

@@ -17,9 +17,7 @@ internal sealed partial class PhysicsWorld
 
         var body = World.CreateRigidBody();
         body.AffectedByGravity = rigidBody.UseGravity;
-
-        // No linear damping (the game's movement owns it); a little spin damping, about 5% a second at 50 steps.
-        body.Damping = (0f, 0.001f);
+        body.Damping = (rigidBody.LinearDamping, rigidBody.AngularDamping);
         rigidBody.TransformStamp = PlaceAt(body, rigidBody.Transform);
         rigidBody.Body = body;
         _bodies.Add(rigidBody);
@@ -45,6 +43,14 @@ internal sealed partial class PhysicsWorld
         body.DeactivationTime = rigidBody.IsKinematic ? KinematicSleepDelay : TimeSpan.MaxValue;
         UpdateMass(rigidBody);
         body.SetActivationState(true);
+    }
+
+    public void UpdateDamping(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is { } body)
+        {
+            body.Damping = (rigidBody.LinearDamping, rigidBody.AngularDamping);
+        }
     }
 
     public void RemoveBody(RigidBody rigidBody)

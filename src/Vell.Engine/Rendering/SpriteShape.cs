@@ -7,5 +7,12 @@ public enum SpriteShape
     Circle,
     Diamond,
     Star,
+
+    /// <summary>A soft round glow, fading from its middle to nothing at its rim: smoke, dust, light.</summary>
+    Glow,
+
+    /// <summary>A four-pointed glint with thin curved rays.</summary>
+    Spark,
+
     Texture,
 }

@@ -68,7 +68,7 @@ internal static class ProgramProcess
             return Run(command[0], command[1..], start =>
             {
                 start.Environment["XDG_DATA_HOME"] = dataHome;
-                start.Environment.Remove(Vell.Engine.UserDataFolder.SavePathVariable);
+                start.Environment.Remove(Vell.Content.VellGame.PlayerFiles.SavePathVariable);
                 adjust?.Invoke(start);
             });
         }

@@ -46,18 +46,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Raylib's GLFW knows only X11, and without an X display it crashed the program; Wayland alone is no display to it.</summary>
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, null)]
     [InlineData(":987", null)]
     [InlineData(null, "wayland-9")]
     public void Window_SuggestsHeadless_WhenThereIsNoDisplayToOpen(string? display, string? wayland)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            output.WriteLine("Only Linux tells a missing display by its environment; nothing to check here.");
-            return;
-        }
-
         var (exitCode, _, errors) = ProgramProcess.RunProgram(
             ["--frames", "5"],
             start =>

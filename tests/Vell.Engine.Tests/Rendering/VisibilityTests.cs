@@ -11,7 +11,9 @@ public sealed class VisibilityTests
         protected override void OnBecameVisible() => Count++;
     }
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    /// <summary>A portrait screen, whose narrow view puts a box at x = 4, ten units ahead, just outside it.</summary>
+    private static Runtime NewRuntime() =>
+        new(new RuntimeOptions { EchoLogToStandardError = false, ScreenWidth = 540, ScreenHeight = 960 });
 
     private static Camera NewMainCamera()
     {

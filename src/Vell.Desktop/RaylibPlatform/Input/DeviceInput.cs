@@ -17,22 +17,12 @@ internal sealed class DeviceInput
         .ToArray();
 
     private readonly (int Id, Vector2 Position)[] _touches = new (int, Vector2)[MaxTouches];
-    private readonly FirstKeyPress _firstKeyPress = new();
 
-    public void Read(InputState input, int screenHeight, int sceneIndex)
+    public void Read(InputState input, int screenHeight)
     {
-        var anyKeyWentDown = false;
-        var anyKeyHeld = false;
         foreach (var (key, code) in s_keys)
         {
-            var held = Raylib.IsKeyDown(code);
-            if (key != Key.Escape)
-            {
-                anyKeyWentDown |= held && !input.GetKey(key);
-                anyKeyHeld |= held;
-            }
-
-            input.SetKey(key, held);
+            input.SetKey(key, Raylib.IsKeyDown(code));
         }
 
         var touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
@@ -48,17 +38,6 @@ internal sealed class DeviceInput
         var pointerPosition = mouseHeld || touchCount == 0
             ? RaylibBridge.FlipScreenY(Raylib.GetMousePosition(), screenHeight)
             : _touches[0].Position;
-        switch (_firstKeyPress.Update(sceneIndex, anyKeyWentDown, pointerHeld, anyKeyHeld))
-        {
-            case StandIn.Press:
-                input.SetPointer(true, FirstKeyPress.PointerPosition);
-                break;
-            case StandIn.Release:
-                input.SetPointer(false, FirstKeyPress.PointerPosition);
-                break;
-            default:
-                input.SetPointer(pointerHeld, pointerPosition);
-                break;
-        }
+        input.SetPointer(pointerHeld, pointerPosition);
     }
 }

@@ -92,7 +92,7 @@ internal sealed class SpriteTextures : IDisposable
             {
                 for (var x = 0; x < ShapeSize; x++)
                 {
-                    var coverage = Coverage(shape, x, y);
+                    var coverage = shape == SpriteShape.Glow ? Glow(x, y) : Coverage(shape, x, y);
                     pixels[(y * ShapeSize) + x] = new RlColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(coverage * 255));
                 }
             }
@@ -121,6 +121,15 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
+    /// <summary>The glow's strength at a pixel: full in the middle, easing out to nothing at the rim, with no edge to see.</summary>
+    private static float Glow(int x, int y)
+    {
+        var u = (((x + 0.5f) / ShapeSize) * 2) - 1;
+        var v = (((y + 0.5f) / ShapeSize) * 2) - 1;
+        var fade = Math.Clamp(1 - MathF.Sqrt((u * u) + (v * v)), 0, 1);
+        return fade * fade * (3 - (2 * fade));
+    }
+
     /// <summary>How much of a pixel the shape covers, from the samples inside it.</summary>
     private static float Coverage(SpriteShape shape, int x, int y)
     {
@@ -145,6 +154,9 @@ internal sealed class SpriteTextures : IDisposable
         SpriteShape.Circle => p.LengthSquared() <= 1,
         SpriteShape.Diamond => MathF.Abs(p.X) + MathF.Abs(p.Y) <= 1,
         SpriteShape.Star => InStar(p),
+
+        // An astroid of exponent ½: four points whose sides curve in to thin rays.
+        SpriteShape.Spark => MathF.Sqrt(MathF.Abs(p.X)) + MathF.Sqrt(MathF.Abs(p.Y)) <= 1,
         _ => MathF.Abs(p.X) <= 1 && MathF.Abs(p.Y) <= 1,
     };
 

@@ -9,6 +9,13 @@ public static class LevelField
 {
     public const string Hint = "Dig with the stick, the arrows or WASD";
 
+    /// <summary>The keys the hint names.</summary>
+    public static readonly SteeringKeys ArrowsAndWasd = new(
+        Up: [Key.Up, Key.W],
+        Down: [Key.Down, Key.S],
+        Left: [Key.Left, Key.A],
+        Right: [Key.Right, Key.D]);
+
     /// <summary>The field runs along +X, where the stick's up points; it is narrower across, as a phone held upright shows it.</summary>
     public static readonly Vector2 FieldSize = new(24f, 14f);
 
@@ -83,7 +90,7 @@ public static class LevelField
     private static Transform BuildCanvas()
     {
         var root = new SceneObject("Canvas", active: false);
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().ReferenceResolution = new Vector2(VellGame.ScreenWidth, VellGame.ScreenHeight);
         root.SetActive(true);
         return root.Transform;
     }
@@ -104,6 +111,7 @@ public static class LevelField
         var joystick = stick.AddComponent<Joystick>();
         joystick.Handle = handle.GetComponent<RectTransform>();
         joystick.DeadZone = 0.1f;
+        joystick.Keys = ArrowsAndWasd;
         handle.SetActive(true);
         stick.SetActive(true);
     }

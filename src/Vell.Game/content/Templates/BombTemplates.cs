@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vell.Content.Templates.Effects;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 using Vell.Engine.Tweening;
 
@@ -18,13 +20,12 @@ public static class BombTemplates
         trigger.Radius = TriggerRadius;
         trigger.IsTrigger = true;
 
-        var body = new SceneObject("Body", root.Transform);
-        PlaceholderModels.Bomb(body.Transform, BodyRadius);
+        var parts = BombModel.AddTo(root.Transform, BodyRadius);
         var bomb = root.AddComponent<Bomb>();
         bomb.isTrigger = true;
-        bomb._body = body;
-        bomb._activationEffect = PlaceholderEffects.FuseFlare(body.Transform, new Vector3(0, BodyRadius * 1.45f, 0));
-        bomb._explosionEffect = PlaceholderEffects.Explosion(root.Transform);
+        bomb._body = parts.Body;
+        bomb._activationEffect = BombFlare.AddTo(parts.FuseTip);
+        bomb._explosionEffect = Explosion.AddTo(root.Transform);
         bomb._activationTime = 0.8f;
         bomb._scaleRelativeOnFire = 0.35f;
         bomb._twistForce = 2;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 
 namespace Vell.Content.Templates;
@@ -13,8 +14,8 @@ public static class HudTemplates
     {
         var root = LevelField.UiElement("Score Bar", canvas, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(500, 80));
         var bar = root.AddComponent<ScoreBar>();
-        bar._playerLabel = Badge("Player Score", root.Transform, new Vector2(0, 0.5f), new Vector2(s_badgeSize.X / 2, 0), UnitTemplates.PlayerColor);
-        bar._enemyLabel = Badge("Enemy Score", root.Transform, new Vector2(1, 0.5f), new Vector2(-s_badgeSize.X / 2, 0), UnitTemplates.EnemyColor);
+        bar._playerLabel = Badge("Player Score", root.Transform, new Vector2(0, 0.5f), new Vector2(s_badgeSize.X / 2, 0), DiggerColors.Player.Suit);
+        bar._enemyLabel = Badge("Enemy Score", root.Transform, new Vector2(1, 0.5f), new Vector2(-s_badgeSize.X / 2, 0), DiggerColors.Enemies[0].Suit);
         root.SetActive(true);
         return bar;
     }

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Vell.Engine;
+
+public sealed partial class Mesh
+{
+    private readonly List<int> _bentNormals = new();
+    private int[] _normalStamps = Array.Empty<int>();
+    private int _normalPass;
+    private long _normalsSeenCount = -1;
+
+    /// <summary>
+    /// Smooth normals: each vertex gets the area-weighted mean of its triangles' normals. After the first time,
+    /// only the normals that moved vertices bend are computed again, each summed over its triangles in the same
+    /// order as the full computation sums it, so the two agree to the last bit.
+    /// </summary>
+    public void RecalculateNormals()
+    {
+        if (_normals.Length == _vertices.Length && TryGetChangesSince(_normalsSeenCount, out var changes))
+        {
+            CollectBentNormals(changes);
+            foreach (var vertex in _bentNormals)
+            {
+                SetNormal(vertex, NormalOf(vertex));
+            }
+        }
+        else
+        {
+            RecalculateEveryNormal();
+        }
+
+        _normalsSeenCount = ChangeCount;
+    }
+
+    /// <summary>A vertex normal from the sum of its faces' normals; a vertex whose faces have no area faces up.</summary>
+    public static Vector3 VertexNormal(Vector3 faceSum)
+    {
+        var length = faceSum.Length();
+        return length > 1e-12f ? faceSum / length : Vector3.UnitY;
+    }
+
+    /// <summary>The unnormalised normal of a triangle wound clockwise when seen from its front, as this left-handed world winds them.</summary>
+    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
+
+    private void RecalculateEveryNormal()
+    {
+        if (_normals.Length != _vertices.Length)
+        {
+            _normals = new Vector3[_vertices.Length];
+        }
+
+        Array.Clear(_normals);
+        var triangles = _triangles;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            var face = FaceNormal(_vertices[a], _vertices[b], _vertices[c]);
+            _normals[a] += face;
+            _normals[b] += face;
+            _normals[c] += face;
+        }
+
+        for (var i = 0; i < _normals.Length; i++)
+        {
+            _normals[i] = VertexNormal(_normals[i]);
+        }
+
+        MarkAllChanged();
+    }
+
+    /// <summary>Lists, once each, every vertex of a triangle that a moved vertex belongs to.</summary>
+    private void CollectBentNormals(ReadOnlySpan<MeshChange> changes)
+    {
+        var topology = Topology;
+        if (_normalStamps.Length != _vertices.Length)
+        {
+            _normalStamps = new int[_vertices.Length];
+        }
+
+        _normalPass++;
+        _bentNormals.Clear();
+        foreach (var change in changes)
+        {
+            if ((change.Channels & MeshChannels.Position) == 0)
+            {
+                continue;
+            }
+
+            foreach (var triangle in topology.TrianglesOf(change.Vertex))
+            {
+                Bend(_triangles[triangle * 3]);
+                Bend(_triangles[(triangle * 3) + 1]);
+                Bend(_triangles[(triangle * 3) + 2]);
+            }
+        }
+    }
+
+    private void Bend(int vertex)
+    {
+        if (_normalStamps[vertex] != _normalPass)
+        {
+            _normalStamps[vertex] = _normalPass;
+            _bentNormals.Add(vertex);
+        }
+    }
+
+    private Vector3 NormalOf(int vertex)
+    {
+        var sum = Vector3.Zero;
+        foreach (var triangle in Topology.TrianglesOf(vertex))
+        {
+            var t = triangle * 3;
+            sum += FaceNormal(_vertices[_triangles[t]], _vertices[_triangles[t + 1]], _vertices[_triangles[t + 2]]);
+        }
+
+        return VertexNormal(sum);
+    }
+}
