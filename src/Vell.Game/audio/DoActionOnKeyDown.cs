@@ -2,10 +2,10 @@ using Vell.Engine;
 
 namespace Vell.Common;
 
-/// <summary>Raises its event on the frame its key goes down; holding the key raises it once.</summary>
+/// <summary>Runs its event in the frame a key goes down; a key held down runs it once.</summary>
 public sealed class DoActionOnKeyDown : Behaviour
 {
-    [Authored] public Key keyCode;
+    [Authored] internal Key keyCode;
     [Authored] public ConfiguredEvent action = new();
 
     protected override void Update()

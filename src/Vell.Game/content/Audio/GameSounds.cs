@@ -1,4 +1,5 @@
 using Vell.Audio;
+using Vell.Content.Templates;
 using Vell.Engine;
 
 namespace Vell.Content.Audio;
@@ -9,13 +10,10 @@ namespace Vell.Content.Audio;
 /// </summary>
 public static class GameSounds
 {
-    /// <summary>As long as a bomb's fuse burns before it goes off.</summary>
-    public const float FuseSeconds = 0.8f;
-
     private const int DigCrunchVariants = 3;
 
     private static readonly Lazy<AudioClip> s_pickChime = new(EffectClips.PickChime);
-    private static readonly Lazy<AudioClip> s_fuse = new(() => EffectClips.Fuse(FuseSeconds));
+    private static readonly Lazy<AudioClip> s_fuse = new(() => EffectClips.Fuse(BombTemplates.FuseTime));
     private static readonly Lazy<AudioClip> s_explosion = new(EffectClips.Explosion);
     private static readonly Lazy<AudioClip[]> s_digCrunches = new(() => Enumerable.Range(0, DigCrunchVariants).Select(EffectClips.DigCrunch).ToArray());
     private static readonly Lazy<AudioClip> s_verse = new(() => MusicClips.Render(Tune.Verse));
