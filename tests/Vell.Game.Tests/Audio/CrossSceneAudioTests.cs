@@ -6,7 +6,8 @@ namespace Vell.Game.Tests.Audio;
 
 public sealed class CrossSceneAudioTests
 {
-    private static readonly AudioData s_music = new() { clips = [new AudioClip("Tune", new float[10000], 1000)] };
+    /// <summary>Two seconds of tune.</summary>
+    private static readonly AudioData s_music = new() { clips = [new AudioClip("Tune", new float[2000], 1000)] };
 
     private static void BuildMusic()
     {
@@ -19,8 +20,22 @@ public sealed class CrossSceneAudioTests
         music.SetActive(true);
     }
 
+    private static List<AudioSource> PlaysSoFar(GameTestRuntime game)
+    {
+        var sources = new List<AudioSource>();
+        while (game.Runtime.Audio.TryDequeue(out var request))
+        {
+            if (request.Kind == AudioRequestKind.Play)
+            {
+                sources.Add(request.Source);
+            }
+        }
+
+        return sources;
+    }
+
     [Fact]
-    public void SecondSceneWithMusic_KeepsTheFirstMusicPlaying_WithoutARestart()
+    public void SecondSceneWithMusic_KeepsTheFirstMusicPlaying_WithoutARestart_AndItLoopsOn()
     {
         var scenes = new SceneList().Add("One", BuildMusic).Add("Two", BuildMusic);
         using var game = new GameTestRuntime(scenes: scenes);
@@ -30,17 +45,14 @@ public sealed class CrossSceneAudioTests
         var source = first.GetComponent<AudioSource>()!;
 
         game.Runtime.LoadScene("Two");
-        game.Frames(50);
+        game.Frames(1);
 
         Assert.Same(first, Assert.Single(Scene.FindAll<CrossSceneAudio>()));
-        Assert.True(source.IsPlaying);
-        Assert.InRange(source.PlaybackTime, 1.95f, 2f);
-        var plays = 0;
-        while (game.Runtime.Audio.TryDequeue(out var request))
-        {
-            plays += request.Kind == AudioRequestKind.Play ? 1 : 0;
-        }
+        Assert.InRange(source.PlaybackTime, 0.98f, 1.01f);
+        Assert.Equal([source], PlaysSoFar(game));
 
-        Assert.Equal(1, plays);
+        game.Frames(60);
+        Assert.Equal([source], PlaysSoFar(game));
+        Assert.InRange(source.PlaybackTime, 0.15f, 0.25f);
     }
 }
