@@ -6,7 +6,7 @@ namespace Vell.Content.Templates;
 /// <summary>The sound emitters that templates and effects carry, each on a child object of its own.</summary>
 public static class SoundTemplates
 {
-    /// <summary>A child that plays one of the sound's clips, a different one than last time where it can, when it first starts.</summary>
+    /// <summary>A child that plays one of the sound's clips, drawn at random, when it first starts.</summary>
     public static AudioPlayer AddPlayer(Transform parent, AudioData sound, float volume, string name = "Sound")
     {
         var sceneObject = new SceneObject(name, parent);
@@ -14,7 +14,6 @@ public static class SoundTemplates
         var player = sceneObject.AddComponent<AudioPlayer>();
         player.audioResource = sound;
         player.playOnStart = true;
-        player.clipsAlwaysDifferent = true;
         return player;
     }
 
