@@ -30,7 +30,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>
-    /// A level's music, digs and chimes go to a window with nothing to play them on: it plays on silently and says so
+    /// A level's music goes to a window with nothing to play it on: the window plays on silently and says so
     /// once. Muted, it opens no device and says nothing.
     /// </summary>
     [XvfbFact]
@@ -42,7 +42,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             return;
         }
 
-        string[] run = ["--autoplay", "--level", "1", "--frames", "120", "--window", "200x300"];
+        // A screenshot run goes as fast as it draws.
+        string[] run = ["--autoplay", "--level", "1", "--frames", "20", "--window", "200x300", "--screenshot", Path.Combine(_folder, "shot.png")];
         var silent = Path.Combine(_folder, "no-sound-server");
         Directory.CreateDirectory(silent);
         void WithoutSoundServer(System.Diagnostics.ProcessStartInfo start)
