@@ -7,6 +7,8 @@ namespace Vell.Content;
 /// <summary>The playable field on its own: the ground, the player's digger, its camera and the controls that every level scene starts from.</summary>
 public static class LevelField
 {
+    public const string FollowCameraName = "Follow Camera";
+
     /// <summary>The keys that steer the stick, as the tutorial names them.</summary>
     public static readonly SteeringKeys ArrowsAndWasd = new(
         Up: [Key.Up, Key.W],
@@ -73,7 +75,7 @@ public static class LevelField
         main.AddComponent<CameraBrain>();
         main.SetActive(true);
 
-        var rig = new SceneObject("Follow Camera", active: false);
+        var rig = new SceneObject(FollowCameraName, active: false);
         rig.Transform.Position = follow.Position + s_cameraOffset;
         rig.Transform.EulerAngles = s_cameraAngles;
         var virtualCamera = rig.AddComponent<VirtualCamera>();

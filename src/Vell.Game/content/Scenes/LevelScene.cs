@@ -30,5 +30,6 @@ public static class LevelScene
         LevelMap.Build(row);
         new SceneObject(nameof(GemHub)).AddComponent<GemHub>();
         LevelHud.Build(Scene.FindFirst<Canvas>()!.Transform, level);
+        LevelFeel.Build();
     }
 }
