@@ -88,7 +88,7 @@ public static class HudTemplates
     {
         var root = Layer(isPlayer ? "Player Pick Note" : "Enemy Pick Note", canvas);
         var note = root.AddComponent<GemPickNotification>();
-        var label = Label("Note", root.Transform, Middle, new Vector2(0, isPlayer ? 230 : 170), new Vector2(480, 70), phrases[0], isPlayer ? 46 : 30, isPlayer ? Gold : new Color(1f, 0.55f, 0.5f), outline: isPlayer ? 5 : 4);
+        var label = Label("Note", root.Transform, Middle, new Vector2(0, isPlayer ? 175 : 118), new Vector2(480, 70), phrases[0], isPlayer ? 46 : 30, isPlayer ? Gold : new Color(1f, 0.55f, 0.5f), outline: isPlayer ? 5 : 4);
         label.Alpha = 0;
         Punch(label.SceneObject, from: 1.6f, duration: 0.45f);
         note._body = label;

@@ -33,7 +33,7 @@ public static class IndicatorTemplates
 
         indicator.body = badge.SceneObject;
         indicator._distanceToShow = GemBandDistances[^1];
-        indicator._cam = Rig("Gem Camera", root.Transform, player, HudIcons.Arrow, Gold, radius: 78, size: 46);
+        indicator._cam = Rig("Gem Camera", root.Transform, player, HudIcons.Arrow, Gold, radius: 96, size: 46);
         indicator._showArrows = true;
         Shake(indicator, badge.SceneObject, GemBandDistances[0]);
         root.SetActive(true);
@@ -53,7 +53,7 @@ public static class IndicatorTemplates
         indicator._nearSize = 1.25f;
         indicator._sizeAnimDuration = 0.25f;
         indicator._distanceToFullAlpha = 3;
-        indicator._cam = Rig("Bomb Camera", root.Transform, player, HudIcons.Arrow, Red, radius: 62, size: 34);
+        indicator._cam = Rig("Bomb Camera", root.Transform, player, HudIcons.Arrow, Red, radius: 84, size: 36);
         indicator._showArrows = true;
         Shake(indicator, badge.SceneObject, 1.8f);
         root.SetActive(true);

@@ -26,14 +26,14 @@ internal static class WindowTemplates
     {
         var root = Layer("Tutorial", canvas);
         var tutorial = root.AddComponent<Tutorial>();
-        var panel = Panel("Tutorial Panel", root.Transform, Middle, new Vector2(0, 90), new Vector2(460, 250), Night, radius: 36, rim: 4);
-        Label("Tutorial Title", panel.Transform, Top, new Vector2(0, -44), new Vector2(420, 60), text.tutorialTitle, 44, Gold, outline: 5);
-        Image("Stick", panel.Transform, new Vector2(0, 0.5f), new Vector2(72, -12), new Vector2(104), Color.White, HudIcons.Stick);
-        var how = Label("Tutorial Text", panel.Transform, Middle, new Vector2(56, 6), new Vector2(320, 40), text.tutorialText, 20, Color.White);
+        var panel = Panel("Tutorial Panel", root.Transform, Middle, new Vector2(0, 160), new Vector2(480, 270), Night, radius: 36, rim: 4);
+        Label("Tutorial Title", panel.Transform, Top, new Vector2(0, -44), new Vector2(440, 60), text.tutorialTitle, 44, Gold, outline: 5);
+        Image("Stick", panel.Transform, new Vector2(0, 0.5f), new Vector2(76, 2), new Vector2(108), Color.White, HudIcons.Stick);
+        var how = Label("Tutorial Text", panel.Transform, new Vector2(0, 0.5f), new Vector2(310, 20), new Vector2(330, 56), text.tutorialText, 20, Color.White);
         how.Alignment = TextAlignment.Left;
-        var goal = Label("Tutorial Goal", panel.Transform, Middle, new Vector2(56, -34), new Vector2(320, 40), HudText.Fill(text.tutorialGoal, gemsGoal), 20, Color.White);
+        var goal = Label("Tutorial Goal", panel.Transform, new Vector2(0, 0.5f), new Vector2(310, -32), new Vector2(330, 32), HudText.Fill(text.tutorialGoal, gemsGoal), 18, Gold);
         goal.Alignment = TextAlignment.Left;
-        var start = Label("Tutorial Start", panel.Transform, Bottom, new Vector2(0, 36), new Vector2(420, 44), text.tutorialStart, 30, Color.White, outline: 4);
+        var start = Label("Tutorial Start", panel.Transform, Bottom, new Vector2(0, 38), new Vector2(440, 44), text.tutorialStart, 30, Color.White, outline: 4);
         Pulse(start.SceneObject);
         PopIn(panel.SceneObject, from: 0.8f, duration: 0.35f);
         panel.SceneObject.SetActive(false);
