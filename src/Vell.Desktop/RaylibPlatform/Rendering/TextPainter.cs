@@ -45,20 +45,21 @@ internal sealed class TextPainter : IDisposable
             if (label.ShadowColor.A > 0)
             {
                 var shadow = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * item.Scale;
-                DrawOutlined(glyphs, shadow, outline, Tint(label.ShadowColor, color.A), Tint(label.ShadowColor, color.A));
+                DrawOutlined(glyphs, shadow, outline, Tint(label.ShadowColor, color.A), Tint(label.ShadowColor, color.A), s_outlineDirections);
             }
 
-            DrawOutlined(glyphs, Vector2.Zero, outline, Tint(label.OutlineColor, color.A), RaylibBridge.ToRaylib(color));
+            DrawOutlined(glyphs, Vector2.Zero, outline, Tint(label.OutlineColor, color.A), RaylibBridge.ToRaylib(color), outline > ThickOutline ? s_thickOutlineDirections : s_outlineDirections);
         }
     }
 
     public void Dispose() => _fonts.Dispose();
 
-    private static unsafe void DrawOutlined(in Glyphs glyphs, Vector2 offset, float outline, Raylib_cs.Color outlineColor, Raylib_cs.Color fill)
+    /// <summary>The text with its outline drawn from <paramref name="directions"/> round it; a shadow, blurred anyway, takes the fewer.</summary>
+    private static void DrawOutlined(in Glyphs glyphs, Vector2 offset, float outline, Raylib_cs.Color outlineColor, Raylib_cs.Color fill, Vector2[] directions)
     {
         if (outline > 0 && outlineColor.A > 0)
         {
-            foreach (var direction in outline > ThickOutline ? s_thickOutlineDirections : s_outlineDirections)
+            foreach (var direction in directions)
             {
                 glyphs.Draw(offset + direction * outline, outlineColor);
             }
