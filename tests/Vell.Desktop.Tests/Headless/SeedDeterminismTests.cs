@@ -59,6 +59,23 @@ public sealed class SeedDeterminismTests
         Assert.NotEqual(first.NextDraw, other.NextDraw);
     }
 
+    [Fact]
+    public void HeadlessAutoplay_WithALength_PressesOnThroughTheLevels_AndCountsThem()
+    {
+        var (exitCode, output, errors) = ProgramProcess.RunProgram(["--headless", "--autoplay", "--level", "1", "--seed", "7", "--seconds", "45"]);
+
+        Assert.True(exitCode == 0, errors);
+        var summary = SummaryLine(output);
+        var match = Regex.Match(summary, @"^summary scene=Level_(?<scene>\d+) frames=2700 result=(?<result>win|lose) player_gems=(?<player>\d+) enemy_gems=(?<enemy>\d+) goal=(?<goal>\d+) levels=(?<levels>\d+) wins=(?<wins>\d+)$");
+        Assert.True(match.Success, summary);
+        Assert.NotEqual("1", match.Groups["scene"].Value);
+        var winner = match.Groups["result"].Value == "win" ? "player" : "enemy";
+        Assert.Equal(match.Groups["goal"].Value, match.Groups[winner].Value);
+        var levels = int.Parse(match.Groups["levels"].Value, CultureInfo.InvariantCulture);
+        Assert.True(levels > 1, summary);
+        Assert.InRange(int.Parse(match.Groups["wins"].Value, CultureInfo.InvariantCulture), 0, levels);
+    }
+
     /// <summary>
     /// A headless autoplayed run of level 1, as the program plays it: a digest of the player's position after every
     /// frame, and the next number of the shared random stream, which the seed and every draw of the run decide.
@@ -82,23 +99,6 @@ public sealed class SeedDeterminismTests
         Assert.Equal(Frames, path.Count);
         var digest = Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(path))));
         return new RunTrace(Scenes.ActiveName, digest, SharedRandom.Range(0, 1).ToString("R", CultureInfo.InvariantCulture));
-    }
-
-    [Fact]
-    public void HeadlessAutoplay_WithALength_PressesOnThroughTheLevels_AndCountsThem()
-    {
-        var (exitCode, output, errors) = ProgramProcess.RunProgram(["--headless", "--autoplay", "--level", "1", "--seed", "7", "--seconds", "45"]);
-
-        Assert.True(exitCode == 0, errors);
-        var summary = SummaryLine(output);
-        var match = Regex.Match(summary, @"^summary scene=Level_(?<scene>\d+) frames=2700 result=(?<result>win|lose) player_gems=(?<player>\d+) enemy_gems=(?<enemy>\d+) goal=(?<goal>\d+) levels=(?<levels>\d+) wins=(?<wins>\d+)$");
-        Assert.True(match.Success, summary);
-        Assert.NotEqual("1", match.Groups["scene"].Value);
-        var winner = match.Groups["result"].Value == "win" ? "player" : "enemy";
-        Assert.Equal(match.Groups["goal"].Value, match.Groups[winner].Value);
-        var levels = int.Parse(match.Groups["levels"].Value, CultureInfo.InvariantCulture);
-        Assert.True(levels > 1, summary);
-        Assert.InRange(int.Parse(match.Groups["wins"].Value, CultureInfo.InvariantCulture), 0, levels);
     }
 
     private static string SummaryLine(string output) =>
