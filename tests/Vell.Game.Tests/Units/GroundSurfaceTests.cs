@@ -4,14 +4,14 @@ using Vell.Engine;
 
 namespace Vell.Game.Tests.Units;
 
-/// <summary>The ground as drawn: rims laid on the trenches' real edges, the collider left exactly as dug.</summary>
+/// <summary>The ground as drawn: walls laid on the trenches' real edges, the collider left exactly as dug.</summary>
 public sealed class GroundSurfaceTests
 {
     private const float Spacing = 0.08f;
     private const float Reach = 0.63f;
 
     [Fact]
-    public void Dig_LaysTheRimOnItsCircle_AndLeavesTheColliderAsDug()
+    public void Dig_LaysTheWallOnItsCircle_AndLeavesTheColliderAsDug()
     {
         using var runtime = NewRuntime();
         var ground = Ground(41);
@@ -35,8 +35,18 @@ public sealed class GroundSurfaceTests
         var onTheEdge = rims.Count(rim => Across(drawn[rim] - point) - Reach < 0.1f * Spacing);
         Assert.True(onTheEdge > 0.8f * rims.Count, $"{onTheEdge} of {rims.Count} rim vertices lie on the edge");
 
-        // Only the rim moves: the dug vertices and the turf beyond are drawn where the collider has them.
-        Assert.All(Enumerable.Range(0, dug.Length).Except(rims), i => Assert.Equal(dug[i], drawn[i]));
+        // A wall's foot goes under its rim, as deep as it was dug; the trench's floor and the turf beyond stay put.
+        var feet = Rims(ground, dugSide: true).ToList();
+        Assert.True(feet.Count > 30, $"only {feet.Count} feet");
+        foreach (var foot in feet)
+        {
+            Assert.Equal(dug[foot].Y, drawn[foot].Y);
+            Assert.True(MathF.Abs(Across(drawn[foot] - point) - Reach) < MathF.Abs(Across(dug[foot] - point) - Reach) + (0.1f * Spacing), $"foot {foot} went away from the edge");
+        }
+
+        var underTheEdge = feet.Count(foot => MathF.Abs(Across(drawn[foot] - point) - Reach) < 0.25f * Spacing);
+        Assert.True(underTheEdge > 0.8f * feet.Count, $"{underTheEdge} of {feet.Count} feet lie under the edge");
+        Assert.All(Enumerable.Range(0, dug.Length).Except(rims).Except(feet), i => Assert.Equal(dug[i], drawn[i]));
     }
 
     [Fact]
@@ -83,8 +93,8 @@ public sealed class GroundSurfaceTests
         }
     }
 
-    /// <summary>The undug vertices that share a triangle with a dug one.</summary>
-    private static IEnumerable<int> Rims(Ground ground)
+    /// <summary>The undug vertices that share a triangle with a dug one; or, on the dug side, the dug ones beside an undug one.</summary>
+    private static IEnumerable<int> Rims(Ground ground, bool dugSide = false)
     {
         var dug = ground.Mesh!.Vertices;
         var triangles = ground.Mesh.Triangles;
@@ -92,9 +102,9 @@ public sealed class GroundSurfaceTests
         for (var t = 0; t < triangles.Length; t += 3)
         {
             var corners = triangles.AsSpan(t, 3).ToArray();
-            if (corners.Any(c => dug[c].Y < 0))
+            if (corners.Any(c => dug[c].Y < 0) && corners.Any(c => dug[c].Y == 0))
             {
-                rims.UnionWith(corners.Where(c => dug[c].Y == 0));
+                rims.UnionWith(corners.Where(c => (dug[c].Y < 0) == dugSide));
             }
         }
 

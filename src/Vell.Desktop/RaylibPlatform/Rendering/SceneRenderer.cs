@@ -5,7 +5,7 @@ using VellColor = Vell.Engine.Color;
 
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
-/// <summary>Draws one frame of the world as the main camera sees it: the sky, the lit meshes, then sprites and particles facing the camera.</summary>
+/// <summary>Draws one frame of the world as the main camera sees it: its sky, the lit meshes, then sprites and particles facing the camera.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>A scene without a light of its own gets a late-morning sun from behind the camera's left shoulder.</summary>
@@ -143,14 +143,21 @@ internal sealed class SceneRenderer : IDisposable
 
     private static SceneLighting Lighting(Camera? camera, Light? light)
     {
-        var background = camera?.BackgroundColor ?? s_defaultBackground;
         var direction = light is not null ? light.Transform.Forward : s_defaultSunDirection;
         var ambient = light?.AmbientColor ?? s_defaultAmbient;
+        var sun = light?.Color ?? s_defaultSunColor;
+        var intensity = light?.Intensity ?? 0.8f;
+        if (camera?.GetComponent<Sky>() is { } sky)
+        {
+            return new SceneLighting(RaylibBridge.ToGl(direction), sun, intensity, ambient, sky.GroundLight, sky.Zenith, sky.Horizon, s_fogRange);
+        }
+
+        var background = camera?.BackgroundColor ?? s_defaultBackground;
         var bounce = new VellColor(ambient.R * s_groundBounce.X, ambient.G * s_groundBounce.Y, ambient.B * s_groundBounce.Z);
         return new SceneLighting(
             RaylibBridge.ToGl(direction),
-            light?.Color ?? s_defaultSunColor,
-            light?.Intensity ?? 0.8f,
+            sun,
+            intensity,
             ambient,
             bounce,
             VellColor.Lerp(background, s_deepSky, 0.5f),
