@@ -10,8 +10,12 @@ internal static class Program
                 return DeformBenchmark.Run();
             case ["physics"]:
                 return PhysicsBenchmark.Run();
+            case ["headless"]:
+                return HeadlessBenchmark.Run();
+            case ["upload"]:
+                return UploadBenchmark.Run();
             default:
-                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform' or 'physics'.");
+                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'headless' or 'upload'.");
                 return 2;
         }
     }
