@@ -6,7 +6,7 @@ public sealed partial class MeshCollider
 {
     private Mesh? _builtMesh;
     private int[]? _builtTriangles;
-    private long _seenChangeCount;
+    private MeshChangeReader? _changes;
     private int[] _triangleStamps = Array.Empty<int>();
     private int _refreshStamp;
 
@@ -25,7 +25,7 @@ public sealed partial class MeshCollider
         _refreshStamp++;
         var source = mesh.Vertices;
         var topology = mesh.Topology;
-        if (mesh.TryGetChangesSince(_seenChangeCount, out var changes))
+        if (_changes!.TryTakeChanges(out var changes))
         {
             foreach (var change in changes)
             {
@@ -42,8 +42,6 @@ public sealed partial class MeshCollider
                 RefreshVertex(index, frame.ToHost(source[index]), topology, moved);
             }
         }
-
-        _seenChangeCount = mesh.ChangeCount;
         return true;
     }
 

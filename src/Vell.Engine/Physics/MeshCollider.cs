@@ -33,7 +33,8 @@ public sealed partial class MeshCollider : Collider
         var mesh = _mesh;
         _builtMesh = mesh;
         _builtTriangles = mesh?.Triangles;
-        _seenChangeCount = mesh?.ChangeCount ?? 0;
+        _changes?.Dispose();
+        _changes = mesh?.OpenChangeReader();
         if (mesh is null)
         {
             HostVertices = Array.Empty<Vector3>();

@@ -7,7 +7,7 @@ public sealed partial class Mesh
     private readonly List<int> _bentNormals = new();
     private int[] _normalStamps = Array.Empty<int>();
     private int _normalPass;
-    private long _normalsSeenCount = -1;
+    private MeshChangeReader? _normalsReader;
 
     /// <summary>
     /// Smooth normals: each vertex gets the area-weighted mean of its triangles' normals. After the first time,
@@ -16,7 +16,7 @@ public sealed partial class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
-        if (_normals.Length == _vertices.Length && TryGetChangesSince(_normalsSeenCount, out var changes))
+        if (_normalsReader is not null && _normals.Length == _vertices.Length && _normalsReader.TryTakeChanges(out var changes))
         {
             CollectBentNormals(changes);
             foreach (var vertex in _bentNormals)
@@ -26,10 +26,12 @@ public sealed partial class Mesh
         }
         else
         {
+            _normalsReader ??= OpenChangeReader();
             RecalculateEveryNormal();
         }
 
-        _normalsSeenCount = ChangeCount;
+        // The normals just written are no news to the normals.
+        _normalsReader.TryTakeChanges(out _);
     }
 
     /// <summary>A vertex normal from the sum of its faces' normals; a vertex whose faces have no area faces up.</summary>

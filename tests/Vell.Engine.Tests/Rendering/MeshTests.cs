@@ -34,8 +34,8 @@ public sealed class MeshTests
     public void ReplacingAnArray_CountsAsAChangeOfEveryVertex(string array)
     {
         var mesh = PhysicsFixture.Grid(4, 3);
-        var seen = mesh.ChangeCount;
-        Assert.True(mesh.TryGetChangesSince(seen, out _));
+        using var reader = mesh.OpenChangeReader();
+        Assert.False(reader.HasChanges);
 
         _ = array switch
         {
@@ -45,7 +45,10 @@ public sealed class MeshTests
             _ => mesh.Triangles = [.. mesh.Triangles],
         };
 
-        Assert.False(mesh.TryGetChangesSince(seen, out _));
+        Assert.True(reader.HasChanges);
+        Assert.False(reader.TryTakeChanges(out _));
+        Assert.True(reader.TryTakeChanges(out var after));
+        Assert.Equal(0, after.Length);
     }
 
     [Fact]
@@ -57,7 +60,7 @@ public sealed class MeshTests
         for (var round = 0; round < 20; round++)
         {
             var before = (Vector3[])mesh.Normals.Clone();
-            var seen = mesh.ChangeCount;
+            using var reader = mesh.OpenChangeReader();
             for (var k = random.Next(1, 6); k > 0; k--)
             {
                 var index = random.Next(mesh.Vertices.Length);
@@ -69,7 +72,7 @@ public sealed class MeshTests
             var full = new Mesh { Vertices = [.. mesh.Vertices], Triangles = mesh.Triangles };
             full.RecalculateNormals();
             Assert.Equal(full.Normals, mesh.Normals);
-            Assert.True(mesh.TryGetChangesSince(seen, out var changes));
+            Assert.True(reader.TryTakeChanges(out var changes));
             var recorded = new HashSet<int>();
             foreach (var change in changes)
             {
@@ -82,5 +85,77 @@ public sealed class MeshTests
             var bent = Enumerable.Range(0, before.Length).Where(i => before[i] != mesh.Normals[i]);
             Assert.Superset(bent.ToHashSet(), recorded);
         }
+    }
+
+    [Fact]
+    public void ChangeRecord_HandsEachReaderItsOwnChanges_LongPastTheMeshsLength_AndLetsGoOnlyOfOneThatStoppedReading()
+    {
+        var mesh = PhysicsFixture.Grid(4, 3);
+        using var eager = mesh.OpenChangeReader();
+        using var slow = mesh.OpenChangeReader();
+        using var idle = mesh.OpenChangeReader();
+        var eagerSeen = new List<MeshChange>(100_000);
+        var slowSeen = new List<MeshChange>(100_000);
+        var written = new List<MeshChange>(100_000);
+        long allocatedInSteadyRounds = 0;
+        for (var round = 0; round < 400; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var k = 0; k < 250; k++)
+            {
+                var vertex = (round * 7 + k) % mesh.Vertices.Length;
+                mesh.MarkChanged(vertex, MeshChannels.Color);
+                written.Add(new MeshChange(vertex, MeshChannels.Color));
+                if (k % 10 == 9)
+                {
+                    Take(eager, eagerSeen);
+                }
+            }
+
+            if (round % 4 == 3)
+            {
+                Take(slow, slowSeen);
+            }
+
+            allocatedInSteadyRounds += round >= 50 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        }
+
+        Take(eager, eagerSeen);
+        Take(slow, slowSeen);
+        Assert.Equal(written, eagerSeen);
+        Assert.Equal(written, slowSeen);
+        Assert.Equal(0, allocatedInSteadyRounds);
+        Assert.False(idle.TryTakeChanges(out _));
+
+        static void Take(MeshChangeReader reader, List<MeshChange> into)
+        {
+            // A reader that keeps up never has to read everything again.
+            if (!reader.TryTakeChanges(out var changes))
+            {
+                into.Clear();
+            }
+
+            foreach (var change in changes)
+            {
+                into.Add(change);
+            }
+        }
+    }
+
+    [Fact]
+    public void Bounds_GrowWithEveryMovedVertex_AndAreMeasuredAnewWhenTheVerticesAreReplaced()
+    {
+        var mesh = PhysicsFixture.Grid(5, 4);
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-2, 0, -2), new Vector3(2, 0, 2)), mesh.Bounds);
+
+        mesh.SetVertex(12, new Vector3(0, -1.5f, 0));
+        mesh.SetVertex(0, new Vector3(-3, 0.5f, -2));
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-3, -1.5f, -2), new Vector3(2, 0.5f, 2)), mesh.Bounds);
+
+        // Moving a vertex back inside leaves the box as wide as it grew; replacing the array measures it again.
+        mesh.SetVertex(0, new Vector3(-2, 0, -2));
+        Assert.Equal(-3, mesh.Bounds.Min.X);
+        mesh.Vertices = [.. mesh.Vertices];
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-2, -1.5f, -2), new Vector3(2, 0, 2)), mesh.Bounds);
     }
 }

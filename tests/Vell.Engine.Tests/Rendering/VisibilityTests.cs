@@ -112,8 +112,9 @@ public sealed class VisibilityTests
         mesh.SetVertex(2, new Vector3(0, 0, 10));
         runtime.Frame(0.02f);
 
+        // The box grows by the moved vertex and keeps what the vertex left.
         Assert.True(renderer.IsVisible);
-        Assert.Equal(new Vector3(1, 0, 15), mesh.Bounds.Extents);
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-1, 0, -21), new Vector3(1, 1, 10)), mesh.Bounds);
     }
 
     [Fact]
