@@ -34,7 +34,7 @@ public abstract class Collider : Behaviour
         }
     }
 
-    internal Bounds ShapeBounds()
+    internal virtual Bounds ShapeBounds()
     {
         if (Shapes.Count == 0)
         {

@@ -88,7 +88,7 @@ internal sealed partial class PhysicsWorld
         var hasVolume = false;
         foreach (var collider in rigidBody.Colliders)
         {
-            hasVolume |= collider is not MeshCollider && collider.Shapes.Count > 0;
+            hasVolume |= collider.Shapes.Count > 0;
         }
 
         if (hasVolume)

@@ -52,6 +52,12 @@ internal sealed partial class PhysicsWorld
         collider.Host = host;
         collider.BuiltScale = collider.Transform.LossyScale;
         collider.CreateShapes(FrameOf(collider), collider.Shapes);
+        if (collider is MeshCollider mesh)
+        {
+            mesh.ContactKey = Jitter2.World.RequestId();
+            _meshColliders.Add(mesh);
+        }
+
         foreach (var shape in collider.Shapes)
         {
             _colliderByShape[shape.ShapeId] = collider;
@@ -105,6 +111,12 @@ internal sealed partial class PhysicsWorld
             World.Remove(host);
         }
 
+        if (collider is MeshCollider mesh)
+        {
+            _meshColliders.Remove(mesh);
+            mesh.ReleaseMesh();
+        }
+
         ForgetShapes(collider);
         collider.Host = null;
         collider.Owner = null;
@@ -133,9 +145,14 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The nearest rigid body in the world on the collider's object or above it.</summary>
+    /// <summary>The nearest rigid body in the world on the collider's object or above it; a mesh collider is always static.</summary>
     private static RigidBody? FindOwner(Collider collider)
     {
+        if (collider is MeshCollider)
+        {
+            return null;
+        }
+
         for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
         {
             foreach (var component in transform.SceneObject.Components)

@@ -20,6 +20,7 @@ internal sealed partial class PhysicsWorld
         FlushPending();
         CarryTransformsIntoBodies();
         BeginRotationMoves(deltaTime);
+        CollideWithMeshes(_world, deltaTime);
         _world.Step(deltaTime, multiThread: false);
         EndRotationMoves();
         WriteBodiesIntoTransforms();
