@@ -70,6 +70,11 @@ internal static class DesktopWindow
     {
         using var painter = new FramePainter();
         using var sound = new SoundOutput(options.Mute);
+        if (options.Mute)
+        {
+            runtime.Audio.MasterVolume = 0;
+        }
+
         var input = new DeviceInput();
         var focus = new FocusWatch();
         var autopilot = options.Autoplay ? new Autopilot() : null;

@@ -29,6 +29,37 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.NotEqual(picture.At(Width / 2, 2), picture.At(Width / 2, Height - 3));
     }
 
+    /// <summary>
+    /// A level's music goes to a window with nothing to play it on: the window plays on silently and says so
+    /// once. Muted, it opens no device and says nothing.
+    /// </summary>
+    [XvfbFact]
+    public void Window_WithoutASoundDevice_PlaysOnSilently_SayingSoOnce()
+    {
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any())
+        {
+            output.WriteLine("This machine has a sound card: a window without a device can't be shown here.");
+            return;
+        }
+
+        // A screenshot run goes as fast as it draws.
+        string[] run = ["--autoplay", "--level", "1", "--frames", "20", "--window", "200x300", "--screenshot", Path.Combine(_folder, "shot.png")];
+        var silent = Path.Combine(_folder, "no-sound-server");
+        Directory.CreateDirectory(silent);
+        void WithoutSoundServer(System.Diagnostics.ProcessStartInfo start)
+        {
+            start.Environment["XDG_RUNTIME_DIR"] = silent;
+            start.Environment.Remove("PULSE_SERVER");
+        }
+
+        var unmuted = ProgramProcess.RunProgramUnderXvfb(XvfbFactAttribute.XvfbRun!, run, WithoutSoundServer);
+        var muted = ProgramProcess.RunProgramUnderXvfb(XvfbFactAttribute.XvfbRun!, [.. run, "--mute"], WithoutSoundServer);
+
+        Assert.True(unmuted.ExitCode == 0, unmuted.Errors);
+        Assert.Contains("WARNING No sound device could be opened; the game plays silently.", Assert.Single(unmuted.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.True(muted.ExitCode == 0 && muted.Errors.Length == 0, muted.Errors);
+    }
+
     [Fact]
     public void Program_RefusesAScreenshotItCouldNotWrite_BeforeAnythingRuns()
     {

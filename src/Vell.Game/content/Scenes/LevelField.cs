@@ -9,6 +9,10 @@ public static class LevelField
 {
     public const string Hint = "Dig with the stick, the arrows or WASD";
 
+    public const string FollowCameraName = "Follow Camera";
+
+    public const string HintPanelName = "Hint Panel";
+
     /// <summary>The keys the hint names.</summary>
     public static readonly SteeringKeys ArrowsAndWasd = new(
         Up: [Key.Up, Key.W],
@@ -77,7 +81,7 @@ public static class LevelField
         main.AddComponent<CameraBrain>();
         main.SetActive(true);
 
-        var rig = new SceneObject("Follow Camera", active: false);
+        var rig = new SceneObject(FollowCameraName, active: false);
         rig.Transform.Position = follow.Position + s_cameraOffset;
         rig.Transform.EulerAngles = s_cameraAngles;
         var virtualCamera = rig.AddComponent<VirtualCamera>();
@@ -118,7 +122,7 @@ public static class LevelField
 
     private static void BuildLabel(Transform canvas)
     {
-        var panel = UiElement("Hint Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(480f, 84f));
+        var panel = UiElement(HintPanelName, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(480f, 84f));
         var backing = panel.AddComponent<UiImage>();
         backing.Color = s_panel;
         backing.RaycastTarget = false;

@@ -31,5 +31,6 @@ public static class LevelScene
         LevelMap.Build(row);
         new SceneObject(nameof(GemHub)).AddComponent<GemHub>();
         HudTemplates.ScoreBar(Scene.FindFirst<Canvas>()!.Transform);
+        LevelFeel.Build();
     }
 }

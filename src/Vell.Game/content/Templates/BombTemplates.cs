@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Content.Audio;
 using Vell.Content.Templates.Effects;
 using Vell.Content.Templates.Models;
 using Vell.Engine;
@@ -13,6 +14,9 @@ public static class BombTemplates
 
     public const float BodyRadius = 0.35f;
 
+    /// <summary>How long the fuse burns before the bomb goes off; the fuse's hiss lasts as long.</summary>
+    public const float FuseTime = 0.8f;
+
     public static SceneObject Bomb()
     {
         var root = SceneObject.CreateTemplate("Bomb");
@@ -26,7 +30,9 @@ public static class BombTemplates
         bomb._body = parts.Body;
         bomb._activationEffect = BombFlare.AddTo(parts.FuseTip);
         bomb._explosionEffect = Explosion.AddTo(root.Transform);
-        bomb._activationTime = 0.8f;
+        SoundTemplates.AddPlayer(bomb._activationEffect.Transform, GameSounds.Fuse, 0.5f, "Fuse Hiss");
+        SoundTemplates.AddPlayer(bomb._explosionEffect.Transform, GameSounds.Explosion, 0.85f, "Bang");
+        bomb._activationTime = FuseTime;
         bomb._scaleRelativeOnFire = 0.35f;
         bomb._twistForce = 2;
         bomb._twistDuration = 1;

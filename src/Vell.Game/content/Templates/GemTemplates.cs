@@ -1,3 +1,4 @@
+using Vell.Content.Audio;
 using Vell.Content.Templates.Effects;
 using Vell.Content.Templates.Models;
 using Vell.Engine;
@@ -54,6 +55,7 @@ public static class GemTemplates
         GemModel.AddTo(root.Transform, color, ModelRadius * 2);
         GemShine.AddTo(root.Transform, color, ModelRadius);
         gem._shineEffect = GemSparkle.AddTo(root.Transform, color);
+        SoundTemplates.AddReplaying(gem._shineEffect.Transform, GameSounds.PickChime, 0.7f, "Pick Chime");
         gem._disappearEffect = GemSparkle.AddTo(root.Transform, color);
         return root;
     }

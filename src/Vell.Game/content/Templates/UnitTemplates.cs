@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Content.Audio;
 using Vell.Content.Templates.Effects;
 using Vell.Content.Templates.Models;
 using Vell.Engine;
@@ -78,6 +79,7 @@ public static class UnitTemplates
     {
         var unit = Digger(bean, colors, "Enemy");
         unit.Transform.Find(ModelName)!.LocalEulerAngles = new Vector3(0, 180, 0);
+        AddDigSound(unit, EnemyDigVolume);
         return unit;
     }
 
@@ -96,6 +98,7 @@ public static class UnitTemplates
     public static SceneObject Player(SceneObject bean)
     {
         var unit = Digger(bean, DiggerColors.Player, "Player");
+        AddDigSound(unit, PlayerDigVolume);
         unit.AddComponent<Health>()._maxPoints = 100;
         unit.AddComponent<Player>();
         unit.AddComponent<PlayerInput>();
@@ -109,6 +112,11 @@ public static class UnitTemplates
     }
 
     private const string ModelName = "Model";
+
+    /// <summary>The rivals dig further off, and there are more of them: their crunches stay in the background.</summary>
+    private const float PlayerDigVolume = 0.4f;
+
+    private const float EnemyDigVolume = 0.12f;
 
     /// <summary>The digging character on its animator, a pickaxe in its hand, dust for its strikes and stars for its head.</summary>
     private static void AddCharacter(SceneObject unit, DiggerColors colors)
@@ -125,5 +133,12 @@ public static class UnitTemplates
         var effects = model.AddComponent<UnitEffects>();
         effects._digDust = DigDust.Create();
         effects._headStars = HeadStars.AddTo(parts.Head);
+    }
+
+    /// <summary>Every strike's puff of dust crunches as it comes out of the ground.</summary>
+    private static void AddDigSound(SceneObject unit, float volume)
+    {
+        var dust = unit.GetComponentInChildren<UnitEffects>(includeInactive: true)!._digDust!;
+        SoundTemplates.AddPlayer(dust.Transform, GameSounds.DigCrunch, volume, "Dig Crunch");
     }
 }
