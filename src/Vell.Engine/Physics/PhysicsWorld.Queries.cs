@@ -12,6 +12,7 @@ internal sealed partial class PhysicsWorld
 
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<int> _triangles = new();
+    private readonly SphereShape _querySphere = new();
     private readonly List<Collider> _overlaps = new();
     private DynamicTree.RayCastFilterPre? _rayPreFilter;
     private DynamicTree.RayCastFilterPost? _rayPostFilter;
@@ -52,6 +53,12 @@ internal sealed partial class PhysicsWorld
                 hit = meshHit;
                 found = true;
             }
+        }
+
+        if (_staticTriggerIndex.Raycast(origin, unit, found ? hit.Distance : maxDistance, layerMask, out var triggerHit))
+        {
+            hit = triggerHit;
+            found = true;
         }
 
         return found;
@@ -130,6 +137,9 @@ internal sealed partial class PhysicsWorld
                 _overlaps.Add(mesh);
             }
         }
+
+        _querySphere.Radius = MathF.Max(radius, 1e-5f);
+        _staticTriggerIndex.Overlapping(_querySphere, Quaternion.Identity, center, layerMask, _overlaps);
 
         _overlaps.Sort(s_byCreation);
         return _overlaps;

@@ -21,6 +21,7 @@ internal sealed partial class PhysicsWorld
         CarryTransformsIntoBodies();
         BeginRotationMoves(deltaTime);
         CollideWithMeshes(_world, deltaTime);
+        FindStaticTriggerOverlaps();
         _world.Step(deltaTime, multiThread: false);
         EndRotationMoves();
         WriteBodiesIntoTransforms();
@@ -56,6 +57,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
+        CarryStaticTriggers();
         foreach (var collider in _rescaled)
         {
             Reshape(collider);
