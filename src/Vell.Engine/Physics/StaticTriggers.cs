@@ -14,7 +14,7 @@ internal sealed class StaticTriggers
     /// <summary>About the reach of a unit's sensor, so a query looks at a few columns.</summary>
     private const float CellSize = 1f;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<long, Cell> _cells = new();
     private int _stamp;
 
     public int Count { get; private set; }
@@ -48,12 +48,12 @@ internal sealed class StaticTriggers
         {
             for (var z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var cell))
+                if (!_cells.TryGetValue(Key(x, z), out var cell) || (cell.Layers & layerMask) == 0)
                 {
                     continue;
                 }
 
-                foreach (var trigger in cell)
+                foreach (var trigger in cell.Triggers)
                 {
                     if (trigger.TriggerQueryStamp != _stamp && (layerMask & (1 << trigger.Layer)) != 0 && Overlaps(trigger, shape, rotation, position))
                     {
@@ -74,7 +74,7 @@ internal sealed class StaticTriggers
         _stamp++;
         foreach (var cell in _cells.Values)
         {
-            foreach (var trigger in cell)
+            foreach (var trigger in cell.Triggers)
             {
                 if (trigger.TriggerQueryStamp == _stamp || (layerMask & (1 << trigger.Layer)) == 0)
                 {
@@ -196,7 +196,7 @@ internal sealed class StaticTriggers
         return trigger.Shapes.Count == 0 ? new Bounds(pose.Position, default) : Bounds.FromMinMax(min, max);
     }
 
-    private void ForEachCell(Bounds bounds, Collider trigger, Action<List<Collider>, Collider> action)
+    private void ForEachCell(Bounds bounds, Collider trigger, Action<Cell, Collider> action)
     {
         var (x0, z0, x1, z1) = CellRange(bounds.Min, bounds.Max);
         for (var x = x0; x <= x1; x++)
@@ -207,7 +207,7 @@ internal sealed class StaticTriggers
                 if (!_cells.TryGetValue(key, out var cell))
                 {
                     // A column once used is kept, even empty: the trail comes back over the same ground.
-                    cell = new List<Collider>();
+                    cell = new Cell();
                     _cells.Add(key, cell);
                 }
 
@@ -217,9 +217,33 @@ internal sealed class StaticTriggers
     }
 
     private static (int X0, int Z0, int X1, int Z1) CellRange(Vector3 min, Vector3 max) =>
-        (Cell(min.X), Cell(min.Z), Cell(max.X), Cell(max.Z));
+        (CellOf(min.X), CellOf(min.Z), CellOf(max.X), CellOf(max.Z));
 
-    private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate / CellSize, -1e6f, 1e6f));
+    private static int CellOf(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate / CellSize, -1e6f, 1e6f));
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    /// <summary>The triggers of one column, and the layers among them, so a query for other layers passes it by.</summary>
+    private sealed class Cell
+    {
+        public List<Collider> Triggers { get; } = new();
+
+        public int Layers { get; private set; }
+
+        public void Add(Collider trigger)
+        {
+            Triggers.Add(trigger);
+            Layers |= 1 << trigger.Layer;
+        }
+
+        public void Remove(Collider trigger)
+        {
+            Triggers.Remove(trigger);
+            Layers = 0;
+            foreach (var other in Triggers)
+            {
+                Layers |= 1 << other.Layer;
+            }
+        }
+    }
 }

@@ -7,16 +7,30 @@ public sealed partial class Mesh
     private readonly List<int> _bentNormals = new();
     private int[] _normalStamps = Array.Empty<int>();
     private int _normalPass;
+    private Vector3[] _faceNormals = Array.Empty<Vector3>();
+    private int[] _faceStamps = Array.Empty<int>();
     private MeshChangeReader? _normalsReader;
+    private bool _normalsPending;
 
     /// <summary>
-    /// Smooth normals: each vertex gets the area-weighted mean of its triangles' normals. After the first time,
-    /// only the normals that moved vertices bend are computed again, each summed over its triangles in the same
-    /// order as the full computation sums it, so the two agree to the last bit.
+    /// Smooth normals: each vertex gets the area-weighted mean of its triangles' normals. They are worked out when
+    /// next wanted (read through <see cref="Normals"/>, or by a reader taking the changes), so a frame of many
+    /// digs bends each normal once. After the first time, only the normals that moved vertices bend are computed
+    /// again, each summed over its triangles in the same order as the full computation sums it, so the two agree
+    /// to the last bit.
     /// </summary>
-    public void RecalculateNormals()
+    public void RecalculateNormals() => _normalsPending = true;
+
+    /// <summary>Works out the normals a <see cref="RecalculateNormals"/> asked for, if it did.</summary>
+    internal void FlushNormals()
     {
-        if (_normalsReader is not null && _normals.Length == _vertices.Length && _normalsReader.TryTakeChanges(out var changes))
+        if (!_normalsPending)
+        {
+            return;
+        }
+
+        _normalsPending = false;
+        if (_normalsReader is not null && _normals.Length == _vertices.Length && _normalsReader.TryTakeRecorded(out var changes))
         {
             CollectBentNormals(changes);
             foreach (var vertex in _bentNormals)
@@ -31,7 +45,7 @@ public sealed partial class Mesh
         }
 
         // The normals just written are no news to the normals.
-        _normalsReader.TryTakeChanges(out _);
+        _normalsReader.TryTakeRecorded(out _);
     }
 
     /// <summary>A vertex normal from the sum of its faces' normals; a vertex whose faces have no area faces up.</summary>
@@ -111,10 +125,28 @@ public sealed partial class Mesh
         var sum = Vector3.Zero;
         foreach (var triangle in Topology.TrianglesOf(vertex))
         {
-            var t = triangle * 3;
-            sum += FaceNormal(_vertices[_triangles[t]], _vertices[_triangles[t + 1]], _vertices[_triangles[t + 2]]);
+            sum += FaceNormalOf(triangle);
         }
 
         return VertexNormal(sum);
+    }
+
+    /// <summary>A triangle's face normal, worked out once per pass: neighbouring bent normals share most of their triangles.</summary>
+    private Vector3 FaceNormalOf(int triangle)
+    {
+        if (_faceStamps.Length != _triangles.Length / 3)
+        {
+            _faceStamps = new int[_triangles.Length / 3];
+            _faceNormals = new Vector3[_faceStamps.Length];
+        }
+
+        if (_faceStamps[triangle] != _normalPass)
+        {
+            var t = triangle * 3;
+            _faceStamps[triangle] = _normalPass;
+            _faceNormals[triangle] = FaceNormal(_vertices[_triangles[t]], _vertices[_triangles[t + 1]], _vertices[_triangles[t + 2]]);
+        }
+
+        return _faceNormals[triangle];
     }
 }

@@ -34,12 +34,19 @@ public sealed partial class Mesh : EngineObject
         }
     }
 
+    /// <summary>The vertex normals, with any that <see cref="RecalculateNormals"/> asked for worked out first.</summary>
     public Vector3[] Normals
     {
-        get => _normals;
+        get
+        {
+            FlushNormals();
+            return _normals;
+        }
+
         set
         {
             _normals = value;
+            _normalsPending = false;
             MarkAllChanged();
         }
     }

@@ -15,7 +15,14 @@ public sealed class MeshChangeReader : IDisposable
     }
 
     /// <summary>Whether the mesh changed since this reader last caught up.</summary>
-    public bool HasChanges => _mesh is { } mesh && Seen != mesh.ChangeCount;
+    public bool HasChanges
+    {
+        get
+        {
+            _mesh?.FlushNormals();
+            return _mesh is { } mesh && Seen != mesh.ChangeCount;
+        }
+    }
 
     /// <summary>The number of changes this reader has caught up to.</summary>
     internal long Seen { get; private set; }
@@ -26,6 +33,14 @@ public sealed class MeshChangeReader : IDisposable
     /// mesh's arrays were replaced, or when it fell too far behind.
     /// </summary>
     public bool TryTakeChanges(out ReadOnlySpan<MeshChange> changes)
+    {
+        ObjectDisposedException.ThrowIf(_mesh is null, this);
+        _mesh.FlushNormals();
+        return TryTakeRecorded(out changes);
+    }
+
+    /// <summary>As <see cref="TryTakeChanges"/>, without first working out the normals the mesh owes: for the mesh's own normals.</summary>
+    internal bool TryTakeRecorded(out ReadOnlySpan<MeshChange> changes)
     {
         ObjectDisposedException.ThrowIf(_mesh is null, this);
         var found = _mesh.TryGetChangesSince(Seen, out changes);
