@@ -118,6 +118,31 @@ public sealed class VisibilityTests
     }
 
     [Fact]
+    public void RendererBounds_FollowAParentsMove_AndAResizedSprite()
+    {
+        using var runtime = NewRuntime();
+        NewMainCamera();
+        var parent = new SceneObject("Folder");
+        var sprite = NewSprite(new Vector3(0, 0, 10));
+        sprite.Transform.SetParent(parent.Transform);
+        runtime.Frame(0.02f);
+        Assert.True(sprite.IsVisible);
+
+        parent.Transform.Position = new Vector3(0, 0, -30);
+        runtime.Frame(0.02f);
+        Assert.False(sprite.IsVisible);
+        Assert.Equal(new Vector3(0, 0, -20), sprite.Bounds.Center);
+
+        // Grown wide enough, a billboard just behind the camera reaches into the view.
+        parent.Transform.Position = new Vector3(0, 0, -10.5f);
+        runtime.Frame(0.02f);
+        Assert.False(sprite.IsVisible);
+        sprite.Size = new Vector2(4, 4);
+        runtime.Frame(0.02f);
+        Assert.True(sprite.IsVisible);
+    }
+
+    [Fact]
     public void Renderers_ListsTheEnabledRenderersForTheProgram()
     {
         using var runtime = NewRuntime();
