@@ -9,7 +9,8 @@ namespace Vell.Bench;
 /// <summary>
 /// What the renderer would send to the GPU for the ground over two minutes of ten diggers crossing the level's
 /// field at sixty frames a second, bouncing off its rim: the staging catches up with the mesh every frame, as
-/// it does when the ground is drawn, and each changed chunk costs one upload call per buffer over its dirty span.
+/// it does when the ground is drawn, and each changed chunk costs one upload call per buffer over its dirty span;
+/// a full upload is one in which the staging had to take every vertex again.
 /// The changed bytes are found by comparing the mesh with its copy from the frame before, so they do not
 /// depend on the change record being measured.
 /// </summary>
@@ -39,7 +40,8 @@ internal static class UploadBenchmark
 
         var previous = new MeshCopy(mesh);
         long changedBytes = 0, sentBytes = 0, calls = 0;
-        int changedFrames = 0, fullUploads = 0;
+        var changedFrames = 0;
+        var firstUploads = staging.FullRefreshes;
         field.HeadAcross();
         for (var frame = 0; frame < (int)(Seconds / FrameTime); frame++)
         {
@@ -50,27 +52,23 @@ internal static class UploadBenchmark
             changedFrames += changed > 0 ? 1 : 0;
             if (staging.Sync())
             {
-                fullUploads++;
                 sentBytes += (long)mesh.Vertices.Length * BytesPerVertex;
                 continue;
             }
 
             foreach (var chunk in staging.Chunks)
             {
-                if (!chunk.TakeDirtyRange(out _, out var count))
+                if (chunk.TakeDirtyRange(out _, out var count))
                 {
-                    continue;
+                    calls += BuffersPerChunk;
+                    sentBytes += (long)count * BytesPerVertex;
                 }
-
-                calls += BuffersPerChunk;
-                sentBytes += (long)count * BytesPerVertex;
-                fullUploads += count == chunk.VertexCount ? 1 : 0;
             }
         }
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"upload frames={changedFrames} full_uploads={fullUploads} changed_bytes={changedBytes} sent_bytes={sentBytes} calls={calls}"));
+            $"upload frames={changedFrames} full_uploads={staging.FullRefreshes - firstUploads} changed_bytes={changedBytes} sent_bytes={sentBytes} calls={calls}"));
         return 0;
     }
 

@@ -58,30 +58,44 @@ public sealed partial class Mesh
     /// <summary>The unnormalised normal of a triangle wound clockwise when seen from its front, as this left-handed world winds them.</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
 
+    /// <summary>
+    /// Every normal from scratch. Into an array of the right length only the normals that come out different are
+    /// written, one by one, so a mesh whose normals were already right (a fresh flat ground) sends no reader back
+    /// to reading everything.
+    /// </summary>
     private void RecalculateEveryNormal()
     {
-        if (_normals.Length != _vertices.Length)
-        {
-            _normals = new Vector3[_vertices.Length];
-        }
-
-        Array.Clear(_normals);
+        var replace = _normals.Length != _vertices.Length;
+        var sums = replace ? new Vector3[_vertices.Length] : new Vector3[_normals.Length];
         var triangles = _triangles;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
             var face = FaceNormal(_vertices[a], _vertices[b], _vertices[c]);
-            _normals[a] += face;
-            _normals[b] += face;
-            _normals[c] += face;
+            sums[a] += face;
+            sums[b] += face;
+            sums[c] += face;
         }
 
-        for (var i = 0; i < _normals.Length; i++)
+        for (var i = 0; i < sums.Length; i++)
         {
-            _normals[i] = VertexNormal(_normals[i]);
+            sums[i] = VertexNormal(sums[i]);
         }
 
-        MarkAllChanged();
+        if (replace)
+        {
+            _normals = sums;
+            MarkAllChanged();
+            return;
+        }
+
+        for (var i = 0; i < sums.Length; i++)
+        {
+            if (sums[i] != _normals[i])
+            {
+                SetNormal(i, sums[i]);
+            }
+        }
     }
 
     /// <summary>Lists, once each, every vertex of a triangle that a moved vertex belongs to.</summary>

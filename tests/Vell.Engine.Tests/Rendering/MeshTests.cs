@@ -169,6 +169,31 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void FirstNormals_OfAMeshWhoseNormalsWereRight_RecordOnlyTheOnesThatChange()
+    {
+        var mesh = PhysicsFixture.Grid(10, 3);
+        mesh.Normals = Enumerable.Repeat(Vector3.UnitY, mesh.Vertices.Length).ToArray();
+        using var reader = mesh.OpenChangeReader();
+        mesh.SetVertex(44, mesh.Vertices[44] - new Vector3(0, 0.5f, 0));
+
+        mesh.RecalculateNormals();
+
+        Assert.True(reader.TryTakeChanges(out var changes));
+        var recorded = new HashSet<int>();
+        foreach (var change in changes)
+        {
+            if ((change.Channels & MeshChannels.Normal) != 0)
+            {
+                recorded.Add(change.Vertex);
+            }
+        }
+
+        var bent = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Normals[i] != Vector3.UnitY).ToHashSet();
+        Assert.NotEmpty(bent);
+        Assert.Equal(bent, recorded);
+    }
+
+    [Fact]
     public void Bounds_GrowWithEveryMovedVertex_AndAreMeasuredAnewWhenTheVerticesAreReplaced()
     {
         var mesh = PhysicsFixture.Grid(5, 4);

@@ -29,6 +29,9 @@ internal sealed class GpuMeshStaging : IDisposable
 
     public IReadOnlyList<GpuMeshChunk> Chunks => _chunks;
 
+    /// <summary>How many times every vertex was staged again, the first time included: what the upload benchmark counts.</summary>
+    public int FullRefreshes { get; private set; }
+
     /// <summary>
     /// Catches up with what changed in the game's mesh since the last call. True when the chunks were laid out
     /// anew, because the mesh's triangles or vertex count changed: they then need new GPU meshes, not updates.
@@ -66,6 +69,7 @@ internal sealed class GpuMeshStaging : IDisposable
 
     private void Rebuild()
     {
+        FullRefreshes++;
         _chunks.Clear();
         _triangles = _source.Triangles;
         _vertexCount = _source.Vertices.Length;
@@ -88,6 +92,7 @@ internal sealed class GpuMeshStaging : IDisposable
 
     private void RefreshAll()
     {
+        FullRefreshes++;
         TakeNormals();
         foreach (var chunk in _chunks)
         {
