@@ -47,6 +47,9 @@ internal static class DesktopWindow
             return NoWindow;
         }
 
+        // Escape belongs to the game (the result windows' way to the menu); the window closes by its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
         try
         {
             return Play(runtime, options);
@@ -78,10 +81,13 @@ internal static class DesktopWindow
         var input = new DeviceInput();
         var focus = new FocusWatch();
         var autopilot = options.Autoplay ? new Autopilot() : null;
+        var mouse = new MouseWatch();
         var frameLimit = FrameLimit(options);
 
-        // A run of a set length steps the headless frame time, so it shows the frames a headless run computes.
+        // A run of a set length steps the headless frame time, so it shows the frames a headless run computes, and
+        // ends with the summary line a headless run ends with.
         var fixedStep = frameLimit is not null;
+        var record = fixedStep ? new RunRecord() : null;
         var targetFrameRate = 0;
 
         // Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.
@@ -99,8 +105,15 @@ internal static class DesktopWindow
             Resize(runtime);
             focus.Check(runtime);
             input.Read(runtime.Input, runtime.ScreenHeight);
-            autopilot?.Steer(runtime);
+            mouse.Check();
+            if (autopilot is not null)
+            {
+                autopilot.PlayerIsAtTheMouse = mouse.PlayerIsAtTheMouse;
+                autopilot.Steer(runtime);
+            }
+
             runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
+            record?.Observe();
 
             Raylib.BeginDrawing();
             painter.Paint(runtime, frame);
@@ -117,6 +130,11 @@ internal static class DesktopWindow
             {
                 break;
             }
+        }
+
+        if (record is not null)
+        {
+            Console.WriteLine(RunSummary.Describe(record));
         }
 
         return 0;

@@ -1,6 +1,6 @@
 namespace Vell.Engine;
 
-/// <summary>How the program draws a sprite: as one of the solid shapes, or as the image of its texture file.</summary>
+/// <summary>How the program draws a sprite: as one of the solid shapes, as the image of its texture file, or as pixels made in code.</summary>
 public enum SpriteShape
 {
     Square,
@@ -15,4 +15,7 @@ public enum SpriteShape
     Spark,
 
     Texture,
+
+    /// <summary>Pixels painted by code.</summary>
+    Image,
 }

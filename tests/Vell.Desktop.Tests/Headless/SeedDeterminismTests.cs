@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 using Vell.Content;
 using Vell.Desktop.Headless;
 using Vell.Desktop.Tests.RaylibPlatform;
@@ -42,7 +43,7 @@ public sealed class SeedDeterminismTests
 
         Assert.True(first.ExitCode == 0, first.Errors);
         var summary = SummaryLine(first.Output);
-        Assert.Matches(@"^summary scene=Level_1 frames=\d+ result=win player_gems=5 enemy_gems=0 goal=5$", summary);
+        Assert.Matches(@"^summary scene=Level_1 frames=\d+ result=win player_gems=5 enemy_gems=0 goal=5 levels=1 wins=1$", summary);
         Assert.Equal(summary, SummaryLine(second.Output));
     }
 
@@ -56,6 +57,23 @@ public sealed class SeedDeterminismTests
         Assert.Equal(first, again);
         Assert.NotEqual(first.PathDigest, other.PathDigest);
         Assert.NotEqual(first.NextDraw, other.NextDraw);
+    }
+
+    [Fact]
+    public void HeadlessAutoplay_WithALength_PressesOnThroughTheLevels_AndCountsThem()
+    {
+        var (exitCode, output, errors) = ProgramProcess.RunProgram(["--headless", "--autoplay", "--level", "1", "--seed", "7", "--seconds", "45"]);
+
+        Assert.True(exitCode == 0, errors);
+        var summary = SummaryLine(output);
+        var match = Regex.Match(summary, @"^summary scene=Level_(?<scene>\d+) frames=2700 result=(?<result>win|lose) player_gems=(?<player>\d+) enemy_gems=(?<enemy>\d+) goal=(?<goal>\d+) levels=(?<levels>\d+) wins=(?<wins>\d+)$");
+        Assert.True(match.Success, summary);
+        Assert.NotEqual("1", match.Groups["scene"].Value);
+        var winner = match.Groups["result"].Value == "win" ? "player" : "enemy";
+        Assert.Equal(match.Groups["goal"].Value, match.Groups[winner].Value);
+        var levels = int.Parse(match.Groups["levels"].Value, CultureInfo.InvariantCulture);
+        Assert.True(levels > 1, summary);
+        Assert.InRange(int.Parse(match.Groups["wins"].Value, CultureInfo.InvariantCulture), 0, levels);
     }
 
     /// <summary>

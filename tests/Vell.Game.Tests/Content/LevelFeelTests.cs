@@ -30,7 +30,7 @@ public sealed class LevelFeelTests
     [Theory]
     [InlineData("WinState", "Win Effect Camera", "Confetti", "Rain Cloud")]
     [InlineData("LoseState", "Lose Effect Camera", "Rain Cloud", "Confetti")]
-    public void LevelEnd_CutsToItsOwnCamera_ShowsItsEffect_AndTakesTheHintAway(string end, string camera, string shown, string hidden)
+    public void LevelEnd_CutsToItsOwnCamera_AndShowsItsEffect(string end, string camera, string shown, string hidden)
     {
         using var game = LevelsFixture.Start();
         game.Enter("Level_1");
@@ -44,7 +44,6 @@ public sealed class LevelFeelTests
         Assert.Equal(camera, LiveCameraName());
         Assert.Same(Camera.Main!.Transform, Scene.FindObject(shown)!.Transform.Parent);
         Assert.Null(Scene.FindObject(hidden));
-        Assert.Null(Scene.FindObject(LevelField.HintPanelName));
     }
 
     /// <summary>The music object comes with every level, and the one the first level started plays on through three loads.</summary>

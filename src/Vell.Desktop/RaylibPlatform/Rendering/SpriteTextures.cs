@@ -6,8 +6,9 @@ using RlColor = Raylib_cs.Color;
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
-/// The textures sprites are drawn with: solid shapes painted here once, smooth-edged, and image files loaded on first
-/// use. A file that cannot be loaded is drawn as a square and named in one warning line.
+/// The textures sprites are drawn with: solid shapes painted here once, smooth-edged, image files loaded on first
+/// use, and pixels painted by the game uploaded on first use, once per image. A file that cannot be loaded is drawn
+/// as a square and named in one warning line.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class SpriteTextures : IDisposable
 
     private readonly Dictionary<SpriteShape, Texture2D> _shapes = new();
     private readonly Dictionary<string, Texture2D> _files = new();
+    private readonly Dictionary<SpriteImage, Texture2D> _images = new();
 
     public Texture2D For(Sprite? sprite)
     {
@@ -26,7 +28,12 @@ internal sealed class SpriteTextures : IDisposable
             return Shape(SpriteShape.Square);
         }
 
-        return sprite.Shape == SpriteShape.Texture ? File(sprite.TexturePath!) : Shape(sprite.Shape);
+        return sprite.Shape switch
+        {
+            SpriteShape.Texture => File(sprite.TexturePath!),
+            SpriteShape.Image => Upload(sprite.Image!),
+            _ => Shape(sprite.Shape),
+        };
     }
 
     public Texture2D Shape(SpriteShape shape)
@@ -57,8 +64,14 @@ internal sealed class SpriteTextures : IDisposable
             }
         }
 
+        foreach (var texture in _images.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
         _shapes.Clear();
         _files.Clear();
+        _images.Clear();
     }
 
     private Texture2D File(string path)
@@ -80,6 +93,30 @@ internal sealed class SpriteTextures : IDisposable
         }
 
         _files.Add(path, texture);
+        return texture;
+    }
+
+    private unsafe Texture2D Upload(SpriteImage image)
+    {
+        if (_images.TryGetValue(image, out var texture))
+        {
+            return texture;
+        }
+
+        fixed (byte* pixels = image.Rgba)
+        {
+            texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+
+        Smooth(ref texture);
+        _images.Add(image, texture);
         return texture;
     }
 

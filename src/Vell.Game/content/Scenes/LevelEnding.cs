@@ -50,8 +50,6 @@ public static class LevelEnding
         onLose._loseShake = LevelCameras.Profile("LoseShake");
         onLose._winDelay = LoseShakeDelay;
         effectsObject.SetActive(true);
-
-        Scene.FindObject(LevelField.HintPanelName)?.AddComponent<DestroyOnPostgame>();
     }
 
     /// <summary>An effect's root, switched off until the level ends, with a camera on the player's digger that then takes the view.</summary>

@@ -7,13 +7,9 @@ namespace Vell.Content;
 /// <summary>The playable field on its own: the ground, the player's digger, its camera and the controls that every level scene starts from.</summary>
 public static class LevelField
 {
-    public const string Hint = "Dig with the stick, the arrows or WASD";
-
     public const string FollowCameraName = "Follow Camera";
 
-    public const string HintPanelName = "Hint Panel";
-
-    /// <summary>The keys the hint names.</summary>
+    /// <summary>The keys that steer the stick, as the tutorial names them.</summary>
     public static readonly SteeringKeys ArrowsAndWasd = new(
         Up: [Key.Up, Key.W],
         Down: [Key.Down, Key.S],
@@ -34,7 +30,6 @@ public static class LevelField
     private static readonly Vector3 s_cameraAngles = new(44f, 90f, 0f);
 
     private static readonly Color s_sky = new(0.52f, 0.74f, 0.96f);
-    private static readonly Color s_panel = new(0.1f, 0.12f, 0.2f, 0.45f);
     private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.28f);
     private static readonly Color s_stickHandle = new(1f, 0.97f, 0.9f, 0.9f);
 
@@ -51,7 +46,6 @@ public static class LevelField
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
-        BuildLabel(canvas);
         BuildCameras(BuildPlayer());
     }
 
@@ -118,24 +112,6 @@ public static class LevelField
         joystick.Keys = ArrowsAndWasd;
         handle.SetActive(true);
         stick.SetActive(true);
-    }
-
-    private static void BuildLabel(Transform canvas)
-    {
-        var panel = UiElement(HintPanelName, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(480f, 84f));
-        var backing = panel.AddComponent<UiImage>();
-        backing.Color = s_panel;
-        backing.RaycastTarget = false;
-        panel.AddComponent<RoundedCorners>().Radius = 28f;
-
-        var text = UiElement("Hint", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 70f));
-        var label = text.AddComponent<TextLabel>();
-        label.Text = Hint;
-        label.FontSize = 23f;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
-        text.SetActive(true);
-        panel.SetActive(true);
     }
 
     /// <summary>An inactive UI element anchored at one point of its parent; the caller adds its graphics and activates it.</summary>
