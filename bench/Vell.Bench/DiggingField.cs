@@ -70,35 +70,13 @@ internal sealed class DiggingField : IDisposable
         }
     }
 
-    /// <summary>Sets the diggers off across the field, each at its own angle.</summary>
+    /// <summary>Sets the diggers off across the field, each at its own angle, turning back at its rim.</summary>
     public void HeadAcross()
     {
         for (var i = 0; i < _runners.Length; i++)
         {
-            var angle = 0.35f + (i * 0.65f);
-            _runners[i].Heading = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
-        }
-    }
-
-    /// <summary>Turns back every digger that reached the field's rim, as a ball bounces off a cushion.</summary>
-    public void BounceOffRim()
-    {
-        var half = (_size / 2) - new Vector2(EndMargin);
-        foreach (var runner in _runners)
-        {
-            var position = runner.Transform.Position;
-            var heading = runner.Heading;
-            if (MathF.Abs(position.X) > half.X && position.X * heading.X > 0)
-            {
-                heading.X = -heading.X;
-            }
-
-            if (MathF.Abs(position.Z) > half.Y && position.Z * heading.Z > 0)
-            {
-                heading.Z = -heading.Z;
-            }
-
-            runner.Heading = heading;
+            _runners[i].Heading = LaneRunner.Across(i);
+            _runners[i].Rim = (_size / 2) - new Vector2(EndMargin);
         }
     }
 

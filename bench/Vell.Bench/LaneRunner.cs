@@ -27,6 +27,16 @@ internal sealed class LaneRunner : UnitMovement
     /// <summary>The way the stick points on the ground plane, as a unit vector; zero stands still.</summary>
     public Vector3 Heading { get; set; }
 
+    /// <summary>Half the size of the rectangle about the origin the digger turns back at, as a ball off a cushion; none runs on.</summary>
+    public Vector2? Rim { get; set; }
+
+    /// <summary>A heading across the field for the <paramref name="index"/>th digger, each at an angle of its own.</summary>
+    public static Vector3 Across(int index)
+    {
+        var angle = 0.35f + (index * 0.65f);
+        return new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+    }
+
     /// <summary>Turns the digger back along the track it ran so far, to its start.</summary>
     public void Retrace() => _retracing = true;
 
@@ -42,6 +52,11 @@ internal sealed class LaneRunner : UnitMovement
         else if (_track.Count == 0 || Vector2.Distance(_track[^1], here) >= TrackSpacing)
         {
             _track.Add(here);
+        }
+
+        if (Rim is { } rim)
+        {
+            BounceWithin(here, rim);
         }
 
         var speed = isTouchingBean ? SpeedOnFlat : SpeedWhileDigging;
@@ -64,6 +79,22 @@ internal sealed class LaneRunner : UnitMovement
         var velocity = _body.Velocity / VelocityFadeout;
         velocity.Y -= Pull;
         _body.Velocity = velocity;
+    }
+
+    private void BounceWithin(Vector2 here, Vector2 rim)
+    {
+        var heading = Heading;
+        if (MathF.Abs(here.X) > rim.X && here.X * heading.X > 0)
+        {
+            heading.X = -heading.X;
+        }
+
+        if (MathF.Abs(here.Y) > rim.Y && here.Y * heading.Z > 0)
+        {
+            heading.Z = -heading.Z;
+        }
+
+        Heading = heading;
     }
 
     private void SteerAlongTrack(Vector2 here)

@@ -45,7 +45,6 @@ internal static class UploadBenchmark
         field.HeadAcross();
         for (var frame = 0; frame < (int)(Seconds / FrameTime); frame++)
         {
-            field.BounceOffRim();
             field.Run(1, FrameTime);
             var changed = previous.TakeChangedBytes(mesh);
             changedBytes += changed;
