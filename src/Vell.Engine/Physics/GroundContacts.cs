@@ -67,7 +67,7 @@ internal sealed class GroundContacts
 
         world.GetOrCreateArbiter(mesh.ContactKey, shape.ShapeId, mesh.Host!, body, out var arbiter);
         var bodyPosition = body.Position.ToNumerics();
-        Span<Vector3> onShape = stackalloc Vector3[GroundHits.MaxPoints];
+        Span<Vector3> onShape = stackalloc Vector3[GroundPointPicker.MaxPoints];
         for (var k = 0; k < kept.Length; k++)
         {
             onShape[k] = frame.PointToWorld(kept[k].OnShape - (kept[k].Normal * AllowedPenetration)) - bodyPosition;
@@ -106,7 +106,7 @@ internal sealed class GroundContacts
     /// <summary>Forgets the cached points that no fresh point lands on: the ground there was dug away, or the body moved on.</summary>
     private static void DropStalePoints(ref ContactData data, ReadOnlySpan<Vector3> fresh)
     {
-        for (var slot = 0; slot < GroundHits.MaxPoints; slot++)
+        for (var slot = 0; slot < GroundPointPicker.MaxPoints; slot++)
         {
             var bit = ContactData.MaskContact0 << slot;
             if ((data.UsageMask & bit) == 0)
@@ -136,7 +136,7 @@ internal sealed class GroundContacts
     {
         var nearest = -1;
         var nearestDistance = SamePointSquared;
-        for (var slot = 0; slot < GroundHits.MaxPoints; slot++)
+        for (var slot = 0; slot < GroundPointPicker.MaxPoints; slot++)
         {
             if ((data.UsageMask & (ContactData.MaskContact0 << slot)) == 0)
             {

@@ -4,33 +4,27 @@ using Jitter2.Collision;
 namespace Vell.Engine;
 
 /// <summary>
-/// Finds how a shape meets the triangles of a mesh collider, in closed form for spheres and capsules, and picks
-/// the few points a contact needs. The buffers are kept from call to call, so a step allocates nothing.
+/// Finds how a shape meets the triangles of a mesh collider, in closed form for spheres and capsules: every
+/// triangle it touches, for the reports, and the few points its contact keeps. The buffers are kept from call to
+/// call, so a step allocates nothing.
 /// </summary>
 internal sealed class GroundHits
 {
-    public const int MaxPoints = 4;
-
     /// <summary>A point this close counts as touching for the reports, as the engine keeps its own contacts until they part by about this much.</summary>
     private const float TouchSlack = 0.005f;
 
     /// <summary>How near a cell must come to a box for a query that wants only what touches it.</summary>
     private const float NearEnough = 1e-3f;
 
-    /// <summary>Two points of the shape closer than this (squared) are one point, as the physics engine caches them.</summary>
-    private const float SamePointSquared = 0.02f * 0.02f;
-
     private readonly List<int> _candidates = new();
-    private readonly FeatureSet _seenFeatures = new();
+    private readonly GroundPointPicker _picker = new();
     private GroundHit[] _hits = new GroundHit[64];
     private int _count;
-    private readonly GroundHit[] _kept = new GroundHit[MaxPoints];
     private GroundHit[] _touching = new GroundHit[16];
     private int _touchingCount;
 
-    public int KeptCount { get; private set; }
-
-    public ReadOnlySpan<GroundHit> Kept => _kept.AsSpan(0, KeptCount);
+    /// <summary>The few points the contact keeps, as <see cref="GroundPointPicker"/> picks them.</summary>
+    public ReadOnlySpan<GroundHit> Kept => _picker.Kept;
 
     /// <summary>
     /// Every triangle the shape touches, with its point nearest the shape and its face normal turned towards the
@@ -39,10 +33,9 @@ internal sealed class GroundHits
     public ReadOnlySpan<GroundHit> Touching => _touching.AsSpan(0, _touchingCount);
 
     /// <summary>
-    /// The points where the shape touches the ground or, moving at <paramref name="velocity"/>, will within
-    /// <paramref name="step"/> seconds: closest first, at most four, one per surface. A speculative point keeps a
-    /// fast shape from sinking in before the solver sees it; a shape that bounces gets none, as a point first met
-    /// as speculative would not bounce.
+    /// Finds where the shape touches the ground or, moving at <paramref name="velocity"/>, will within
+    /// <paramref name="step"/> seconds. A speculative point keeps a fast shape from sinking in before the solver
+    /// sees it; a shape that bounces gets none, as a point first met as speculative would not bounce.
     /// </summary>
     public void Find(TriangleGrid grid, in ShapeProbe probe, Vector3 velocity, float step, bool speculative)
     {
@@ -59,7 +52,7 @@ internal sealed class GroundHits
         }
 
         SortByGap();
-        Pick(grid, probe, velocity, step, speculative);
+        _picker.Pick(grid, _hits.AsSpan(0, _count), velocity, step, speculative);
     }
 
     /// <summary>Whether the shape overlaps any triangle, for triggers and overlap queries.</summary>
@@ -222,80 +215,6 @@ internal sealed class GroundHits
             }
         }
     }
-
-    /// <summary>
-    /// Keeps, closest first, the hits that are real and near: a hit on an edge or a corner that a closer triangle
-    /// shares is that triangle's, and would only tilt the contact (the bumps of a ball rolling over a grid); a hit
-    /// apart and not closing in this step needs no point; and a hit where a kept one already is adds nothing.
-    /// </summary>
-    private void Pick(TriangleGrid grid, in ShapeProbe probe, Vector3 velocity, float step, bool speculative)
-    {
-        KeptCount = 0;
-        _seenFeatures.Clear();
-        for (var i = 0; i < _count && KeptCount < MaxPoints; i++)
-        {
-            var hit = _hits[i];
-            var real = hit.Feature == TriangleFeature.Face || !_seenFeatures.Contains(FeatureKey(grid, hit.Triangle, hit.Feature));
-            MarkFeatures(grid, hit.Triangle);
-            if (!real)
-            {
-                continue;
-            }
-
-            if (hit.Gap > 0 && (!speculative || -Vector3.Dot(velocity, hit.Normal) * step <= hit.Gap))
-            {
-                continue;
-            }
-
-            if (!IsNewPoint(hit.OnShape))
-            {
-                continue;
-            }
-
-            _kept[KeptCount++] = hit;
-        }
-    }
-
-    private bool IsNewPoint(Vector3 onShape)
-    {
-        for (var k = 0; k < KeptCount; k++)
-        {
-            if (Vector3.DistanceSquared(_kept[k].OnShape, onShape) < SamePointSquared)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private void MarkFeatures(TriangleGrid grid, int triangle)
-    {
-        var (a, b, c) = grid.Corners(triangle);
-        _seenFeatures.Add(Key(a, a));
-        _seenFeatures.Add(Key(b, b));
-        _seenFeatures.Add(Key(c, c));
-        _seenFeatures.Add(Key(a, b));
-        _seenFeatures.Add(Key(b, c));
-        _seenFeatures.Add(Key(c, a));
-    }
-
-    private static long FeatureKey(TriangleGrid grid, int triangle, TriangleFeature feature)
-    {
-        var (a, b, c) = grid.Corners(triangle);
-        return feature switch
-        {
-            TriangleFeature.CornerA => Key(a, a),
-            TriangleFeature.CornerB => Key(b, b),
-            TriangleFeature.CornerC => Key(c, c),
-            TriangleFeature.EdgeAB => Key(a, b),
-            TriangleFeature.EdgeBC => Key(b, c),
-            _ => Key(c, a),
-        };
-    }
-
-    /// <summary>An edge by its two vertices in either order, or a corner by its vertex given twice.</summary>
-    private static long Key(int u, int v) => u < v ? ((long)u << 32) | (uint)v : ((long)v << 32) | (uint)u;
 
     private void AddTouching(GroundHit hit)
     {
