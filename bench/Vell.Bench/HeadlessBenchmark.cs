@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Vell.Content;
 using Vell.Desktop.Headless;
 using Vell.Engine;
@@ -9,8 +10,8 @@ namespace Vell.Bench;
 
 /// <summary>
 /// Plays the first level as a headless run does, the autopilot at the stick, for two minutes of game time, and
-/// tells how much faster than real time it ran: apart for the frames in which the ground was dug and those in
-/// which it was not. The level's goal is put out of reach, so that the level goes on for the whole run. Run in a
+/// tells how much faster than real time it ran: apart for the frames in which a vertex of the ground moved and
+/// those in which none did. The level's goal is put out of reach, so that the level goes on for the whole run. Run in a
 /// fresh process, it meets the JIT as a headless run of the game does.
 /// </summary>
 internal static class HeadlessBenchmark
@@ -26,11 +27,11 @@ internal static class HeadlessBenchmark
         var autopilot = new Autopilot();
         var frames = (int)(Seconds / HeadlessRunner.FrameTime);
         Mesh? ground = null;
+        Vector3[] seen = [];
         var digging = new PhaseTime();
         var trench = new PhaseTime();
         for (var frame = 0; frame < frames; frame++)
         {
-            var changesBefore = ground?.ChangeCount ?? 0;
             var start = Stopwatch.GetTimestamp();
             autopilot.Steer(runtime);
             runtime.Frame(HeadlessRunner.FrameTime);
@@ -38,15 +39,32 @@ internal static class HeadlessBenchmark
             if (ground is null)
             {
                 ground = FindGround();
+                seen = ground is null ? [] : (Vector3[])ground.Vertices.Clone();
                 continue;
             }
 
-            (ground.ChangeCount != changesBefore ? digging : trench).Add(ticks);
+            (CatchUp(seen, ground.Vertices) ? digging : trench).Add(ticks);
         }
 
         digging.Report("digging");
         trench.Report("trench");
         return 0;
+    }
+
+    /// <summary>Whether a vertex moved since the copy was last brought up to date, as it now is; read outside the timing.</summary>
+    private static bool CatchUp(Vector3[] seen, Vector3[] now)
+    {
+        var moved = false;
+        for (var i = 0; i < seen.Length; i++)
+        {
+            if (seen[i] != now[i])
+            {
+                seen[i] = now[i];
+                moved = true;
+            }
+        }
+
+        return moved;
     }
 
     /// <summary>The level's ground, once its scene has loaded; the level's goal is raised beyond reach then.</summary>

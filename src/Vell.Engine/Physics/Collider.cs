@@ -89,10 +89,10 @@ public abstract class Collider : Behaviour
     /// <summary>Whether the collider is a trigger of no rigid body, which the world keeps among its static triggers.</summary>
     internal bool IsStaticTrigger { get; set; }
 
-    /// <summary>Where a still trigger stands, as of the last step that carried its transform.</summary>
+    /// <summary>Where a static trigger stands, as of the last step that carried its transform.</summary>
     internal TriggerPose TriggerPose { get; set; }
 
-    /// <summary>The world box of a still trigger's shapes at its pose.</summary>
+    /// <summary>The world box of a static trigger's shapes at its pose.</summary>
     internal Bounds TriggerBounds { get; set; }
 
     /// <summary>As <see cref="QueryStamp"/>, for the queries among the static triggers.</summary>

@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Vell.Engine;
 
@@ -66,7 +67,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void Collide(World world, MeshCollider mesh, Collider collider, Jitter2.Dynamics.RigidBody body, float step)
+    private void Collide(World world, MeshCollider mesh, Collider collider, JBody body, float step)
     {
         foreach (var shape in collider.Shapes)
         {
