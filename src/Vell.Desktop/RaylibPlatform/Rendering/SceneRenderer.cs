@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector2 s_fogRange = new(14f, 60f);
 
     private readonly LitShader _shader = new();
+    private readonly ContactShadowMap _shadows = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SpriteTextures _sprites;
     private readonly ParticlePainter _particles;
@@ -46,11 +47,13 @@ internal sealed class SceneRenderer : IDisposable
 
         if (camera is not null)
         {
+            _shadows.Paint(runtime.ContactShadows, camera, Light.Main?.Transform.Forward ?? s_defaultSunDirection);
             var pose = camera.Transform;
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             var glCamera = RaylibBridge.ToGlCamera(pose.Position, pose.Rotation, camera.FieldOfView);
             Raylib.BeginMode3D(glCamera);
             _shader.SetScene(lighting, glCamera.Position);
+            _shader.SetShadows(_shadows);
             DrawMeshes(runtime.Renderers, frame);
 
             // Billboards test depth against the world but write none, so their clear corners hide nothing behind them.
@@ -68,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
@@ -88,7 +92,9 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var transform = renderer.Transform;
-            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
+            // A caster of a contact shadow stands in it, and is not darkened by its own or another's.
+            var shadowed = renderer.GetComponentInParent<ContactShadow>() is null;
+            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow, shadowed), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
         }
     }
 
