@@ -46,6 +46,7 @@ public static class LevelField
         GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
         GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize)._palette = theme.Palette;
         FieldBorder.Build(FieldSize, theme);
+        FieldScenery.Build(FieldSize, theme);
 
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
