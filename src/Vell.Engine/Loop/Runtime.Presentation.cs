@@ -70,10 +70,14 @@ public sealed partial class Runtime
         }
     }
 
-    /// <summary>Each renderer learns whether it is in the main camera's view; on coming into view its object hears OnBecameVisible.</summary>
+    /// <summary>
+    /// Each renderer learns whether it is in the main camera's view; on coming into view its object hears
+    /// OnBecameVisible. The view is worked out once for the frame, and each renderer keeps its box until it moves.
+    /// </summary>
     private void UpdateVisibility()
     {
         var camera = Camera.Main;
+        var view = camera is null ? default : Frustum.Of(camera);
         _renderersWalk.Clear();
         _renderersWalk.AddRange(_renderers);
         foreach (var renderer in _renderersWalk)
@@ -83,7 +87,7 @@ public sealed partial class Runtime
                 continue;
             }
 
-            var visible = camera is not null && camera.IsInView(renderer.Bounds);
+            var visible = camera is not null && view.Intersects(renderer.Bounds);
             var cameIntoView = visible && !renderer.IsVisible;
             renderer.IsVisible = visible;
             if (cameIntoView)

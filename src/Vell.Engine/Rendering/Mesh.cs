@@ -16,7 +16,7 @@ public sealed partial class Mesh : EngineObject
     private int[] _triangles = Array.Empty<int>();
     private MeshTopology? _topology;
     private Bounds _bounds;
-    private long _boundsPositionCount = -1;
+    private bool _boundsMeasured;
 
     public Mesh(string name = "Mesh")
         : base(name)
@@ -34,12 +34,19 @@ public sealed partial class Mesh : EngineObject
         }
     }
 
+    /// <summary>The vertex normals, with any that <see cref="RecalculateNormals"/> asked for worked out first.</summary>
     public Vector3[] Normals
     {
-        get => _normals;
+        get
+        {
+            FlushNormals();
+            return _normals;
+        }
+
         set
         {
             _normals = value;
+            _normalsPending = false;
             MarkAllChanged();
         }
     }
@@ -87,18 +94,30 @@ public sealed partial class Mesh : EngineObject
         MarkChanged(index, MeshChannels.Color);
     }
 
-    /// <summary>The local box around the vertices, measured again only after a vertex moved.</summary>
+    /// <summary>
+    /// A local box around the vertices: measured over all of them after an array was replaced, and from then on
+    /// grown by each vertex that moves, so a dig costs nothing here. A vertex moved inwards leaves the box as it
+    /// was, which may then be larger than the vertices need until the next measurement.
+    /// </summary>
     public Bounds Bounds
     {
         get
         {
-            if (_boundsPositionCount != _positionChangeCount)
+            if (!_boundsMeasured)
             {
                 _bounds = Measure(_vertices);
-                _boundsPositionCount = _positionChangeCount;
+                _boundsMeasured = true;
             }
 
             return _bounds;
+        }
+    }
+
+    private void GrowBounds(Vector3 position)
+    {
+        if (_boundsMeasured && !_bounds.Contains(position))
+        {
+            _bounds = Bounds.FromMinMax(Vector3.Min(_bounds.Min, position), Vector3.Max(_bounds.Max, position));
         }
     }
 

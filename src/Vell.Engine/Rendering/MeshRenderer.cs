@@ -13,5 +13,8 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? Mesh => (_filter is { IsDestroyed: false } ? _filter : _filter = GetComponent<MeshFilter>())?.Mesh;
 
-    public override Bounds Bounds => Mesh is { } mesh ? mesh.Bounds.TransformedBy(Transform) : new Bounds(Transform.Position, default);
+    /// <summary>The mesh's own box; a renderer without a mesh is a point at its object.</summary>
+    private protected override Bounds ShapeBounds => Mesh is { } mesh ? mesh.Bounds : default;
+
+    private protected override Bounds ToWorld(Bounds shape) => Mesh is null ? new Bounds(Transform.Position, default) : shape.TransformedBy(Transform);
 }

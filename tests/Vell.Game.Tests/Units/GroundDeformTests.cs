@@ -75,13 +75,13 @@ public class GroundDeformTests
         var shared = GroundMesh.Create(21, 21, new Vector2(4, 4));
         var ground = GroundOf(shared);
         var mesh = ground.Mesh!;
-        var seen = mesh.ChangeCount;
+        using var reader = mesh.OpenChangeReader();
 
         ground.Deform(new Vector3(0.1f, 0, 0.1f), 0.7f, 0.07f, -1f, -0.1f, Up);
 
         Assert.NotSame(shared, mesh);
         Assert.All(shared.Vertices, v => Assert.Equal(0f, v.Y));
-        Assert.True(mesh.TryGetChangesSince(seen, out var changes));
+        Assert.True(reader.TryTakeChanges(out var changes));
         var expected = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Vertices[i].Y < 0).Order();
         Assert.Equal(expected, VerticesWith(changes, MeshChannels.Position));
         Assert.Equal(expected, VerticesWith(changes, MeshChannels.Color));

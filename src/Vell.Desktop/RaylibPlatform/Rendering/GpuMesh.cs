@@ -32,7 +32,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         if (_staging.Sync())
         {
-            Dispose();
+            UnloadMeshes();
             foreach (var chunk in _staging.Chunks)
             {
                 _meshes.Add(Upload(chunk));
@@ -56,6 +56,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     public void Dispose()
+    {
+        UnloadMeshes();
+        _staging.Dispose();
+    }
+
+    private void UnloadMeshes()
     {
         foreach (var mesh in _meshes)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MeshChangeReader = Vell.Engine.MeshChangeReader;
 using VellColor = Vell.Engine.Color;
 using VellMesh = Vell.Engine.Mesh;
 using VellMeshChange = Vell.Engine.MeshChange;
@@ -10,14 +11,14 @@ namespace Vell.Desktop.RaylibPlatform.Rendering;
 /// rewrites only the vertices the record names, whose span in each chunk is what the next upload sends.
 /// Raylib indexes with 16 bits, so a mesh of more vertices is split into chunks of whole triangles.
 /// </summary>
-internal sealed class GpuMeshStaging
+internal sealed class GpuMeshStaging : IDisposable
 {
     private readonly VellMesh _source;
     private readonly List<GpuMeshChunk> _chunks = new();
     private int[] _triangles = Array.Empty<int>();
     private int _vertexCount;
     private Vector3[]? _ownNormals;
-    private long _seenChanges = -1;
+    private MeshChangeReader? _changes;
     private int[] _marks = Array.Empty<int>();
     private int _stamp;
 
@@ -27,6 +28,9 @@ internal sealed class GpuMeshStaging
     }
 
     public IReadOnlyList<GpuMeshChunk> Chunks => _chunks;
+
+    /// <summary>How many times every vertex was staged again, the first time included: what the upload benchmark counts.</summary>
+    public int FullRefreshes { get; private set; }
 
     /// <summary>
     /// Catches up with what changed in the game's mesh since the last call. True when the chunks were laid out
@@ -40,12 +44,12 @@ internal sealed class GpuMeshStaging
             return true;
         }
 
-        if (_source.ChangeCount == _seenChanges)
+        if (!_changes!.HasChanges)
         {
             return false;
         }
 
-        if (_ownNormals is not null || !_source.TryGetChangesSince(_seenChanges, out var changes))
+        if (!_changes.TryTakeChanges(out var changes) || _ownNormals is not null)
         {
             RefreshAll();
         }
@@ -54,16 +58,23 @@ internal sealed class GpuMeshStaging
             RefreshChanged(changes);
         }
 
-        _seenChanges = _source.ChangeCount;
         return false;
+    }
+
+    public void Dispose()
+    {
+        _changes?.Dispose();
+        _changes = null;
     }
 
     private void Rebuild()
     {
+        FullRefreshes++;
         _chunks.Clear();
         _triangles = _source.Triangles;
         _vertexCount = _source.Vertices.Length;
-        _seenChanges = _source.ChangeCount;
+        _changes?.Dispose();
+        _changes = _source.OpenChangeReader();
         _marks = new int[_vertexCount];
         TakeNormals();
         if (_vertexCount == 0 || _triangles.Length < 3)
@@ -81,6 +92,7 @@ internal sealed class GpuMeshStaging
 
     private void RefreshAll()
     {
+        FullRefreshes++;
         TakeNormals();
         foreach (var chunk in _chunks)
         {
