@@ -106,7 +106,7 @@ internal static class DesktopWindow
             Resize(runtime, letterbox);
             focus.Check(runtime);
             input.Read(runtime.Input, letterbox);
-            mouse.Check();
+            mouse.Check(Raylib.GetMousePosition());
             if (autopilot is not null)
             {
                 autopilot.PlayerIsAtTheMouse = mouse.PlayerIsAtTheMouse;
