@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vell.Content.Templates.Icons;
 using Vell.Core;
@@ -60,7 +61,7 @@ internal static class LevelSelectTemplates
         ring.ShadowColor = new Color(0, 0, 0, 0);
         Pulse(ring.SceneObject, to: 1.05f, period: 0.8f).IgnoreTimeScale = true;
 
-        var button = Button<VButton>("Level " + number + " Button", root.Transform, Middle, Vector2.Zero, new Vector2(size), Blue, icon: null, caption: number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var button = Button<VButton>("Level " + number + " Button", root.Transform, Middle, Vector2.Zero, new Vector2(size), Blue, icon: null, caption: number.ToString(CultureInfo.InvariantCulture));
         button.SceneObject.AddComponent<LoadLevelOnClick>().levelNumber = number;
         var star = Image("Completed", button.Transform, TopRight, new Vector2(-size * 0.1f, -size * 0.1f), new Vector2(size * 0.5f), Color.White, HudIcons.Star);
 
