@@ -71,7 +71,8 @@ internal static class DesktopWindow
 
     private static int Loop(Runtime runtime, LaunchOptions options)
     {
-        using var painter = new FramePainter();
+        var letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
+        using var painter = new FramePainter(letterbox);
         using var sound = new SoundOutput(options.Mute);
         if (options.Mute)
         {
@@ -92,7 +93,7 @@ internal static class DesktopWindow
 
         // Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.
         var paced = options.ScreenshotPath is null;
-        Resize(runtime);
+        Resize(runtime, letterbox);
         VellGame.Start(runtime, options.Level);
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
@@ -102,10 +103,10 @@ internal static class DesktopWindow
                 Raylib.SetTargetFPS(targetFrameRate);
             }
 
-            Resize(runtime);
+            Resize(runtime, letterbox);
             focus.Check(runtime);
-            input.Read(runtime.Input, runtime.ScreenHeight);
-            mouse.Check();
+            input.Read(runtime.Input, letterbox);
+            mouse.Check(Raylib.GetMousePosition());
             if (autopilot is not null)
             {
                 autopilot.PlayerIsAtTheMouse = mouse.PlayerIsAtTheMouse;
@@ -147,10 +148,12 @@ internal static class DesktopWindow
         null => null,
     };
 
-    private static void Resize(Runtime runtime)
+    /// <summary>The game is laid out upright: a window of another shape shows it as large as fits, with bars beside or above it.</summary>
+    private static void Resize(Runtime runtime, Letterbox letterbox)
     {
-        runtime.ScreenWidth = Raylib.GetScreenWidth();
-        runtime.ScreenHeight = Raylib.GetScreenHeight();
+        letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.ScreenWidth = letterbox.Width;
+        runtime.ScreenHeight = letterbox.Height;
     }
 
     private static bool TryScreenshot(string path)

@@ -59,6 +59,13 @@ public sealed class Autopilot
     {
         var input = runtime.Input;
         var machine = _machine is { IsDestroyed: false } ? _machine : _machine = Scene.FindFirst<GameStateMachine>();
+
+        // Only a player pauses, and the pause menu is theirs: the pointer stays theirs until they play on.
+        if (machine?.Last is PauseState)
+        {
+            return;
+        }
+
         if (machine is not null && machine.WasAny<WinState, LoseState>() && (PlayerIsAtTheMouse || _resultButton.Press(runtime)))
         {
             return;

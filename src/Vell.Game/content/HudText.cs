@@ -27,6 +27,13 @@ public sealed class HudText
     public string menuButton = string.Empty;
     public string skipButton = string.Empty;
     public int skipCost;
+    public string pauseTitle = string.Empty;
+    public string pauseText = string.Empty;
+    public string resumeButton = string.Empty;
+    public string levelsButton = string.Empty;
+    public string quitButton = string.Empty;
+    public string levelSelectTitle = string.Empty;
+    public string backButton = string.Empty;
 
     /// <summary>The texts of the running game, read once per run from the game's own resources.</summary>
     public static HudText Loaded => Assets.Load<HudText>(AssetPath)

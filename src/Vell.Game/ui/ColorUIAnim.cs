@@ -33,12 +33,12 @@ public sealed class ColorUIAnim : UIAnim
             var original = originalColors[i];
             if (isAlphaOnly)
             {
-                Tweens.Fade(targetGraphics[i], isRelative ? original.A + to.A : to.A, duration);
+                Tweens.Fade(targetGraphics[i], isRelative ? original.A + to.A : to.A, duration).SetUpdate(unscaled: true);
             }
             else
             {
                 var tint = isRelative ? new Color(original.R + to.R, original.G + to.G, original.B + to.B, original.A + to.A) : to;
-                Tweens.Color(targetGraphics[i], tint, duration);
+                Tweens.Color(targetGraphics[i], tint, duration).SetUpdate(unscaled: true);
             }
         }
     }
@@ -49,11 +49,11 @@ public sealed class ColorUIAnim : UIAnim
         {
             if (isAlphaOnly)
             {
-                Tweens.Fade(targetGraphics[i], originalColors[i].A, duration);
+                Tweens.Fade(targetGraphics[i], originalColors[i].A, duration).SetUpdate(unscaled: true);
             }
             else
             {
-                Tweens.Color(targetGraphics[i], originalColors[i], duration);
+                Tweens.Color(targetGraphics[i], originalColors[i], duration).SetUpdate(unscaled: true);
             }
         }
     }

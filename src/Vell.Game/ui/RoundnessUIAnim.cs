@@ -19,7 +19,7 @@ public sealed class RoundnessUIAnim : UIAnim
     {
         foreach (var corners in targets)
         {
-            Tweens.To(() => corners.Radius, radius => corners.Radius = radius, to, duration, corners);
+            Tweens.To(() => corners.Radius, radius => corners.Radius = radius, to, duration, corners).SetUpdate(unscaled: true);
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class RoundnessUIAnim : UIAnim
     {
         foreach (var corners in targets)
         {
-            Tweens.To(() => corners.Radius, radius => corners.Radius = radius, originalRadius, duration, corners);
+            Tweens.To(() => corners.Radius, radius => corners.Radius = radius, originalRadius, duration, corners).SetUpdate(unscaled: true);
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class SizeUIAnim : UIAnim
 
     public SizeUIAnim() => duration = 0.2f;
 
-    protected override void Positive() => Tweens.Scale(Transform, to, duration);
+    protected override void Positive() => Tweens.Scale(Transform, to, duration).SetUpdate(unscaled: true);
 
-    protected override void Negative() => Tweens.Scale(Transform, from, duration);
+    protected override void Negative() => Tweens.Scale(Transform, from, duration).SetUpdate(unscaled: true);
 }

@@ -5,6 +5,7 @@ namespace Vell.UI;
 /// <summary>
 /// A button's feedback animation: one move when the button is pressed (or hovered) and its way back on release (or
 /// when the pointer leaves). It hears the button beside it, so a button that is not interactive does not animate.
+/// Its tweens run in real time: the buttons of a paused level, whose time stands still, answer the pointer too.
 /// </summary>
 public abstract class UIAnim : Behaviour
 {

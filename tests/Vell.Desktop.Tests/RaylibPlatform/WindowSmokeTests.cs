@@ -4,13 +4,14 @@ namespace Vell.Desktop.Tests.RaylibPlatform;
 
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Width = 360;
-    private const int Height = 640;
+    /// <summary>Wider than the upright picture, which fills its height in the middle: 225 pixels wide from x 207.</summary>
+    private const int Width = 640;
+    private const int Height = 400;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("vell-window-").FullName;
 
     [XvfbFact]
-    public void Window_WritesAPictureOfTheField_AfterRenderingFrames()
+    public void Window_WritesAPictureOfTheField_UprightBetweenBars_AfterRenderingFrames()
     {
         var shot = Path.Combine(_folder, "shot.png");
         var (exitCode, _, errors) = ProgramProcess.RunProgramUnderXvfb(
@@ -27,6 +28,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{colors} distinct colours");
         Assert.True(colors > 500, $"only {colors} distinct colours: the picture is nearly blank");
         Assert.NotEqual(picture.At(Width / 2, 2), picture.At(Width / 2, Height - 3));
+
+        // The bars mirror each other either side of the picture, and neither is the picture.
+        Assert.Equal(picture.At(100, Height / 2), picture.At(Width - 101, Height / 2));
+        Assert.NotEqual(picture.At(100, Height / 2), picture.At(Width / 2, Height / 2));
     }
 
     /// <summary>

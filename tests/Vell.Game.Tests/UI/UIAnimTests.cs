@@ -18,10 +18,14 @@ public sealed class UIAnimTests
         protected override void Negative() => Negatives++;
     }
 
-    [Fact]
-    public void ASizeAnimation_ShrinksTheButtonToNineTenthsInAFifthOfASecond_AndBringsItBackOnRelease()
+    /// <summary>In real time: a paused level's buttons, whose game time stands still, give way under the pointer too.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void ASizeAnimation_ShrinksTheButtonToNineTenthsInAFifthOfASecond_AndBringsItBackOnRelease(float timeScale)
     {
         using var field = new HudField();
+        Time.TimeScale = timeScale;
         var (button, _) = NewButton<SizeUIAnim>(field, _ => { });
         field.Runtime.Ui.CollectDrawItems();
         var at = button.GetComponent<RectTransform>()!.ScreenRect.Center;

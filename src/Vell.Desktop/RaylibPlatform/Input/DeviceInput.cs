@@ -4,7 +4,10 @@ using Vell.Engine;
 
 namespace Vell.Desktop.RaylibPlatform.Input;
 
-/// <summary>Copies what the mouse, the touch screen and the keyboard do into the runtime's input before each frame.</summary>
+/// <summary>
+/// Copies what the mouse, the touch screen and the keyboard do into the runtime's input before each frame, the pointer
+/// in the pixels of the game's picture.
+/// </summary>
 internal sealed class DeviceInput
 {
     /// <summary>Raylib tracks at most this many touch points.</summary>
@@ -18,7 +21,7 @@ internal sealed class DeviceInput
 
     private readonly (int Id, Vector2 Position)[] _touches = new (int, Vector2)[MaxTouches];
 
-    public void Read(InputState input, int screenHeight)
+    public void Read(InputState input, Letterbox letterbox)
     {
         foreach (var (key, code) in s_keys)
         {
@@ -28,7 +31,7 @@ internal sealed class DeviceInput
         var touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         for (var i = 0; i < touchCount; i++)
         {
-            _touches[i] = (Raylib.GetTouchPointId(i), RaylibBridge.FlipScreenY(Raylib.GetTouchPosition(i), screenHeight));
+            _touches[i] = (Raylib.GetTouchPointId(i), InPicture(Raylib.GetTouchPosition(i), letterbox));
         }
 
         input.SetTouches(_touches.AsSpan(0, touchCount));
@@ -36,8 +39,11 @@ internal sealed class DeviceInput
         var mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pointerHeld = mouseHeld || touchCount > 0;
         var pointerPosition = mouseHeld || touchCount == 0
-            ? RaylibBridge.FlipScreenY(Raylib.GetMousePosition(), screenHeight)
+            ? InPicture(Raylib.GetMousePosition(), letterbox)
             : _touches[0].Position;
         input.SetPointer(pointerHeld, pointerPosition);
     }
+
+    private static Vector2 InPicture(Vector2 windowPoint, Letterbox letterbox) =>
+        RaylibBridge.FlipScreenY(letterbox.ToPicture(windowPoint), letterbox.Height);
 }

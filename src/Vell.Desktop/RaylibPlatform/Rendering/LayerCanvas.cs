@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
-/// An offscreen picture of the window's size for a translucent UI group: its graphics are drawn into it whole, then
-/// it is laid over the window at the group's alpha, so overlapping parts of the group do not show through each other.
+/// An offscreen picture of the game's picture's size for a translucent UI group: its graphics are drawn into it whole,
+/// then it is laid over the game's picture at the group's alpha, so overlapping parts of the group do not show through
+/// each other.
 /// </summary>
-internal sealed class LayerCanvas : IDisposable
+internal sealed class LayerCanvas(Letterbox letterbox) : IDisposable
 {
     private const int SrcAlpha = 0x0302;
     private const int OneMinusSrcAlpha = 0x0303;
@@ -16,7 +17,7 @@ internal sealed class LayerCanvas : IDisposable
 
     private RenderTexture2D _target;
 
-    /// <summary>Directs drawing into the cleared picture, which keeps colour multiplied by alpha as it builds up.</summary>
+    /// <summary>Directs drawing into the cleared layer, which keeps colour multiplied by alpha as it builds up.</summary>
     public void Begin(int width, int height)
     {
         if (_target.Texture.Width != width || _target.Texture.Height != height)
@@ -32,11 +33,14 @@ internal sealed class LayerCanvas : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Ends the picture and lays it over the window at <paramref name="alpha"/>.</summary>
+    /// <summary>Ends the layer and lays it over the game's picture at <paramref name="alpha"/>.</summary>
     public void End(float alpha)
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+
+        // Raylib goes back to drawing over the whole window; the layer belongs in the game's picture.
+        letterbox.Enter();
 
         var width = _target.Texture.Width;
         var height = _target.Texture.Height;

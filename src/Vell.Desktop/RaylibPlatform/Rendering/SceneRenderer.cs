@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
             var pose = camera.Transform;
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             var glCamera = RaylibBridge.ToGlCamera(pose.Position, pose.Rotation, camera.FieldOfView);
-            Raylib.BeginMode3D(glCamera);
+            Letterbox.BeginMode3D(glCamera, runtime.ScreenWidth, runtime.ScreenHeight);
             _shader.SetScene(lighting, glCamera.Position);
             _shader.SetShadows(_shadows);
             DrawMeshes(runtime.Renderers, frame);

@@ -22,11 +22,12 @@ internal sealed class UiPainter : IDisposable
 
     private readonly SpriteTextures _sprites;
     private readonly TextPainter _text = new();
-    private readonly LayerCanvas _layer = new();
+    private readonly LayerCanvas _layer;
 
-    public UiPainter(SpriteTextures sprites)
+    public UiPainter(SpriteTextures sprites, Letterbox letterbox)
     {
         _sprites = sprites;
+        _layer = new LayerCanvas(letterbox);
     }
 
     public void Draw(Runtime runtime)

@@ -7,8 +7,8 @@ namespace Vell.Content;
 
 /// <summary>
 /// Everything a level shows over the field, on its canvas, bottom layer first: the scores and the goal, the bags,
-/// the notes a pick shows, the money, the indicators, the tutorial, and the win and lose windows on top; and the
-/// switch that hides the stick when the level is decided. Its words come from the HUD's texts.
+/// the notes a pick shows, the money, the indicators, the tutorial, the win and lose windows, and the pause on top;
+/// and the switch that hides the stick when the level is decided. Its words come from the HUD's texts.
 /// </summary>
 public static class LevelHud
 {
@@ -28,6 +28,7 @@ public static class LevelHud
         HudTemplates.PickNotification(canvas, isPlayer: false, text.enemyPickPhrases);
         WindowTemplates.Tutorial(canvas, text, level.gemsGoal);
         BuildCompletionView(canvas, text, level);
+        LevelPause.Build(canvas, text, level);
         BuildJoystickSwitcher();
     }
 

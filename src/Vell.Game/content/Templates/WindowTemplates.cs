@@ -61,7 +61,7 @@ internal static class WindowTemplates
     /// <summary>The win window: stars, the level's goal reached, and next level, retry and menu.</summary>
     public static SceneObject Win(Transform canvas, HudText text, Level level)
     {
-        var (window, panel) = Window("Win Window", canvas, Green, HudText.Fill(text.winTitle, level.LevelNumber));
+        var (window, panel) = Window("Win Window", canvas, Green, HudText.Fill(text.winTitle, level.LevelNumber), s_panelSize);
         for (var i = 0; i < 3; i++)
         {
             var middle = i == 1;
@@ -81,7 +81,7 @@ internal static class WindowTemplates
     /// <summary>The lose window: the rivals' goal reached first, and retry, menu and a paid skip to the next level.</summary>
     public static SceneObject Lose(Transform canvas, HudText text, Level level)
     {
-        var (window, panel) = Window("Lose Window", canvas, Red, text.loseTitle);
+        var (window, panel) = Window("Lose Window", canvas, Red, text.loseTitle, s_panelSize);
         var gem = Image("Broken Gem", panel, Top, new Vector2(0, -158), new Vector2(116), Color.White, HudIcons.BrokenGem);
         PopIn(gem.SceneObject, from: 0.3f, duration: 0.45f, delay: 0.25f);
         Label("Lose Text", panel, Middle, new Vector2(0, 6), new Vector2(420, 44), HudText.Fill(text.loseText, level.gemsGoal), 28, Ink, outline: 0);
@@ -93,23 +93,28 @@ internal static class WindowTemplates
     }
 
     /// <summary>
-    /// A result window: a dark veil over the whole screen that takes the presses made on it, and a cream panel with a
-    /// ribbon bearing the title. The window starts hidden; the level completion view opens it.
+    /// A level window: a dark veil over the whole screen that takes the presses made on it, and a cream panel with a
+    /// ribbon bearing the title. The window starts hidden; whoever owns it opens it.
     /// </summary>
-    private static (SceneObject Window, Transform Panel) Window(string name, Transform canvas, Color ribbon, string title)
+    internal static (SceneObject Window, Transform Panel) Window(string name, Transform canvas, Color ribbon, string title, Vector2 panelSize)
     {
         var window = Layer(name, canvas);
         var veil = window.AddComponent<UiImage>();
         veil.Color = new Color(0.05f, 0.03f, 0.1f, 0.6f);
         window.AddComponent<CanvasGroup>();
         FadeIn(window, duration: 0.3f);
+        return (window, RibbonPanel("Panel", window.Transform, panelSize, ribbon, title).Transform);
+    }
 
-        var panel = Panel("Panel", window.Transform, Middle, new Vector2(0, 10), s_panelSize, Cream, radius: 40, rim: 5);
+    /// <summary>A window's cream panel with its title on a ribbon across the top; it pops into place each time it shows.</summary>
+    internal static UiImage RibbonPanel(string name, Transform window, Vector2 size, Color ribbon, string title)
+    {
+        var panel = Panel(name, window, Middle, new Vector2(0, 10), size, Cream, radius: 40, rim: 5);
         PopIn(panel.SceneObject, from: 0.7f, duration: 0.45f);
-        var band = Panel("Ribbon", panel.Transform, Top, new Vector2(0, -2), new Vector2(s_panelSize.X + 36, 84), ribbon, radius: 26, rim: 5);
+        var band = Panel("Ribbon", panel.Transform, Top, new Vector2(0, -2), new Vector2(size.X + 36, 84), ribbon, radius: 26, rim: 5);
         band.ShadowColor = Darker(ribbon, 0.5f);
-        Label("Title", band.Transform, Middle, new Vector2(0, 2), new Vector2(s_panelSize.X, 70), title, 40, Color.White, outline: 5);
-        return (window, panel.Transform);
+        Label("Title", band.Transform, Middle, new Vector2(0, 2), new Vector2(size.X, 70), title, 40, Color.White, outline: 5);
+        return panel;
     }
 
     private static void RetryButton(Transform panel, HudText text, Vector2 position, Vector2 size, bool returnRetries)

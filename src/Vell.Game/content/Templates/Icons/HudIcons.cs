@@ -13,8 +13,8 @@ public static class HudIcons
     /// <summary>The dark of every icon's outline.</summary>
     public static readonly Color Ink = new(0.12f, 0.09f, 0.17f);
 
-    private const int Size = 128;
-    private const float OutlineWidth = 0.05f;
+    internal const int Size = 128;
+    internal const float OutlineWidth = 0.05f;
 
     private static readonly Color s_white = Color.White;
     private static readonly Color s_gold = new(1f, 0.82f, 0.25f);
@@ -172,7 +172,7 @@ public static class HudIcons
     }
 
     /// <summary>A white glyph with an ink outline and a soft shade at its foot, for the buttons.</summary>
-    private static IconCanvas Glyph(Sdf shape) => new IconCanvas(Size)
+    internal static IconCanvas Glyph(Sdf shape) => new IconCanvas(Size)
         .Fill(shape.Grow(OutlineWidth), Ink)
         .Fill(shape, s_white, new Color(0.86f, 0.88f, 0.92f));
 
@@ -190,7 +190,7 @@ public static class HudIcons
         return Polygon(corners);
     }
 
-    private static Sprite Cached(string path, Func<Sprite> paint)
+    internal static Sprite Cached(string path, Func<Sprite> paint)
     {
         var assets = Runtime.Current?.Assets;
         if (assets?.Load<Sprite>(path) is { } known)
