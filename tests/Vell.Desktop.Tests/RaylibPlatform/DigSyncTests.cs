@@ -15,13 +15,14 @@ public sealed class DigSyncTests
     public void RandomDigs_LeaveNormalsColliderAndUploadedBuffers_EqualToAFullRebuild()
     {
         Mesh dug;
+        Vector3[] collided;
         float[] rayHeights;
         List<StagedBuffers> uploaded;
         using (var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false }))
         {
             var ground = GroundFactory.CreateGround(s_surface, 61, 41, s_size);
 
-            // Its first frame gives the ground its own copy of the mesh, the one that it digs.
+            // Its first frame gives the ground its own copies of the mesh: the one that it digs and the one drawn.
             runtime.Frame(0.02f);
             var staging = new GpuMeshStaging(ground.GetComponent<MeshFilter>()!.Mesh!);
             uploaded = Upload(staging);
@@ -44,6 +45,7 @@ public sealed class DigSyncTests
             Assert.False(staging.Sync());
             UploadDirtyRanges(staging, uploaded);
             dug = ground.GetComponent<MeshFilter>()!.Mesh!;
+            collided = [.. ground.GetComponent<MeshCollider>()!.Mesh!.Vertices];
             rayHeights = RayHeights();
         }
 
@@ -56,7 +58,7 @@ public sealed class DigSyncTests
         {
             var fresh = new SceneObject("Rebuilt", active: false);
             fresh.Transform.Position = s_surface;
-            fresh.AddComponent<MeshCollider>().Mesh = rebuilt;
+            fresh.AddComponent<MeshCollider>().Mesh = new Mesh { Vertices = collided, Triangles = dug.Triangles };
             fresh.SetActive(true);
             Assert.Equal(RayHeights(), rayHeights);
         }

@@ -84,8 +84,7 @@ public class GroundDeformTests
         Assert.True(reader.TryTakeChanges(out var changes));
         var expected = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Vertices[i].Y < 0).Order();
         Assert.Equal(expected, VerticesWith(changes, MeshChannels.Position));
-        Assert.Equal(expected, VerticesWith(changes, MeshChannels.Color));
-        Assert.NotEqual(GroundColors.Surface, mesh.Colors[expected.First()]);
+        Assert.All(expected, i => Assert.Equal(GroundPalette.Meadow.ForDepth(-mesh.Vertices[i].Y), ground.Surface!.Mesh.Colors[i]));
     }
 
     [Fact]
@@ -127,10 +126,12 @@ public class GroundDeformTests
         }
 
         Assert.Equal(reference.Vertices, ground.Deformation!.Vertices);
-        Assert.Contains(ground.Mesh!.Vertices, v => v.Y < -1f);
-        var full = new Mesh { Vertices = ground.Mesh.Vertices.ToArray(), Triangles = ground.Mesh.Triangles };
+        Assert.Equal(reference.Vertices, ground.Mesh!.Vertices);
+        Assert.Contains(ground.Mesh.Vertices, v => v.Y < -1f);
+        var drawn = ground.Surface!.Mesh;
+        var full = new Mesh { Vertices = drawn.Vertices.ToArray(), Triangles = drawn.Triangles };
         full.RecalculateNormals();
-        Assert.Equal(full.Normals, ground.Mesh.Normals);
+        Assert.Equal(full.Normals, drawn.Normals);
     }
 
     private static int[] VerticesWith(ReadOnlySpan<MeshChange> changes, MeshChannels channel)

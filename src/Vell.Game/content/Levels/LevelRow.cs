@@ -1,9 +1,14 @@
+using Vell.Content.Themes;
+
 namespace Vell.Content.Levels;
 
-/// <summary>One level's numbers: the gems a side must collect, and what the map generator lays out.</summary>
+/// <summary>One level's numbers: the gems a side must collect, and what the map generator lays out; and the colour theme it is drawn in.</summary>
 public sealed class LevelRow
 {
     public int gemsGoal;
+
+    /// <summary>The name of a theme in themes.json.</summary>
+    public string theme = ThemeTable.DefaultTheme;
 
     public PlacementRow gems = new();
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vell.Content.Templates;
+using Vell.Content.Themes;
 using Vell.Engine;
 
 namespace Vell.Content;
 
-/// <summary>The playable field on its own: the ground, the player's digger, its camera and the controls that every level scene starts from.</summary>
+/// <summary>The playable field on its own, in a colour theme: the ground and what lies round it, the sun and sky, the player's digger, its camera and the controls that every level scene starts from.</summary>
 public static class LevelField
 {
     public const string FollowCameraName = "Follow Camera";
@@ -29,34 +30,38 @@ public static class LevelField
     private static readonly Vector3 s_cameraOffset = new(-7f, 8f, 0f);
     private static readonly Vector3 s_cameraAngles = new(44f, 90f, 0f);
 
-    private static readonly Color s_sky = new(0.52f, 0.74f, 0.96f);
     private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.28f);
     private static readonly Color s_stickHandle = new(1f, 0.97f, 0.9f, 0.9f);
 
-    /// <summary>Fills the current scene with the field, the player's digger, its camera and the controls.</summary>
-    public static void Build()
+    /// <summary>Fills the current scene with the field in the default theme.</summary>
+    public static void Build() => Build(ThemeTable.Shipped.Find(ThemeTable.DefaultTheme)!);
+
+    /// <summary>Fills the current scene with the field in <paramref name="theme"/>, the player's digger, its camera and the controls.</summary>
+    public static void Build(ThemeRow theme)
     {
         GameLayers.Apply();
-        BuildLight();
+        BuildLight(theme);
         var columns = (int)MathF.Round(FieldSize.X / VertexSpacing) + 1;
         var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
         GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
-        GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize);
+        GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize)._palette = theme.Palette;
+        FieldBorder.Build(FieldSize, theme);
+        FieldScenery.Build(FieldSize, theme);
 
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
-        BuildCameras(BuildPlayer());
+        BuildCameras(BuildPlayer(), theme);
     }
 
-    private static void BuildLight()
+    private static void BuildLight(ThemeRow theme)
     {
         var sun = new SceneObject("Sun", active: false);
-        sun.Transform.EulerAngles = new Vector3(48f, 122f, 0f);
+        sun.Transform.EulerAngles = new Vector3(theme.sunHeight, theme.sunBearing, 0f);
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 0.85f;
-        light.AmbientColor = new Color(0.36f, 0.4f, 0.5f);
+        light.Color = Color.FromHex(theme.sun);
+        light.Intensity = theme.sunIntensity;
+        light.AmbientColor = Color.FromHex(theme.ambient);
         sun.SetActive(true);
     }
 
@@ -66,12 +71,16 @@ public static class LevelField
         return EngineObject.Instantiate(template, PlayerStart, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
     }
 
-    private static void BuildCameras(Transform follow)
+    private static void BuildCameras(Transform follow, ThemeRow theme)
     {
         var main = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;
-        camera.BackgroundColor = s_sky;
+        camera.BackgroundColor = Color.FromHex(theme.horizon);
+        var sky = main.AddComponent<Sky>();
+        sky.Zenith = Color.FromHex(theme.zenith);
+        sky.Horizon = camera.BackgroundColor;
+        sky.GroundLight = Color.FromHex(theme.groundLight);
         main.AddComponent<CameraBrain>();
         main.SetActive(true);
 

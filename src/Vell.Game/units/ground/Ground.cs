@@ -4,15 +4,18 @@ using Vell.Engine;
 
 /// <summary>
 /// The level's deformable field. Digging pushes its vertices along a direction with a ring falloff around the
-/// dig point; the mesh's normals and collider follow, so a digging body sinks into the trench it makes.
+/// dig point; the collider follows, so a digging body sinks into the trench it makes, and the drawn surface with
+/// its normals and colours follows too.
 /// </summary>
 public sealed class Ground : Behaviour
 {
     [Authored] internal bool _recalculateNormals;
     [Authored] internal bool _collisionDetection;
     [Authored] internal Vector2 _scaleAccordingToPlane = new(23, 20);
+    [Authored] internal GroundPalette _palette = GroundPalette.Meadow;
 
     private Mesh? _mesh;
+    private GroundSurface? _surface;
     private MeshCollider? _meshCollider;
     private GroundDeformation? _vertices;
 
@@ -21,8 +24,11 @@ public sealed class Ground : Behaviour
 
     public Vector2 Size => new(Transform.LocalScale.X / _scaleAccordingToPlane.X, Transform.LocalScale.Y / _scaleAccordingToPlane.Y);
 
-    /// <summary>The ground's own mesh, copied from the one it was given so that digging never edits a shared asset.</summary>
+    /// <summary>The ground's own mesh, copied from the one it was given so that digging never edits a shared asset; the collider's shape.</summary>
     internal Mesh? Mesh => _mesh;
+
+    /// <summary>The ground as drawn, with its trenches' rims laid on their edges.</summary>
+    internal GroundSurface? Surface => _surface;
 
     internal GroundDeformation? Deformation => _vertices;
 
@@ -64,9 +70,11 @@ public sealed class Ground : Behaviour
                 return false;
             }
 
-            _mesh = Copy(shared);
-            filter.Mesh = _mesh;
-            _vertices = new GroundDeformation(_mesh);
+            // The collider reads positions only; the drawn copy carries the normals and colours.
+            _surface = new GroundSurface(Copy(shared), _palette);
+            _mesh = new Mesh(shared.Name) { Vertices = (Vector3[])shared.Vertices.Clone(), Triangles = _surface.Mesh.Triangles };
+            filter.Mesh = _surface.Mesh;
+            _vertices = new GroundDeformation(_mesh, _surface);
             _meshCollider = GetComponent<MeshCollider>();
             if (_meshCollider is not null)
             {

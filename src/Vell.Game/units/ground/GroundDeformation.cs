@@ -6,8 +6,8 @@ namespace Vell;
 /// <summary>
 /// The working copy of the ground's vertices and the digging that moves them. A dig looks only at the
 /// vertices the spatial grid finds near its point; the per-vertex rule is the ring walk, so the result equals
-/// a walk over every vertex. Moved vertices and their colours go to the mesh one by one, so the mesh's change
-/// record holds exactly them, and the normals they bend.
+/// a walk over every vertex. Moved vertices go to the mesh one by one, so the mesh's change record holds
+/// exactly them; the drawn surface, when there is one, hears of them and of the vertices the dig passed close by.
 /// </summary>
 internal sealed class GroundDeformation
 {
@@ -15,22 +15,17 @@ internal sealed class GroundDeformation
     private const float QueryMargin = 1e-3f;
 
     private readonly Mesh _mesh;
+    private readonly GroundSurface? _surface;
     private readonly List<Vector3> _vertices;
-    private readonly float[] _restHeights;
     private readonly VertexGrid _grid;
     private readonly List<int> _candidates = new();
     private readonly List<int> _moved = new();
 
-    public GroundDeformation(Mesh mesh)
+    public GroundDeformation(Mesh mesh, GroundSurface? surface = null)
     {
         _mesh = mesh;
+        _surface = surface;
         _vertices = new List<Vector3>(mesh.Vertices);
-        _restHeights = new float[_vertices.Count];
-        for (var i = 0; i < _restHeights.Length; i++)
-        {
-            _restHeights[i] = _vertices[i].Y;
-        }
-
         _grid = new VertexGrid(_vertices);
     }
 
@@ -48,13 +43,16 @@ internal sealed class GroundDeformation
         var reach = rings.Reach;
         if (reach > 0)
         {
+            // The drawn surface also hears of the vertices just outside the dig, to find the trench's edge.
+            var query = reach + QueryMargin + (_surface is null ? 0 : TrenchEdges.Reach);
             var center = Vector3.Transform(point, worldToLocal);
-            var halfX = (reach + QueryMargin) * new Vector3(worldToLocal.M11, worldToLocal.M21, worldToLocal.M31).Length();
-            var halfZ = (reach + QueryMargin) * new Vector3(worldToLocal.M13, worldToLocal.M23, worldToLocal.M33).Length();
+            var halfX = query * new Vector3(worldToLocal.M11, worldToLocal.M21, worldToLocal.M31).Length();
+            var halfZ = query * new Vector3(worldToLocal.M13, worldToLocal.M23, worldToLocal.M33).Length();
             _grid.Query(center.X - halfX, center.Z - halfZ, center.X + halfX, center.Z + halfZ, _candidates);
+            var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
             foreach (var index in _candidates)
             {
-                Dig(index, rings, point, direction, localToWorld, worldToLocal);
+                Dig(index, rings, point, direction, up, localToWorld, worldToLocal);
             }
         }
 
@@ -66,20 +64,27 @@ internal sealed class GroundDeformation
     public bool DeformEveryVertex(in DeformRings rings, Vector3 point, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal, bool recalculateNormals)
     {
         _moved.Clear();
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
         for (var index = 0; index < _vertices.Count; index++)
         {
-            Dig(index, rings, point, direction, localToWorld, worldToLocal);
+            Dig(index, rings, point, direction, up, localToWorld, worldToLocal);
         }
 
         Commit(recalculateNormals);
         return _moved.Count > 0;
     }
 
-    private void Dig(int index, in DeformRings rings, Vector3 point, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
+    private void Dig(int index, in DeformRings rings, Vector3 point, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
     {
         var world = Vector3.Transform(_vertices[index], localToWorld);
-        if (!rings.TryGetAmount(Vector3.Distance(point, world), out var amount))
+        var distance = Vector3.Distance(point, world);
+        if (!rings.TryGetAmount(distance, out var amount))
         {
+            if (distance < rings.Reach + TrenchEdges.Reach)
+            {
+                _surface?.NoteNear(index, world, point, rings.Reach, up, worldToLocal);
+            }
+
             return;
         }
 
@@ -87,24 +92,16 @@ internal sealed class GroundDeformation
         _vertices[index] = local;
         _grid.Move(index, local);
         _moved.Add(index);
+        _surface?.NoteDug(index);
     }
 
     private void Commit(bool recalculateNormals)
     {
-        var colored = _mesh.Colors.Length == _vertices.Count;
         foreach (var index in _moved)
         {
-            var local = _vertices[index];
-            _mesh.SetVertex(index, local);
-            if (colored)
-            {
-                _mesh.SetColor(index, GroundColors.ForDepth(_restHeights[index] - local.Y));
-            }
+            _mesh.SetVertex(index, _vertices[index]);
         }
 
-        if (recalculateNormals)
-        {
-            _mesh.RecalculateNormals();
-        }
+        _surface?.Commit(_vertices, _moved, recalculateNormals);
     }
 }
