@@ -14,6 +14,9 @@ internal sealed class GroundDeformation
     // Float rounding in the world-to-local map must never drop a vertex on the edge of a dig.
     private const float QueryMargin = 1e-3f;
 
+    // Far more than the rounding of a squared distance, far less than any spacing of vertices.
+    private const float SquaredRoundingRoom = 1.001f;
+
     private readonly Mesh _mesh;
     private readonly GroundSurface? _surface;
     private readonly List<Vector3> _vertices;
@@ -110,10 +113,20 @@ internal sealed class GroundDeformation
     {
         var local = _vertices[index];
         var world = Vector3.Transform(local, localToWorld);
+        var far = rings.Reach + (_surface is null ? 0 : TrenchEdges.Reach);
+        var farSquared = far * far * SquaredRoundingRoom;
         var moved = false;
         foreach (var point in points)
         {
-            var distance = Vector3.Distance(point, world);
+            // Most vertices the grid finds lie beyond every ring and the edge band too: the square tells them apart
+            // before the root, with room to spare for rounding, so the root decides every vertex it ever did.
+            var squared = Vector3.DistanceSquared(point, world);
+            if (squared > farSquared)
+            {
+                continue;
+            }
+
+            var distance = MathF.Sqrt(squared);
             if (!rings.TryGetAmount(distance, out var amount))
             {
                 if (distance < rings.Reach + TrenchEdges.Reach)
