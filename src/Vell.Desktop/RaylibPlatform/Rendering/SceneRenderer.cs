@@ -25,10 +25,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpriteTextures _sprites;
     private readonly ParticlePainter _particles;
     private readonly List<(float Distance, SpriteRenderer Renderer)> _billboards = new();
+    private readonly Letterbox _letterbox;
 
-    public SceneRenderer(SpriteTextures sprites)
+    public SceneRenderer(SpriteTextures sprites, Letterbox letterbox)
     {
         _sprites = sprites;
+        _letterbox = letterbox;
         _particles = new ParticlePainter(sprites);
     }
 
@@ -36,6 +38,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = Camera.Main;
         var lighting = Lighting(camera, Light.Main);
+        if (camera is not null)
+        {
+            _shadows.Paint(runtime.ContactShadows, camera, Light.Main?.Transform.Forward ?? s_defaultSunDirection);
+
+            // Raylib goes back to drawing over the whole window after a texture; the world belongs in the game's picture.
+            _letterbox.Enter();
+        }
 
         // Clearing resets the depth buffer too; the sky is painted over the colour right after.
         Raylib.ClearBackground(RaylibBridge.ToRaylib(lighting.FogColor));
@@ -47,7 +56,6 @@ internal sealed class SceneRenderer : IDisposable
 
         if (camera is not null)
         {
-            _shadows.Paint(runtime.ContactShadows, camera, Light.Main?.Transform.Forward ?? s_defaultSunDirection);
             var pose = camera.Transform;
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             var glCamera = RaylibBridge.ToGlCamera(pose.Position, pose.Rotation, camera.FieldOfView);

@@ -31,6 +31,7 @@ public static class StoneTemplates
         rock.AddComponent<SphereCollider>().Radius = radius;
         rock.AddComponent<Stone>();
         StoneModel.AddTo(rock.Transform, shape, radius * 2);
+        root.AddComponent<ContactShadow>().Radius = radius * 1.7f;
         return root;
     }
 }
