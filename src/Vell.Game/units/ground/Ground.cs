@@ -33,11 +33,11 @@ public sealed class Ground : Behaviour
     internal GroundDeformation? Deformation => _vertices;
 
     /// <summary>
-    /// Pushes every vertex closer than the outermost ring to <paramref name="point"/> along
-    /// <paramref name="direction"/> (world space) by its ring's amount: <paramref name="strength"/> less one
+    /// Digs at each of <paramref name="points"/> in turn: pushes every vertex closer than the outermost ring to the
+    /// point along <paramref name="direction"/> (world space) by its ring's amount: <paramref name="strength"/> less one
     /// <paramref name="stepStrength"/> for each <paramref name="stepRadius"/> of distance, within <paramref name="radius"/>.
     /// </summary>
-    public void Deform(Vector3 point, float radius, float stepRadius, float strength, float stepStrength, Vector3 direction)
+    public void Deform(ReadOnlySpan<Vector3> points, float radius, float stepRadius, float strength, float stepStrength, Vector3 direction)
     {
         IsDistanceChanging = false;
         if (!TrySetUp(out var vertices))
@@ -48,7 +48,7 @@ public sealed class Ground : Behaviour
         var localToWorld = Transform.LocalToWorldMatrix;
         Matrix4x4.Invert(localToWorld, out var worldToLocal);
         var rings = new DeformRings(radius, stepRadius, strength, stepStrength);
-        IsDistanceChanging = vertices.Deform(rings, point, direction, localToWorld, worldToLocal, _recalculateNormals);
+        IsDistanceChanging = vertices.Deform(rings, points, direction, localToWorld, worldToLocal, _recalculateNormals);
 
         // Handing the collider its mesh again makes it re-read the triangles whose vertices moved.
         if (_collisionDetection && _meshCollider is not null)
