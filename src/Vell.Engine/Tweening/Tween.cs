@@ -55,6 +55,9 @@ public class Tween
 
     internal Action? CompleteCallback { get; set; }
 
+    /// <summary>The object whose destruction ends the tween silently, besides its target's.</summary>
+    internal EngineObject? Link { get; set; }
+
     /// <summary>False once the tween is killed or released; it then does nothing more.</summary>
     public bool IsActive { get; private set; } = true;
 
@@ -228,7 +231,7 @@ public class Tween
 
     private bool KillIfTargetGone()
     {
-        if (_binding is null || !_binding.IsTargetGone)
+        if (_binding is not { IsTargetGone: true } && Link is not { IsDestroyed: true })
         {
             return false;
         }

@@ -54,6 +54,14 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>Ties the tween to <paramref name="owner"/>: once the owner is destroyed the tween ends without completing.</summary>
+    public static T SetLink<T>(this T tween, EngineObject owner)
+        where T : Tween
+    {
+        tween.Link = owner;
+        return tween;
+    }
+
     /// <summary>Calls <paramref name="action"/> when the tween completes, after its end value is set.</summary>
     public static T OnComplete<T>(this T tween, Action action)
         where T : Tween
