@@ -17,6 +17,7 @@ internal sealed partial class PhysicsWorld
 
         var body = World.CreateRigidBody();
         body.AffectedByGravity = rigidBody.UseGravity;
+        body.Friction = rigidBody.Friction;
 
         // No linear damping (the game's movement owns it); a little spin damping, about 5% a second at 50 steps.
         body.Damping = (0f, 0.001f);

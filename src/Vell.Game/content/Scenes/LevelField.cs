@@ -36,6 +36,7 @@ public static class LevelField
         var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
         GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
         GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize);
+        FieldEdge.Build(FieldSize);
 
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();

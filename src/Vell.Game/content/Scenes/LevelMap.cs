@@ -94,6 +94,7 @@ public static class LevelMap
         generator._bombsCount = row.bombs.count.AsVector;
         generator._bombRadius = row.bombs.radius;
         generator._bombYSwift = BombHeight;
+        generator._enemyTemplates = EnemyTemplates.All(row.enemies.speed);
         generator._enemiesCount = row.enemies.count.AsVector;
         generator._enemyYSwift = UnitTemplates.BodyRadius;
         generatorObject.SetActive(true);

@@ -41,8 +41,12 @@ public static class UnitTemplates
     public static SceneObject Digger(SceneObject bean, Color color, string name = "Digger")
     {
         var unit = SceneObject.CreateTemplate(name);
+        unit.Layer = GameLayers.Units;
         // Units turn by their steering, never by rolling: a rolling sphere hops over the ground's triangle edges.
-        unit.AddComponent<RigidBody>().FreezeRotation = true;
+        // Without friction a unit that runs into a stone at a slant slides round it instead of sticking.
+        var body = unit.AddComponent<RigidBody>();
+        body.FreezeRotation = true;
+        body.Friction = 0;
 
         unit.AddComponent<SphereCollider>().Radius = BodyRadius;
         unit.AddComponent<SphereBehaviour>();
