@@ -72,7 +72,7 @@ internal static class DesktopWindow
         using var sound = new SoundOutput(options.Mute);
         var input = new DeviceInput();
         var focus = new FocusWatch();
-        var autopilot = options.Autoplay ? new Autopilot() : null;
+        var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
         var frameLimit = FrameLimit(options);
 
         // A run of a set length steps the headless frame time, so it shows the frames a headless run computes.

@@ -75,7 +75,7 @@ public static class EnemyTemplates
         var goToGem = unit.AddComponent<GoToGemState>();
         goToGem._goToGemDuration = 1f;
         goToGem._goToGemNoise = new YNoise(45, 0.3f);
-        goToGem._gemCheckSphereRadius = 3.5f;
+        goToGem._gemCheckSphereRadius = 2.5f;
         goToGem._gemLayerMask = 1 << GameLayers.Gems;
     }
 
