@@ -1,73 +1,66 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Vell.Content;
 using Vell.Content.Templates;
-using Vell.Engine;
 
 namespace Vell.Bench;
 
 /// <summary>
-/// Times the physics step of a busy field: a 200 by 200 ground with ten digging units circling over it, each
-/// step digging under every unit and refreshing the ground's collider where it changed.
+/// Times the physics step of ten diggers on a field, against the floor of plain Jitter2 in the same run: first
+/// as they dig fresh ground down their lanes, then as they run back in the trenches they dug. Once on a ground
+/// of 200 by 200 vertices, once on the level's own field at the level's own vertex spacing. Each field is run
+/// through once untimed first, so the timed run meets code the JIT has settled on.
 /// </summary>
 internal static class PhysicsBenchmark
 {
-    private const int Side = 200;
     private const int Units = 10;
-    private const int WarmSteps = 100;
-    private const int TimedSteps = 1_000;
     private const float Step = 0.02f;
+
+    /// <summary>Steps to let the diggers sink in or turn round before a phase is timed.</summary>
+    private const int SettleSteps = 25;
+
+    /// <summary>The level's vertex spacing, fine enough for the diggers' rings to carve a smooth trench.</summary>
+    private const float LevelSpacing = 0.08f;
 
     public static int Run()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Seed = 1 });
-        GameLayers.Apply();
-        var size = new Vector2((Side - 1) * 0.2f);
-        GroundFactory.CreateFloor(Vector3.Zero, size);
-        var ground = GroundFactory.CreateGround(Vector3.Zero, Side, Side, size);
-        var diggers = new Transform[Units];
-        var template = UnitTemplates.Digger(UnitTemplates.Bean(), UnitTemplates.EnemyColor);
-        for (var i = 0; i < Units; i++)
-        {
-            diggers[i] = EngineObject.Instantiate(template, Orbit(i, 0), Quaternion.Identity).Transform;
-        }
-
-        for (var step = 0; step < WarmSteps; step++)
-        {
-            Advance(runtime, diggers, step);
-        }
-
-        var clock = Stopwatch.StartNew();
-        for (var step = WarmSteps; step < WarmSteps + TimedSteps; step++)
-        {
-            Advance(runtime, diggers, step);
-        }
-
-        clock.Stop();
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"physics units={Units} vertices={ground.Mesh!.Vertices.Length} step_us={clock.Elapsed.TotalMicroseconds / TimedSteps:F0}"));
+        Measure(200, 200, new Vector2(199 * 0.2f));
+        var field = LevelField.FieldSize;
+        Measure((int)MathF.Round(field.X / LevelSpacing) + 1, (int)MathF.Round(field.Y / LevelSpacing) + 1, field);
         return 0;
     }
 
-    /// <summary>One frame of exactly one physics step, the diggers moved along their circles as a player's stick moves a unit.</summary>
-    private static void Advance(Runtime runtime, Transform[] diggers, int step)
+    private static void Measure(int columns, int rows, Vector2 size)
     {
-        for (var i = 0; i < diggers.Length; i++)
-        {
-            var position = Orbit(i, step * Step);
-            position.Y = diggers[i].Position.Y;
-            diggers[i].Position = position;
-        }
-
-        runtime.Frame(Step);
+        RunPhases(columns, rows, size, report: false);
+        RunPhases(columns, rows, size, report: true);
     }
 
-    /// <summary>Ten circles of radius 3 spread over the field, each unit going round at about 2.4 units a second.</summary>
-    private static Vector3 Orbit(int unit, float time)
+    private static void RunPhases(int columns, int rows, Vector2 size, bool report)
     {
-        var centre = new Vector3((unit % 5 - 2) * 7f, 0.6f, (unit / 5 - 0.5f) * 14f);
-        var angle = time * 0.8f + unit;
-        return centre + 3 * new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+        using var field = DiggingField.Create(columns, rows, size, Units);
+        var laneSteps = (int)(field.LaneLength / (3 * Step)) - SettleSteps;
+        field.Run(SettleSteps, Step);
+        field.Head(Vector3.UnitX);
+        Phase(field, "digging", laneSteps, report);
+        field.Retrace();
+        field.Run(SettleSteps, Step);
+        Phase(field, "trench", laneSteps / 2, report);
+    }
+
+    private static void Phase(DiggingField field, string phase, int steps, bool report)
+    {
+        field.Clock.Reset();
+        field.Clock.IsRunning = true;
+        field.Run(steps, Step);
+        field.Clock.IsRunning = false;
+        var floor = JitterFloor.StepMicroseconds(field.Units, UnitTemplates.BodyRadius, steps, Step);
+        if (report)
+        {
+            var step = field.Clock.MeanMicroseconds;
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"physics phase={phase} units={field.Units} vertices={field.Mesh.Vertices.Length} step_us={step:F1} floor_us={floor:F1} ratio={step / floor:F1}"));
+        }
     }
 }

@@ -10,8 +10,14 @@ internal static class Program
                 return DeformBenchmark.Run();
             case ["physics"]:
                 return PhysicsBenchmark.Run();
+            case ["level"]:
+                return LevelBenchmark.Run();
+            case ["headless"]:
+                return HeadlessBenchmark.Run();
+            case ["upload"]:
+                return UploadBenchmark.Run();
             default:
-                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform' or 'physics'.");
+                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless' or 'upload'.");
                 return 2;
         }
     }

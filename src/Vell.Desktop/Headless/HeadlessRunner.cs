@@ -3,7 +3,11 @@ using Vell.Desktop.CommandLine;
 
 namespace Vell.Desktop.Headless;
 
-/// <summary>Runs the game without a window at a fixed frame time and ends with the summary line.</summary>
+/// <summary>
+/// Runs the game without a window at a fixed frame time and ends with the summary line: after the frames asked for,
+/// playing on from level to level as the autopilot presses on, or, when no length is asked for, once its first level
+/// is decided.
+/// </summary>
 internal static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
@@ -24,17 +28,19 @@ internal static class HeadlessRunner
         var framesAskedFor = FramesAskedFor(options);
         var frames = framesAskedFor ?? DefaultFrameLimit;
         var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
+        var record = new RunRecord();
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
             autopilot?.Steer(runtime);
             runtime.Frame(FrameTime);
-            if (framesAskedFor is null && RunSummary.IsDecided)
+            record.Observe();
+            if (framesAskedFor is null && record.Levels > 0)
             {
                 break;
             }
         }
 
-        Console.WriteLine(RunSummary.Describe());
+        Console.WriteLine(RunSummary.Describe(record));
 
         // Quit hooks may still save progress: the run ends before its save store closes.
         runtime.Dispose();

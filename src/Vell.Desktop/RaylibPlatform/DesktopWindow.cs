@@ -47,6 +47,9 @@ internal static class DesktopWindow
             return NoWindow;
         }
 
+        // Escape belongs to the game (the result windows' way to the menu); the window closes by its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
         try
         {
             return Play(runtime, options);
@@ -68,20 +71,29 @@ internal static class DesktopWindow
 
     private static int Loop(Runtime runtime, LaunchOptions options)
     {
-        using var painter = new FramePainter();
+        var letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
+        using var painter = new FramePainter(letterbox);
         using var sound = new SoundOutput(options.Mute);
+        if (options.Mute)
+        {
+            runtime.Audio.MasterVolume = 0;
+        }
+
         var input = new DeviceInput();
         var focus = new FocusWatch();
         var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
+        var mouse = new MouseWatch();
         var frameLimit = FrameLimit(options);
 
-        // A run of a set length steps the headless frame time, so it shows the frames a headless run computes.
+        // A run of a set length steps the headless frame time, so it shows the frames a headless run computes, and
+        // ends with the summary line a headless run ends with.
         var fixedStep = frameLimit is not null;
+        var record = fixedStep ? new RunRecord() : null;
         var targetFrameRate = 0;
 
         // Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.
         var paced = options.ScreenshotPath is null;
-        Resize(runtime);
+        Resize(runtime, letterbox);
         VellGame.Start(runtime, options.Level);
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
@@ -91,11 +103,18 @@ internal static class DesktopWindow
                 Raylib.SetTargetFPS(targetFrameRate);
             }
 
-            Resize(runtime);
+            Resize(runtime, letterbox);
             focus.Check(runtime);
-            input.Read(runtime.Input, runtime.ScreenHeight, Scenes.ActiveIndex);
-            autopilot?.Steer(runtime);
+            input.Read(runtime.Input, letterbox);
+            mouse.Check(Raylib.GetMousePosition());
+            if (autopilot is not null)
+            {
+                autopilot.PlayerIsAtTheMouse = mouse.PlayerIsAtTheMouse;
+                autopilot.Steer(runtime);
+            }
+
             runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
+            record?.Observe();
 
             Raylib.BeginDrawing();
             painter.Paint(runtime, frame);
@@ -114,6 +133,11 @@ internal static class DesktopWindow
             }
         }
 
+        if (record is not null)
+        {
+            Console.WriteLine(RunSummary.Describe(record));
+        }
+
         return 0;
     }
 
@@ -124,10 +148,12 @@ internal static class DesktopWindow
         null => null,
     };
 
-    private static void Resize(Runtime runtime)
+    /// <summary>The game is laid out upright: a window of another shape shows it as large as fits, with bars beside or above it.</summary>
+    private static void Resize(Runtime runtime, Letterbox letterbox)
     {
-        runtime.ScreenWidth = Raylib.GetScreenWidth();
-        runtime.ScreenHeight = Raylib.GetScreenHeight();
+        letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.ScreenWidth = letterbox.Width;
+        runtime.ScreenHeight = letterbox.Height;
     }
 
     private static bool TryScreenshot(string path)

@@ -1,9 +1,10 @@
 namespace Vell.Engine;
 
 /// <summary>
-/// The sound requests of one runtime, in the order the sources made them. The program drains them once per frame
-/// and plays them, keeping each source's sound until it is stopped, its source is destroyed, or it has played out,
-/// and following the source's volume meanwhile. Headless, nothing drains them: beyond a bound the oldest go.
+/// The sound requests of one runtime, in the order the sources made them, and the volume everything is heard at.
+/// The program drains the requests once per frame and plays them, keeping each source's sounds until they are
+/// stopped, their source is destroyed, or they have played out, and following the source's volume meanwhile.
+/// Headless, nothing drains them: beyond a bound the oldest go.
 /// </summary>
 public sealed class AudioOutput
 {
@@ -11,8 +12,16 @@ public sealed class AudioOutput
     private const int Capacity = 256;
 
     private readonly Queue<AudioRequest> _requests = new();
+    private float _masterVolume = 1;
 
     public int PendingCount => _requests.Count;
+
+    /// <summary>From 0 (nothing is heard) to 1 (every source at its own volume); it scales every sound of the run.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = AudioSource.ClampVolume(value);
+    }
 
     public bool TryDequeue(out AudioRequest request) => _requests.TryDequeue(out request);
 

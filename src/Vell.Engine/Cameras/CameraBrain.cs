@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Vell.Engine;
 
 /// <summary>
-/// Sits on the rendering camera and shows the live virtual camera through it: the enabled one of highest priority,
-/// a tie going to the one enabled last. When the live camera changes it blends over <see cref="BlendTime"/>; then it
-/// adds the live camera's noise. It runs after every late update, once the virtual cameras have tracked their targets.
+/// Sits on the rendering camera and shows the live virtual camera through it: of the enabled ones that compete for
+/// the view, the one of highest priority, a tie going to the one enabled last. When the live camera changes it blends
+/// over <see cref="BlendTime"/>; then it adds the live camera's noise. It runs after every late update, once the virtual cameras have tracked their targets.
 /// </summary>
 public sealed class CameraBrain : Behaviour
 {
@@ -77,6 +77,11 @@ public sealed class CameraBrain : Behaviour
         VirtualCamera? best = null;
         foreach (var camera in cameras)
         {
+            if (!camera.CompetesForView)
+            {
+                continue;
+            }
+
             if (best is null
                 || camera.Priority > best.Priority
                 || (camera.Priority == best.Priority && camera.ActivationStamp > best.ActivationStamp))

@@ -5,11 +5,17 @@ namespace Vell.Engine;
 /// <summary>
 /// A view the camera brain can show: it keeps its object at an offset from its follow target, eased by the damping,
 /// and aims it at its look-at target. Of the enabled ones the brain shows the highest priority; a tie goes to the one
-/// enabled last.
+/// enabled last, and a camera kept out of that choice is never shown.
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
     [Authored] public int Priority = 10;
+
+    /// <summary>
+    /// Whether the brain may show the camera. One that does not still follows and aims at its targets, for
+    /// whatever reads where it looks (an on-screen arrow), but never takes over the screen.
+    /// </summary>
+    [Authored] public bool CompetesForView = true;
 
     [Authored] public Transform? Follow;
 

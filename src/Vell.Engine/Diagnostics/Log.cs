@@ -17,7 +17,13 @@ public static class Log
 
     public static void Exception(Exception exception) => Write(LogLevel.Error, exception.ToString());
 
-    private static void Write(LogLevel level, string message)
+    /// <summary>
+    /// An error the player must hear about even when the game has switched its log off: progress that can't be kept,
+    /// a display that won't open. It is written as any error line is.
+    /// </summary>
+    public static void Alert(string message) => Write(LogLevel.Error, message, alert: true);
+
+    private static void Write(LogLevel level, string message, bool alert = false)
     {
         var runtime = Runtime.Current;
         if (runtime is null)
@@ -26,6 +32,6 @@ public static class Log
             return;
         }
 
-        runtime.Log.Write(level, message);
+        runtime.Log.Write(level, message, alert);
     }
 }

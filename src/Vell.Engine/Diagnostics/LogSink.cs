@@ -8,7 +8,7 @@ public sealed class LogSink
 
     internal LogSink(Func<double> clock) => _clock = clock;
 
-    /// <summary>When false, nothing is written anywhere: the game's own off switch.</summary>
+    /// <summary>When false, nothing but alerts is written anywhere: the game's own off switch.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Tests turn the echo off to keep their output readable; listeners still hear every line.</summary>
@@ -18,9 +18,9 @@ public sealed class LogSink
 
     public void RemoveListener(Action<LogEntry> listener) => _listeners.Remove(listener);
 
-    internal void Write(LogLevel level, string message)
+    internal void Write(LogLevel level, string message, bool alert = false)
     {
-        if (!Enabled)
+        if (!Enabled && !alert)
         {
             return;
         }

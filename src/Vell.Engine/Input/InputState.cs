@@ -16,7 +16,14 @@ public sealed class InputState
     private readonly List<(int Id, Vector2 Position)> _rawTouches = new();
     private readonly List<Touch> _touches = new();
     private readonly List<Touch> _touchesBefore = new();
+    private readonly FirstKeyPress? _firstKeyPress;
     private bool _pointerRaw;
+    private Vector2 _pointerRawPosition;
+
+    internal InputState(bool firstKeyHoldsPointer)
+    {
+        _firstKeyPress = firstKeyHoldsPointer ? new FirstKeyPress() : null;
+    }
 
     public bool PointerHeld { get; private set; }
 
@@ -33,6 +40,7 @@ public sealed class InputState
     public void SetPointer(bool held, Vector2 position)
     {
         _pointerRaw = held;
+        _pointerRawPosition = position;
         PointerPosition = position;
     }
 
@@ -56,14 +64,40 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !_keysNow[(int)key] && _keysBefore[(int)key];
 
-    internal void BeginFrame()
+    internal void BeginFrame(Scene scene)
     {
-        PointerDown = _pointerRaw && !PointerHeld;
-        PointerUp = !_pointerRaw && PointerHeld;
-        PointerHeld = _pointerRaw;
+        var standIn = StandInFor(scene);
+        var held = standIn == StandIn.None ? _pointerRaw : standIn == StandIn.Press;
+        PointerPosition = standIn == StandIn.None ? _pointerRawPosition : FirstKeyPress.PointerPosition;
+        PointerDown = held && !PointerHeld;
+        PointerUp = !held && PointerHeld;
+        PointerHeld = held;
         Array.Copy(_keysNow, _keysBefore, s_keyCount);
         Array.Copy(_keysHeld, _keysNow, s_keyCount);
         DeriveTouches();
+    }
+
+    /// <summary>Whether a key holds the pointer this frame, when the game lets the first key of a scene do so.</summary>
+    private StandIn StandInFor(Scene scene)
+    {
+        if (_firstKeyPress is null)
+        {
+            return StandIn.None;
+        }
+
+        var anyKeyWentDown = false;
+        var anyKeyHeld = false;
+        for (var key = 0; key < s_keyCount; key++)
+        {
+            // Escape leaves a desktop game; it never starts play.
+            if (key != (int)Key.Escape)
+            {
+                anyKeyWentDown |= _keysHeld[key] && !_keysNow[key];
+                anyKeyHeld |= _keysHeld[key];
+            }
+        }
+
+        return _firstKeyPress.Update(scene, anyKeyWentDown, _pointerRaw, anyKeyHeld);
     }
 
     private void DeriveTouches()

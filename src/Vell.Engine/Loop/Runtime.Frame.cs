@@ -35,7 +35,7 @@ public sealed partial class Runtime
     private void BeginFrame(float deltaTime)
     {
         Clock.BeginFrame(deltaTime);
-        Input.BeginFrame();
+        Input.BeginFrame(SceneManager.Active);
         RunServices();
         if (!_startupHooksRan)
         {

@@ -1,14 +1,14 @@
 namespace Vell.Engine;
 
 /// <summary>
-/// What the program presents: the renderers and particle bursts to draw and the scene's light, the screen overlay,
+/// What the program presents: the renderers and particle emitters to draw and the scene's light, the screen overlay,
 /// the cameras the brain drives, and the sound requests; and the frame stages that keep them up to date.
 /// </summary>
 public sealed partial class Runtime
 {
     private readonly List<Renderer> _renderers = new();
     private readonly List<Renderer> _renderersWalk = new();
-    private readonly List<ParticleBurst> _particleBursts = new();
+    private readonly List<ParticleEmitter> _particleEmitters = new();
     private readonly List<VirtualCamera> _virtualCamerasWalk = new();
     private readonly List<CameraBrain> _brainsWalk = new();
     private readonly List<Behaviour> _visibilityHearers = new();
@@ -18,8 +18,8 @@ public sealed partial class Runtime
     /// <summary>The enabled renderers, in the order they were enabled; each knows whether it was in view. Walk it by index: that allocates nothing.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
-    /// <summary>The bursts whose particles are in flight, to walk by index.</summary>
-    public IReadOnlyList<ParticleBurst> ParticleBursts => _particleBursts;
+    /// <summary>The emitters that have particles to draw, to walk by index.</summary>
+    public IReadOnlyList<ParticleEmitter> ParticleEmitters => _particleEmitters;
 
     public UiLayer Ui => _ui ??= new UiLayer(this);
 
@@ -35,9 +35,9 @@ public sealed partial class Runtime
 
     internal void RemoveRenderer(Renderer renderer) => _renderers.Remove(renderer);
 
-    internal void AddParticleBurst(ParticleBurst burst) => _particleBursts.Add(burst);
+    internal void AddParticleEmitter(ParticleEmitter emitter) => _particleEmitters.Add(emitter);
 
-    internal void RemoveParticleBurst(ParticleBurst burst) => _particleBursts.Remove(burst);
+    internal void RemoveParticleEmitter(ParticleEmitter emitter) => _particleEmitters.Remove(emitter);
 
     /// <summary>Orders enablings of cameras and canvases: a later one has a greater stamp.</summary>
     internal long NextActivationStamp() => ++_lastActivationStamp;
@@ -70,10 +70,14 @@ public sealed partial class Runtime
         }
     }
 
-    /// <summary>Each renderer learns whether it is in the main camera's view; on coming into view its object hears OnBecameVisible.</summary>
+    /// <summary>
+    /// Each renderer learns whether it is in the main camera's view; on coming into view its object hears
+    /// OnBecameVisible. The view is worked out once for the frame, and each renderer keeps its box until it moves.
+    /// </summary>
     private void UpdateVisibility()
     {
         var camera = Camera.Main;
+        var view = camera is null ? default : Frustum.Of(camera);
         _renderersWalk.Clear();
         _renderersWalk.AddRange(_renderers);
         foreach (var renderer in _renderersWalk)
@@ -83,7 +87,7 @@ public sealed partial class Runtime
                 continue;
             }
 
-            var visible = camera is not null && camera.IsInView(renderer.Bounds);
+            var visible = camera is not null && view.Intersects(renderer.Bounds);
             var cameIntoView = visible && !renderer.IsVisible;
             renderer.IsVisible = visible;
             if (cameIntoView)

@@ -4,6 +4,7 @@ public sealed partial class Runtime
 {
     private readonly List<ServiceCall> _serviceCalls = new();
     private KeyValueStore? _saveStore;
+    private readonly ServiceSettings _serviceDefaults;
     private ServiceSettings? _serviceSettings;
     private string? _eventLogPath;
     private SocialSdk? _social;
@@ -19,8 +20,8 @@ public sealed partial class Runtime
         set => _saveStore = value;
     }
 
-    /// <summary>The outside services' settings: the defaults until <see cref="UseDataFolder"/> reads the player's file.</summary>
-    public ServiceSettings ServiceSettings => _serviceSettings ??= new ServiceSettings();
+    /// <summary>The outside services' settings: the game's defaults until <see cref="UseDataFolder"/> reads the player's file.</summary>
+    public ServiceSettings ServiceSettings => _serviceSettings ??= _serviceDefaults.Copy();
 
     public SocialSdk Social => _social ??= new SocialSdk(ServiceSettings, _serviceCalls);
 
@@ -40,7 +41,7 @@ public sealed partial class Runtime
             throw new InvalidOperationException("The outside services are already in use; choose the data folder before the first scene loads.");
         }
 
-        _serviceSettings = ServiceSettings.LoadOrCreate(folder);
+        _serviceSettings = ServiceSettings.LoadOrCreate(folder, _serviceDefaults);
         _eventLogPath = Path.Combine(folder, AnalyticsSdk.EventLogFileName);
     }
 

@@ -27,13 +27,15 @@ public sealed partial class Runtime : IDisposable
         SceneManager = new SceneManager(options.Scenes, Objects);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
+        Input = new InputState(options.FirstKeyHoldsPointer);
+        _serviceDefaults = options.ServiceDefaults.Copy();
     }
 
     public static Runtime? Current { get; private set; }
 
     public LogSink Log { get; }
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public AssetStore Assets { get; } = new();
 

@@ -7,9 +7,19 @@ public sealed record RuntimeOptions
     /// <summary>A seed that fixes the shared random stream for the run; it wins over any seeding at start-up.</summary>
     public int? Seed { get; init; }
 
-    public int ScreenWidth { get; init; } = 540;
+    /// <summary>The screen until the platform reports a real one; a headless run keeps it.</summary>
+    public int ScreenWidth { get; init; } = 800;
 
-    public int ScreenHeight { get; init; } = 960;
+    public int ScreenHeight { get; init; } = 600;
 
     public bool EchoLogToStandardError { get; init; } = true;
+
+    /// <summary>The outside services' settings a run starts with, and writes to a player's data folder on its first run.</summary>
+    public ServiceSettings ServiceDefaults { get; init; } = new();
+
+    /// <summary>
+    /// For a game made for touch screens and played with keys: after each scene load, the first key pressed holds the
+    /// pointer down until every key is let go, so that whatever waits for a first touch also answers a key.
+    /// </summary>
+    public bool FirstKeyHoldsPointer { get; init; }
 }

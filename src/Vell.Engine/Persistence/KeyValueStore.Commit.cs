@@ -53,7 +53,7 @@ public sealed partial class KeyValueStore
         }
         else
         {
-            Log.Error($"Can't save {Describe(_unsaved)} to the save store {Location}: {failure}");
+            Log.Alert($"Can't save {Describe(_unsaved)} to the save store {Location}: {failure}");
             _unsaved.Clear();
         }
     }
@@ -99,7 +99,7 @@ public sealed partial class KeyValueStore
         }
 
         _busyReported = true;
-        Log.Error($"The save store {Location} is busy: another program holds it locked. Kept until a later write or the end of the game saves it: {Describe(_unsaved)}.");
+        Log.Alert($"The save store {Location} is busy: another program holds it locked. Kept until a later write or the end of the game saves it: {Describe(_unsaved)}.");
     }
 
     private static string Describe(Dictionary<string, int?> changes)

@@ -123,7 +123,7 @@ public sealed partial class KeyValueStore
             return Unavailable(path, $"it is not a valid store ({reason}) and can't be moved aside: {exception.Message}");
         }
 
-        Log.Error($"The save store {path} is not a valid store ({reason}); it was moved to {aside} and the game starts from defaults.");
+        Log.Alert($"The save store {path} is not a valid store ({reason}); it was moved to {aside} and the game starts from defaults.");
         return Connected(path);
     }
 
@@ -141,7 +141,7 @@ public sealed partial class KeyValueStore
 
     private static KeyValueStore Unavailable(string path, string reason)
     {
-        Log.Error($"The save store {path} can't be opened ({reason}); progress will not be saved this run.");
+        Log.Alert($"The save store {path} can't be opened ({reason}); progress will not be saved this run.");
         return new KeyValueStore(path, null, reason);
     }
 

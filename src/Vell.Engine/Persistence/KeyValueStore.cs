@@ -121,7 +121,7 @@ public sealed partial class KeyValueStore : IDisposable
     {
         if (Usable(_upsert) is null)
         {
-            Log.Error($"Can't save {key} = {value}: the save store {Location} could not be opened ({_unavailableReason}).");
+            Log.Alert($"Can't save {key} = {value}: the save store {Location} could not be opened ({_unavailableReason}).");
             return;
         }
 
@@ -133,7 +133,7 @@ public sealed partial class KeyValueStore : IDisposable
     {
         if (Usable(_delete) is null)
         {
-            Log.Error($"Can't delete {key}: the save store {Location} could not be opened ({_unavailableReason}).");
+            Log.Alert($"Can't delete {key}: the save store {Location} could not be opened ({_unavailableReason}).");
             return;
         }
 
@@ -154,7 +154,7 @@ public sealed partial class KeyValueStore : IDisposable
             CommitUnsaved(ClosingWait);
             if (_unsaved.Count > 0)
             {
-                Log.Error($"The save store {Location} is still locked by another program; not saved: {Describe(_unsaved)}.");
+                Log.Alert($"The save store {Location} is still locked by another program; not saved: {Describe(_unsaved)}.");
             }
         }
 

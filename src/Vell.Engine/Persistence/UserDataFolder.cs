@@ -1,15 +1,13 @@
 namespace Vell.Engine;
 
-/// <summary>Where the game keeps the player's files: the save store, the services' settings and their event log.</summary>
-public static class UserDataFolder
+/// <summary>
+/// Where a game keeps the player's files: the save store, the services' settings and their event log. The game
+/// names its folder, its save file and the environment variable that may name another save file.
+/// </summary>
+public sealed record UserDataFolder(string FolderName, string SaveFileName, string SavePathVariable)
 {
-    public const string SaveFileName = "save.db";
-
-    /// <summary>The environment variable that names the save file when the command line does not.</summary>
-    public const string SavePathVariable = "VELL_SAVE";
-
-    /// <summary><c>$XDG_DATA_HOME/vell</c>, or <c>~/.local/share/vell</c> when that is unset or not an absolute path.</summary>
-    public static string Locate()
+    /// <summary><c>$XDG_DATA_HOME/</c>folder, or <c>~/.local/share/</c>folder when that is unset or not an absolute path.</summary>
+    public string Locate()
     {
         var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
@@ -17,14 +15,14 @@ public static class UserDataFolder
             dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
 
-        return Path.Combine(dataHome, "vell");
+        return Path.Combine(dataHome, FolderName);
     }
 
     /// <summary>
-    /// The save file the player named: the path given on the command line, else the one VELL_SAVE names; none when
-    /// neither names one.
+    /// The save file the player named: the path given on the command line, else the one the save variable names;
+    /// none when neither names one.
     /// </summary>
-    public static string? NamedSavePath(string? commandLinePath)
+    public string? NamedSavePath(string? commandLinePath)
     {
         if (!string.IsNullOrEmpty(commandLinePath))
         {
@@ -36,5 +34,5 @@ public static class UserDataFolder
     }
 
     /// <summary>The game's own save file, used when the player names none.</summary>
-    public static string DefaultSavePath(string dataFolder) => Path.Combine(dataFolder, SaveFileName);
+    public string DefaultSavePath(string dataFolder) => Path.Combine(dataFolder, SaveFileName);
 }

@@ -15,7 +15,17 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            // A trigger of no rigid body lives apart from the solid colliders, so a switch moves it.
+            _isTrigger = value;
+            Reshape();
+        }
     }
 
     /// <summary>The rigid body whose shapes this collider is part of; none for a static collider.</summary>
@@ -34,8 +44,13 @@ public abstract class Collider : Behaviour
         }
     }
 
-    internal Bounds ShapeBounds()
+    internal virtual Bounds ShapeBounds()
     {
+        if (IsStaticTrigger)
+        {
+            return TriggerBounds;
+        }
+
         if (Shapes.Count == 0)
         {
             return new Bounds(Transform.Position, default);
@@ -57,6 +72,9 @@ public abstract class Collider : Behaviour
 
     internal bool IsRegistered { get; set; }
 
+    /// <summary>Whether the collider is in the world now: as shapes of a body, or among the static triggers.</summary>
+    internal bool IsInWorld => Host is not null || IsStaticTrigger;
+
     internal List<RigidBodyShape> Shapes { get; } = new();
 
     /// <summary>The transform stamp last carried into a static host; see <see cref="PhysicsWorld"/>.</summary>
@@ -67,6 +85,18 @@ public abstract class Collider : Behaviour
 
     /// <summary>Marks the collider as found by the running query, so a collider of many shapes is listed once.</summary>
     internal int QueryStamp { get; set; }
+
+    /// <summary>Whether the collider is a trigger of no rigid body, which the world keeps among its static triggers.</summary>
+    internal bool IsStaticTrigger { get; set; }
+
+    /// <summary>Where a static trigger stands, as of the last step that carried its transform.</summary>
+    internal TriggerPose TriggerPose { get; set; }
+
+    /// <summary>The world box of a static trigger's shapes at its pose.</summary>
+    internal Bounds TriggerBounds { get; set; }
+
+    /// <summary>As <see cref="QueryStamp"/>, for the queries among the static triggers.</summary>
+    internal int TriggerQueryStamp { get; set; }
 
     private PhysicsWorld World => SceneObject.Runtime.PhysicsWorld;
 

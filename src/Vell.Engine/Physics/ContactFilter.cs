@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -7,8 +6,7 @@ namespace Vell.Engine;
 
 /// <summary>
 /// Jitter2's hooks into pair finding. The broad phase drops pairs whose layers ignore each other. The narrow
-/// phase turns pairs with a trigger into recorded overlaps without a response, and gives contacts with a mesh
-/// triangle the triangle's face normal, so a body sliding over the mesh does not bump at the shared edges.
+/// phase turns pairs with a trigger into recorded overlaps without a response.
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -45,27 +43,6 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
             return false;
         }
 
-        if (shapeA is MeshTriangleShape triangleA && shapeB is not MeshTriangleShape)
-        {
-            normal = AlongFace(triangleA, normal);
-        }
-        else if (shapeB is MeshTriangleShape triangleB && shapeA is not MeshTriangleShape)
-        {
-            normal = AlongFace(triangleB, normal);
-        }
-
         return true;
-    }
-
-    /// <summary>The face normal, on the side the found normal points to; the found one for a triangle without area.</summary>
-    private static JVector AlongFace(MeshTriangleShape triangle, JVector normal)
-    {
-        var face = triangle.WorldFaceNormal();
-        if (face == Vector3.Zero)
-        {
-            return normal;
-        }
-
-        return (Vector3.Dot(face, normal.ToNumerics()) >= 0 ? face : -face).ToJitter();
     }
 }

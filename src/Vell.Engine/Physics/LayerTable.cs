@@ -59,6 +59,9 @@ internal sealed class LayerTable
 
     public bool Ignores(int a, int b) => (_ignored[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that <paramref name="layer"/> meets, as a mask.</summary>
+    public int MetBy(int layer) => (int)~_ignored[layer];
+
     private static int Check(int layer) => layer is >= 0 and < Count
         ? layer
         : throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0 to 31.");

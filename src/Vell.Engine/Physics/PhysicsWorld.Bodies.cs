@@ -18,9 +18,7 @@ internal sealed partial class PhysicsWorld
         var body = World.CreateRigidBody();
         body.AffectedByGravity = rigidBody.UseGravity;
         body.Friction = rigidBody.Friction;
-
-        // No linear damping (the game's movement owns it); a little spin damping, about 5% a second at 50 steps.
-        body.Damping = (0f, 0.001f);
+        body.Damping = (rigidBody.LinearDamping, rigidBody.AngularDamping);
         rigidBody.TransformStamp = PlaceAt(body, rigidBody.Transform);
         rigidBody.Body = body;
         _bodies.Add(rigidBody);
@@ -46,6 +44,14 @@ internal sealed partial class PhysicsWorld
         body.DeactivationTime = rigidBody.IsKinematic ? KinematicSleepDelay : TimeSpan.MaxValue;
         UpdateMass(rigidBody);
         body.SetActivationState(true);
+    }
+
+    public void UpdateDamping(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is { } body)
+        {
+            body.Damping = (rigidBody.LinearDamping, rigidBody.AngularDamping);
+        }
     }
 
     public void RemoveBody(RigidBody rigidBody)
@@ -83,7 +89,7 @@ internal sealed partial class PhysicsWorld
         var hasVolume = false;
         foreach (var collider in rigidBody.Colliders)
         {
-            hasVolume |= collider is not MeshCollider && collider.Shapes.Count > 0;
+            hasVolume |= collider.Shapes.Count > 0;
         }
 
         if (hasVolume)
@@ -106,11 +112,25 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Puts a Jitter2 body at a transform's world pose and returns the stamp of the pose it now holds.</summary>
+    /// <summary>
+    /// Puts a Jitter2 body at a transform's world pose and returns the stamp of the pose it now holds. Only what
+    /// differs is set: each setter re-files the body's shapes and drops its contacts, so a unit steered along
+    /// the ground keeps its turn, and a turn in place keeps its position.
+    /// </summary>
     private static long PlaceAt(JBody body, Transform transform)
     {
-        body.Position = transform.Position.ToJitter();
-        body.Orientation = transform.Rotation.ToJitter();
+        var position = transform.Position;
+        if (body.Position.ToNumerics() != position)
+        {
+            body.Position = position.ToJitter();
+        }
+
+        var rotation = transform.Rotation;
+        if (body.Orientation.ToNumerics() != rotation)
+        {
+            body.Orientation = rotation.ToJitter();
+        }
+
         return TransformStamp.Of(transform);
     }
 }

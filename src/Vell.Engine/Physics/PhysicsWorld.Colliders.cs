@@ -34,6 +34,12 @@ internal sealed partial class PhysicsWorld
     private void Attach(Collider collider)
     {
         var owner = FindOwner(collider);
+        if (owner?.Body is null && collider is not MeshCollider && collider.IsTrigger)
+        {
+            AttachStaticTrigger(collider);
+            return;
+        }
+
         JBody host;
         if (owner?.Body is { } ownerBody)
         {
@@ -55,6 +61,12 @@ internal sealed partial class PhysicsWorld
         collider.Host = host;
         collider.BuiltScale = collider.Transform.LossyScale;
         collider.CreateShapes(FrameOf(collider), collider.Shapes);
+        if (collider is MeshCollider mesh)
+        {
+            mesh.ContactKey = Jitter2.World.RequestId();
+            _meshColliders.Add(mesh);
+        }
+
         foreach (var shape in collider.Shapes)
         {
             _colliderByShape[shape.ShapeId] = collider;
@@ -84,8 +96,32 @@ internal sealed partial class PhysicsWorld
     private static ShapeFrame FrameOf(Collider collider) =>
         new(collider.Transform, collider.Owner?.Transform ?? collider.Transform);
 
+    /// <summary>A trigger of no rigid body joins the static triggers, which only moving bodies look through, and not the engine.</summary>
+    private void AttachStaticTrigger(Collider collider)
+    {
+        // The world exists from the first collider on, so queries find the trigger as they find any collider.
+        _ = World;
+        collider.Owner = null;
+        collider.Host = null;
+        collider.BuiltScale = collider.Transform.LossyScale;
+        collider.CreateShapes(FrameOf(collider), collider.Shapes);
+        collider.IsStaticTrigger = true;
+        collider.TransformStamp = TransformStamp.Of(collider.Transform);
+        _staticTriggerIndex.Add(collider);
+        _staticTriggers.Add(collider);
+    }
+
     private void Detach(Collider collider)
     {
+        if (collider.IsStaticTrigger)
+        {
+            _staticTriggerIndex.Remove(collider);
+            _staticTriggers.Remove(collider);
+            collider.IsStaticTrigger = false;
+            collider.Shapes.Clear();
+            return;
+        }
+
         if (collider.Host is not { } host)
         {
             _homeless.Remove(collider);
@@ -106,6 +142,12 @@ internal sealed partial class PhysicsWorld
         {
             _staticColliders.Remove(collider);
             World.Remove(host);
+        }
+
+        if (collider is MeshCollider mesh)
+        {
+            _meshColliders.Remove(mesh);
+            mesh.ReleaseMesh();
         }
 
         ForgetShapes(collider);
@@ -136,9 +178,14 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The nearest rigid body in the world on the collider's object or above it.</summary>
+    /// <summary>The nearest rigid body in the world on the collider's object or above it; a mesh collider is always static.</summary>
     private static RigidBody? FindOwner(Collider collider)
     {
+        if (collider is MeshCollider)
+        {
+            return null;
+        }
+
         for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
         {
             foreach (var component in transform.SceneObject.Components)

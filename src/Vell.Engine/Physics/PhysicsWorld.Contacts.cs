@@ -51,8 +51,9 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Reads the contact points of every touching shape pair from the world's arbiters. The arbiters come in
-    /// no fixed order, so the points are sorted by collider and shape ids before the pairs are told.
+    /// Reads the contact points of every touching shape pair from the world's arbiters, and takes those the mesh
+    /// colliders found before the step. The arbiters come in no fixed order, so the points are sorted by collider
+    /// and shape ids before the pairs are told.
     /// </summary>
     private void GatherCollisions()
     {
@@ -75,6 +76,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
+        _rawContacts.AddRange(_groundTouches);
         _rawContacts.Sort(s_contactOrder);
         foreach (var contact in _rawContacts)
         {
@@ -92,7 +94,9 @@ internal sealed partial class PhysicsWorld
         ref var data = ref arbiter.Handle.Data;
 
         // The low four bits mark contacts still valid after the step, the next four those the step solved: a
-        // rolling or sliding body breaks its contacts as it moves, yet it touched, so either bit counts.
+        // rolling or sliding body breaks its contacts as it moves, yet it touched, so either bit counts. The
+        // mesh colliders' arbiters name no shape of a collider and are passed over: their points are reported
+        // as they were found.
         var touching = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
         if (touching == 0
             || ColliderOf(data.Key.Key1) is not { } first
@@ -216,7 +220,4 @@ internal sealed partial class PhysicsWorld
                 break;
         }
     }
-
-    private readonly record struct RawContact(
-        long PairKey, ulong FirstShape, ulong SecondShape, int Slot, Collider OnBody1, Collider OnBody2, Vector3 Point, Vector3 NormalIntoBody1);
 }

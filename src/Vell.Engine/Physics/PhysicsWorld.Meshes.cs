@@ -1,9 +1,15 @@
+using Jitter2;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
 namespace Vell.Engine;
 
 internal sealed partial class PhysicsWorld
 {
+    private readonly List<MeshCollider> _meshColliders = new();
     private readonly List<MeshCollider> _dirtyMeshes = new();
-    private readonly List<MeshTriangleShape> _movedTriangles = new();
+    private readonly List<RawContact> _groundTouches = new();
+    private readonly GroundContacts _groundContacts = new();
 
     public void MarkMeshDirty(MeshCollider collider)
     {
@@ -13,64 +19,67 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// Catches mesh colliders up with their meshes. Only moved triangles get new bounds in the broad phase; bodies
-    /// near them wake and forget their old contacts, which would otherwise hold them up over a fresh dent.
-    /// </summary>
+    /// <summary>Catches mesh colliders up with their meshes: only the moved vertices are read again.</summary>
     private void RefreshDirtyMeshes()
     {
         for (var i = 0; i < _dirtyMeshes.Count; i++)
         {
             var collider = _dirtyMeshes[i];
-            if (!collider.IsRegistered || collider.Host is null)
-            {
-                continue;
-            }
-
-            if (!collider.TryRefresh(FrameOf(collider), _movedTriangles))
+            if (collider.IsRegistered && collider.Host is not null && !collider.TryRefresh(FrameOf(collider)))
             {
                 Reshape(collider);
-                continue;
             }
-
-            if (_movedTriangles.Count == 0)
-            {
-                continue;
-            }
-
-            var tree = World.DynamicTree;
-            var changed = _movedTriangles[0].WorldBoundingBox.ToBounds();
-            foreach (var triangle in _movedTriangles)
-            {
-                changed = changed.Encapsulate(triangle.WorldBoundingBox.ToBounds());
-                tree.Update(triangle);
-                changed = changed.Encapsulate(triangle.WorldBoundingBox.ToBounds());
-            }
-
-            _movedTriangles.Clear();
-            WakeBodiesNear(changed);
         }
 
         _dirtyMeshes.Clear();
     }
 
-    private void WakeBodiesNear(Bounds changed)
+    /// <summary>
+    /// Before the step, the shapes of every moving body meet the mesh colliders: contacts go to the engine, and
+    /// overlaps with a trigger on either side are recorded as the engine's own trigger pairs are. Only dynamic
+    /// bodies meet the ground, as only they would meet it in the engine; bodies asleep keep their points.
+    /// </summary>
+    private void CollideWithMeshes(World world, float step)
     {
+        _groundTouches.Clear();
+        if (_meshColliders.Count == 0)
+        {
+            return;
+        }
+
         foreach (var rigidBody in _bodies)
         {
-            if (rigidBody.Body is not { } body)
+            if (rigidBody.Body is not { MotionType: MotionType.Dynamic, IsActive: true } body)
             {
                 continue;
             }
 
             foreach (var collider in rigidBody.Colliders)
             {
-                if (collider.Shapes.Count > 0 && collider is not MeshCollider && collider.ShapeBounds().Intersects(changed))
+                foreach (var mesh in _meshColliders)
                 {
-                    body.SetActivationState(true);
-                    body.ClearContactCache();
-                    break;
+                    if (mesh.Grid is not null && !Layers.Ignores(mesh.Layer, collider.Layer))
+                    {
+                        Collide(world, mesh, collider, body, step);
+                    }
                 }
+            }
+        }
+    }
+
+    private void Collide(World world, MeshCollider mesh, Collider collider, JBody body, float step)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            var primitive = (PrimitiveShape)shape;
+            if (!collider.IsTrigger && !mesh.IsTrigger)
+            {
+                _groundContacts.Collide(world, mesh, collider, primitive, body, step, _groundTouches);
+            }
+            else if (_groundContacts.Overlaps(mesh, primitive, body))
+            {
+                RecordTriggerOverlap(mesh, collider);
+                return;
             }
         }
     }

@@ -11,6 +11,8 @@ internal sealed partial class PhysicsWorld
     private static readonly Comparison<Collider> s_byCreation = static (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<int> _triangles = new();
+    private readonly SphereShape _querySphere = new();
     private readonly List<Collider> _overlaps = new();
     private DynamicTree.RayCastFilterPre? _rayPreFilter;
     private DynamicTree.RayCastFilterPost? _rayPostFilter;
@@ -35,13 +37,62 @@ internal sealed partial class PhysicsWorld
         var found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin.ToJitter(), unit.ToJitter(), _rayPreFilter, _rayPostFilter, out var proxy, out var normal, out var lambda)
             : tree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPreFilter, _rayPostFilter, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape shape)
+        if (found && proxy is IColliderShape shape)
+        {
+            hit = new RayHit(origin + (unit * lambda), Vector3.Normalize(normal.ToNumerics()), lambda, shape.Collider);
+        }
+        else
+        {
+            found = false;
+        }
+
+        foreach (var mesh in _meshColliders)
+        {
+            if ((layerMask & (1 << mesh.Layer)) != 0 && RaycastMesh(mesh, origin, unit, found ? hit.Distance : maxDistance, out var meshHit))
+            {
+                hit = meshHit;
+                found = true;
+            }
+        }
+
+        if (_staticTriggerIndex.Raycast(origin, unit, found ? hit.Distance : maxDistance, layerMask, out var triggerHit))
+        {
+            hit = triggerHit;
+            found = true;
+        }
+
+        return found;
+    }
+
+    /// <summary>The nearest triangle of a mesh collider that a ray meets within <paramref name="maxDistance"/>, from either side.</summary>
+    private bool RaycastMesh(MeshCollider mesh, Vector3 origin, Vector3 unit, float maxDistance, out RayHit hit)
+    {
+        hit = default;
+        if (mesh.Grid is not { } grid)
         {
             return false;
         }
 
-        hit = new RayHit(origin + (unit * lambda), Vector3.Normalize(normal.ToNumerics()), lambda, shape.Collider);
-        return true;
+        var frame = new HostFrame(mesh.Host!);
+        var localOrigin = frame.PointToHost(origin);
+        var localDirection = frame.DirectionToHost(unit);
+        _triangles.Clear();
+        grid.QueryRay(localOrigin, localDirection, maxDistance, _triangles);
+        var vertices = grid.Vertices;
+        var nearest = maxDistance;
+        var found = false;
+        foreach (var triangle in _triangles)
+        {
+            var (a, b, c) = grid.Corners(triangle);
+            if (TriangleMath.TryRay(localOrigin, localDirection, vertices[a], vertices[b], vertices[c], out var t, out var normal) && t <= nearest)
+            {
+                nearest = t;
+                found = true;
+                hit = new RayHit(origin + (unit * t), frame.DirectionToWorld(normal), t, mesh);
+            }
+        }
+
+        return found;
     }
 
     /// <summary>The colliders on the mask whose shapes overlap the sphere, in creation order; the list is reused by the next query.</summary>
@@ -79,6 +130,17 @@ internal sealed partial class PhysicsWorld
         }
 
         _candidates.Clear();
+        foreach (var mesh in _meshColliders)
+        {
+            if (mesh.Grid is not null && (layerMask & (1 << mesh.Layer)) != 0 && _groundContacts.Overlaps(mesh, center, radius))
+            {
+                _overlaps.Add(mesh);
+            }
+        }
+
+        _querySphere.Radius = MathF.Max(radius, 1e-5f);
+        _staticTriggerIndex.Overlapping(_querySphere, Quaternion.Identity, center, layerMask, _overlaps);
+
         _overlaps.Sort(s_byCreation);
         return _overlaps;
     }

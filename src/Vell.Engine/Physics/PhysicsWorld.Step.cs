@@ -20,6 +20,8 @@ internal sealed partial class PhysicsWorld
         FlushPending();
         CarryTransformsIntoBodies();
         BeginRotationMoves(deltaTime);
+        CollideWithMeshes(_world, deltaTime);
+        FindStaticTriggerOverlaps();
         _world.Step(deltaTime, multiThread: false);
         EndRotationMoves();
         WriteBodiesIntoTransforms();
@@ -55,6 +57,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
+        CarryStaticTriggers();
         foreach (var collider in _rescaled)
         {
             Reshape(collider);

@@ -60,8 +60,14 @@ internal sealed partial class PhysicsWorld : IDisposable
             Unhost(collider);
         }
 
+        foreach (var collider in _staticTriggers)
+        {
+            Unhost(collider);
+        }
+
         _bodies.Clear();
         _staticColliders.Clear();
+        _staticTriggers.Clear();
         _homeless.Clear();
         _colliderByShape.Clear();
         _world?.Dispose();
@@ -71,6 +77,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     private static void Unhost(Collider collider)
     {
         collider.IsRegistered = false;
+        collider.IsStaticTrigger = false;
         collider.Shapes.Clear();
         collider.Host = null;
         collider.Owner = null;
@@ -100,7 +107,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < _homeless.Count; i++)
         {
             var collider = _homeless[i];
-            if (collider.IsRegistered && collider.Host is null)
+            if (collider.IsRegistered && !collider.IsInWorld)
             {
                 Attach(collider);
             }

@@ -18,6 +18,8 @@ public sealed class RigidBody : Behaviour
     [Authored] private float _mass = 1;
     [Authored] private bool _freezeRotation;
     [Authored] private float _friction = DefaultFriction;
+    [Authored] private float _linearDamping;
+    [Authored] private float _angularDamping;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -126,6 +128,28 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>The fraction of its velocity the body loses on each physics step; none unless the game asks for it.</summary>
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set
+        {
+            _linearDamping = CheckDamping(value);
+            World.UpdateDamping(this);
+        }
+    }
+
+    /// <summary>The fraction of its spin the body loses on each physics step; none unless the game asks for it.</summary>
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            _angularDamping = CheckDamping(value);
+            World.UpdateDamping(this);
+        }
+    }
+
     /// <summary>The body's world position; setting it moves body and transform at once.</summary>
     public Vector3 Position
     {
@@ -210,6 +234,11 @@ public sealed class RigidBody : Behaviour
         PendingRotation = Quaternion.Normalize(rotation);
         World.QueueRotationMove(this);
     }
+
+    private static float CheckDamping(float value) =>
+        value is >= 0 and <= 1
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A rigid body's damping is a fraction from 0 to 1.");
 
     internal void ApplyStoredMotion(JBody body)
     {

@@ -7,4 +7,10 @@ public static class SharedRandom
 
     /// <summary>A uniform float in [min, max], both bounds included.</summary>
     public static float Range(float min, float max) => Runtime.Require().Random.Range(min, max);
+
+    /// <summary>
+    /// A generator of its own, seeded from the clock, for draws that must not move the shared stream on; in a run
+    /// with a fixed seed it comes from that seed too, so a replay draws the same.
+    /// </summary>
+    public static RandomSource NewSource() => Runtime.Require().NewRandomSource();
 }

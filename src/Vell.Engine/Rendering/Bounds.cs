@@ -42,18 +42,20 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
             (index & 4) == 0 ? -extents.Z : extents.Z);
     }
 
-    /// <summary>The world box around this local box carried through a transform (its position, rotation and scale).</summary>
+    /// <summary>
+    /// The world box around this local box carried through a transform (its position, rotation and scale, a
+    /// scaled parent's skew included): the centre goes through the transform's matrix, and each half-size through
+    /// the size of the matrix's entries, which gives the box around the eight carried corners.
+    /// </summary>
     public Bounds TransformedBy(Transform transform)
     {
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var world = transform.TransformPoint(Corner(corner));
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
-
-        return FromMinMax(min, max);
+        var m = transform.LocalToWorldMatrix;
+        var center = Vector3.Transform(Center, m);
+        var e = Extents;
+        var extents = new Vector3(
+            (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z),
+            (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z),
+            (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z));
+        return new Bounds(center, extents * 2);
     }
 }

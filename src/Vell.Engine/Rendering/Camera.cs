@@ -72,44 +72,7 @@ public sealed class Camera : Behaviour
     /// Whether any part of a world box may lie in the view: false only when all its corners are outside one side of
     /// the view's frustum, so a box near a frustum edge can count as seen.
     /// </summary>
-    public bool IsInView(Bounds bounds)
-    {
-        var tanY = MathF.Tan(FieldOfView * EulerMath.DegToRad / 2);
-        var tanX = tanY * Aspect;
-        var inverse = Quaternion.Inverse(Transform.Rotation);
-        var position = Transform.Position;
-        var outside = OutsideSides.None;
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var local = Vector3.Transform(bounds.Corner(corner) - position, inverse);
-            var sides = OutsideSides.None;
-            sides |= local.Z < NearClip ? OutsideSides.Near : 0;
-            sides |= local.Z > FarClip ? OutsideSides.Far : 0;
-            sides |= local.X < -local.Z * tanX ? OutsideSides.Left : 0;
-            sides |= local.X > local.Z * tanX ? OutsideSides.Right : 0;
-            sides |= local.Y < -local.Z * tanY ? OutsideSides.Bottom : 0;
-            sides |= local.Y > local.Z * tanY ? OutsideSides.Top : 0;
-            outside = corner == 0 ? sides : outside & sides;
-            if (outside == OutsideSides.None)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    [Flags]
-    private enum OutsideSides
-    {
-        None = 0,
-        Near = 1,
-        Far = 2,
-        Left = 4,
-        Right = 8,
-        Bottom = 16,
-        Top = 32,
-    }
+    public bool IsInView(Bounds bounds) => Frustum.Of(this).Intersects(bounds);
 
     /// <summary>The view-space x and y at depth 1 of a screen pixel.</summary>
     private (float X, float Y) ScreenToView(float screenX, float screenY)

@@ -3,99 +3,121 @@ using System.Numerics;
 namespace Vell.Engine;
 
 /// <summary>
-/// Triangle mesh data with a record of which vertices changed, so that the collider and the renderer
-/// can each catch up on only what changed since they last looked.
+/// Triangle mesh data with a record of which vertices changed and how, so that the collider and the renderer
+/// can each catch up on only what changed since they last looked. Replacing an array counts as a change of
+/// every vertex; writing one vertex through <see cref="SetVertex"/>, <see cref="SetNormal"/> or
+/// <see cref="SetColor"/> records just that vertex.
 /// </summary>
-public sealed class Mesh : EngineObject
+public sealed partial class Mesh : EngineObject
 {
     private Vector3[] _vertices = Array.Empty<Vector3>();
-    private readonly List<int> _journal = new();
-    private long _journalStart;
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Color[] _colors = Array.Empty<Color>();
+    private int[] _triangles = Array.Empty<int>();
+    private MeshTopology? _topology;
     private Bounds _bounds;
-    private long _boundsChangeCount = -1;
+    private bool _boundsMeasured;
 
     public Mesh(string name = "Mesh")
         : base(name)
     {
     }
 
-    /// <summary>Replacing the array counts as a change of every vertex.</summary>
     public Vector3[] Vertices
     {
         get => _vertices;
         set
         {
             _vertices = value;
+            _topology = null;
             MarkAllChanged();
         }
     }
 
-    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    /// <summary>The vertex normals, with any that <see cref="RecalculateNormals"/> asked for worked out first.</summary>
+    public Vector3[] Normals
+    {
+        get
+        {
+            FlushNormals();
+            return _normals;
+        }
 
-    public Color[] Colors { get; set; } = Array.Empty<Color>();
+        set
+        {
+            _normals = value;
+            _normalsPending = false;
+            MarkAllChanged();
+        }
+    }
+
+    public Color[] Colors
+    {
+        get => _colors;
+        set
+        {
+            _colors = value;
+            MarkAllChanged();
+        }
+    }
 
     /// <summary>Three vertex indices per triangle.</summary>
-    public int[] Triangles { get; set; } = Array.Empty<int>();
+    public int[] Triangles
+    {
+        get => _triangles;
+        set
+        {
+            _triangles = value;
+            _topology = null;
+            MarkAllChanged();
+        }
+    }
 
-    /// <summary>How many vertex changes were ever recorded; a reader keeps the count it last caught up to.</summary>
-    public long ChangeCount { get; private set; }
+    /// <summary>Which triangles use each vertex, built once for the current triangles.</summary>
+    public MeshTopology Topology => _topology ??= MeshTopology.Build(_triangles, _vertices.Length, Name);
 
-    /// <summary>Writes one vertex and records the change.</summary>
     public void SetVertex(int index, Vector3 position)
     {
         _vertices[index] = position;
-        MarkVertexChanged(index);
+        MarkChanged(index, MeshChannels.Position);
     }
 
-    public void MarkVertexChanged(int index)
+    public void SetNormal(int index, Vector3 normal)
     {
-        // A journal longer than the mesh says no more than "everything": readers behind it refresh in full.
-        if (_journal.Count >= Math.Max(_vertices.Length, 64))
-        {
-            MarkAllChanged();
-            return;
-        }
-
-        _journal.Add(index);
-        ChangeCount++;
+        _normals[index] = normal;
+        MarkChanged(index, MeshChannels.Normal);
     }
 
-    public void MarkAllChanged()
+    public void SetColor(int index, Color color)
     {
-        _journal.Clear();
-        ChangeCount++;
-        _journalStart = ChangeCount;
+        _colors[index] = color;
+        MarkChanged(index, MeshChannels.Color);
     }
 
     /// <summary>
-    /// The vertex indices changed after a reader's <paramref name="seenCount"/> (an index may repeat).
-    /// False when the record no longer reaches back that far: the reader must then refresh every vertex.
+    /// A local box around the vertices: measured over all of them after an array was replaced, and from then on
+    /// grown by each vertex that moves, so a dig costs nothing here. A vertex moved inwards leaves the box as it
+    /// was, which may then be larger than the vertices need until the next measurement.
     /// </summary>
-    public bool TryGetChangesSince(long seenCount, out ReadOnlySpan<int> changed)
-    {
-        if (seenCount < _journalStart)
-        {
-            changed = default;
-            return false;
-        }
-
-        var skip = (int)(seenCount - _journalStart);
-        changed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_journal)[skip..];
-        return true;
-    }
-
-    /// <summary>The local box around the vertices, measured again only after a recorded change.</summary>
     public Bounds Bounds
     {
         get
         {
-            if (_boundsChangeCount != ChangeCount)
+            if (!_boundsMeasured)
             {
                 _bounds = Measure(_vertices);
-                _boundsChangeCount = ChangeCount;
+                _boundsMeasured = true;
             }
 
             return _bounds;
+        }
+    }
+
+    private void GrowBounds(Vector3 position)
+    {
+        if (_boundsMeasured && !_bounds.Contains(position))
+        {
+            _bounds = Bounds.FromMinMax(Vector3.Min(_bounds.Min, position), Vector3.Max(_bounds.Max, position));
         }
     }
 
@@ -116,39 +138,4 @@ public sealed class Mesh : EngineObject
 
         return Bounds.FromMinMax(min, max);
     }
-
-    /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' normals.</summary>
-    public void RecalculateNormals()
-    {
-        if (Normals.Length != _vertices.Length)
-        {
-            Normals = new Vector3[_vertices.Length];
-        }
-
-        Array.Clear(Normals);
-        var triangles = Triangles;
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
-        {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            var face = FaceNormal(_vertices[a], _vertices[b], _vertices[c]);
-            Normals[a] += face;
-            Normals[b] += face;
-            Normals[c] += face;
-        }
-
-        for (var i = 0; i < Normals.Length; i++)
-        {
-            Normals[i] = VertexNormal(Normals[i]);
-        }
-    }
-
-    /// <summary>A vertex normal from the sum of its faces' normals; a vertex whose faces have no area faces up.</summary>
-    public static Vector3 VertexNormal(Vector3 faceSum)
-    {
-        var length = faceSum.Length();
-        return length > 1e-12f ? faceSum / length : Vector3.UnitY;
-    }
-
-    /// <summary>The unnormalised normal of a triangle wound clockwise when seen from its front, as this left-handed world winds them.</summary>
-    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
 }

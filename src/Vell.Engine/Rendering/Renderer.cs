@@ -18,8 +18,38 @@ public abstract class Renderer : Behaviour, IColorTarget
     /// <summary>Whether the renderer lay in the main camera's view at the last visibility check.</summary>
     public bool IsVisible { get; internal set; }
 
-    /// <summary>The world-space box around what the renderer draws.</summary>
-    public abstract Bounds Bounds { get; }
+    private long _boundsStamp;
+    private Bounds _boundsShape;
+    private Bounds _bounds;
+    private bool _boundsKnown;
+
+    /// <summary>
+    /// The world-space box around what the renderer draws. It is worked out again only when the transform, one of
+    /// its parents, or what the renderer draws has changed since the last time, so a still renderer costs a check.
+    /// </summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var stamp = TransformStamp.Of(Transform);
+            var shape = ShapeBounds;
+            if (!_boundsKnown || stamp != _boundsStamp || shape != _boundsShape)
+            {
+                _bounds = ToWorld(shape);
+                _boundsStamp = stamp;
+                _boundsShape = shape;
+                _boundsKnown = true;
+            }
+
+            return _bounds;
+        }
+    }
+
+    /// <summary>What the renderer draws as a box in its object's own space, or as the renderer measures it: cheap to read.</summary>
+    private protected abstract Bounds ShapeBounds { get; }
+
+    /// <summary>The world box for <see cref="ShapeBounds"/> at the transform's pose.</summary>
+    private protected abstract Bounds ToWorld(Bounds shape);
 
     protected override void OnEnable() => SceneObject.Runtime.AddRenderer(this);
 

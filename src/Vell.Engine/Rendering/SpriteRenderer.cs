@@ -20,13 +20,13 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>The billboard's size, the one thing besides its transform that its box follows.</summary>
+    private protected override Bounds ShapeBounds => new(Vector3.Zero, new Vector3(Size, 0));
+
     /// <summary>A billboard turns with the camera, so its box is the cube that holds it in every turn.</summary>
-    public override Bounds Bounds
+    private protected override Bounds ToWorld(Bounds shape)
     {
-        get
-        {
-            var half = WorldSize.Length() / 2;
-            return new Bounds(Transform.Position, new Vector3(half * 2));
-        }
+        var half = WorldSize.Length() / 2;
+        return new Bounds(Transform.Position, new Vector3(half * 2));
     }
 }

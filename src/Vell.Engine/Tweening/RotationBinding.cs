@@ -3,22 +3,32 @@ using System.Numerics;
 namespace Vell.Engine.Tweening;
 
 /// <summary>Drives Euler angles in degrees, world or local.</summary>
-internal sealed class RotationBinding(Transform transform, bool local, RotateMode mode) : TweenBinding<Vector3>
+internal sealed class RotationBinding : TweenBinding<Vector3>
 {
-    protected override EngineObject Target => transform;
+    private Transform _transform = null!;
+    private bool _local;
+    private RotateMode _mode;
+
+    protected override EngineObject Target => _transform;
+
+    public RotationBinding Bind(Transform transform, bool local, RotateMode mode)
+    {
+        (_transform, _local, _mode) = (transform, local, mode);
+        return this;
+    }
 
     private Quaternion Rotation
     {
-        get => local ? transform.LocalRotation : transform.Rotation;
+        get => _local ? _transform.LocalRotation : _transform.Rotation;
         set
         {
-            if (local)
+            if (_local)
             {
-                transform.LocalRotation = value;
+                _transform.LocalRotation = value;
             }
             else
             {
-                transform.Rotation = value;
+                _transform.Rotation = value;
             }
         }
     }
@@ -41,7 +51,7 @@ internal sealed class RotationBinding(Transform transform, bool local, RotateMod
 
     public override Vector4 AdjustEnd(Vector4 start, Vector4 end)
     {
-        if (mode == RotateMode.FastBeyond360)
+        if (_mode == RotateMode.FastBeyond360)
         {
             return end;
         }

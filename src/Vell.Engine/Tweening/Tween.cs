@@ -10,7 +10,7 @@ namespace Vell.Engine.Tweening;
 public class Tween
 {
     private readonly TweenManager _manager;
-    private readonly TweenBinding? _binding;
+    private TweenBinding? _binding;
     private Vector4 _givenEnd;
     private Vector4 _start;
     private Vector4 _end;
@@ -27,21 +27,17 @@ public class Tween
     internal Tween(TweenManager manager, TweenBinding? binding, Vector4 end, float duration)
     {
         _manager = manager;
-        _binding = binding;
-        _givenEnd = end;
-        Duration = Math.Max(0, duration);
-        _resumedOnFrame = manager.FrameCount;
-        manager.Add(this);
+        Begin(binding, end, duration);
     }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public float Delay { get; internal set; }
 
-    public Ease Ease { get; internal set; } = Tweens.DefaultEase;
+    public Ease Ease { get; internal set; }
 
     /// <summary>The number of loops, −1 for endless.</summary>
-    public int Loops { get; internal set; } = 1;
+    public int Loops { get; internal set; }
 
     public LoopType LoopType { get; internal set; }
 
@@ -51,7 +47,7 @@ public class Tween
     public bool IgnoresTimeScale { get; internal set; }
 
     /// <summary>Whether the tween is released when it completes; true unless changed.</summary>
-    public bool AutoKill { get; internal set; } = true;
+    public bool AutoKill { get; internal set; }
 
     internal Action? CompleteCallback { get; set; }
 
@@ -59,13 +55,50 @@ public class Tween
     internal EngineObject? Link { get; set; }
 
     /// <summary>False once the tween is killed or released; it then does nothing more.</summary>
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive { get; private set; }
 
-    public bool IsPlaying { get; private set; } = true;
+    public bool IsPlaying { get; private set; }
 
     public bool IsComplete { get; private set; }
 
     public int CompletedLoops { get; private set; }
+
+    /// <summary>
+    /// Whether the library takes the tween back once it is released, to hand it out again as a later tween of the
+    /// same kind: a tween started every frame then costs no memory. Whoever sets it lets go of the tween as it ends.
+    /// </summary>
+    public bool IsRecyclable { get; internal set; }
+
+    internal TweenBinding? Binding => _binding;
+
+    /// <summary>Makes the tween new: every setting at its default, playing from this frame towards <paramref name="end"/>.</summary>
+    internal void Begin(TweenBinding? binding, Vector4 end, float duration)
+    {
+        _binding = binding;
+        _givenEnd = end;
+        _start = _end = _change = _last = default;
+        _hasFrom = false;
+        _startedUp = false;
+        _delayElapsed = 0;
+        _loopTime = 0;
+        Duration = Math.Max(0, duration);
+        Delay = 0;
+        Ease = Tweens.DefaultEase;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsRelative = false;
+        IgnoresTimeScale = false;
+        AutoKill = true;
+        IsRecyclable = false;
+        Link = null;
+        CompleteCallback = null;
+        IsActive = true;
+        IsPlaying = true;
+        IsComplete = false;
+        CompletedLoops = 0;
+        _resumedOnFrame = _manager.FrameCount;
+        _manager.Add(this);
+    }
 
     public void Play()
     {

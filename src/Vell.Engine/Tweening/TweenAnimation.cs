@@ -175,9 +175,17 @@ public sealed class TweenAnimation : Behaviour
         return Tweens.Fade(get, set, EndAlpha, Duration, owner).SetRelative(IsRelative);
     }
 
-    /// <summary>The colour on this object: a UI graphic's, else a renderer's, else any other coloured component's.</summary>
+    /// <summary>
+    /// The colour on this object: a UI graphic's, else a renderer's, else any other coloured component's. A fade of
+    /// an object with a canvas group fades the group, everything under it with it.
+    /// </summary>
     private (Func<Color> Get, Action<Color> Set, EngineObject Owner) ColorTarget()
     {
+        if (Kind == TweenAnimationKind.Fade && GetComponent<CanvasGroup>() is { } group)
+        {
+            return (() => Engine.Color.White.WithAlpha(group.Alpha), value => group.Alpha = value.A, group);
+        }
+
         if (GetComponent<Graphic>() is { } graphic)
         {
             return (() => graphic.Color, value => graphic.Color = value, graphic);

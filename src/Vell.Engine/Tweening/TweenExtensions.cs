@@ -62,6 +62,17 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Lets the library take the tween back once it is released and hand it out again as a later tween of the same
+    /// kind, so that a tween started every frame allocates nothing. The caller keeps no hold of it past its end.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true)
+        where T : Tween
+    {
+        tween.IsRecyclable = recyclable;
+        return tween;
+    }
+
     /// <summary>Calls <paramref name="action"/> when the tween completes, after its end value is set.</summary>
     public static T OnComplete<T>(this T tween, Action action)
         where T : Tween

@@ -10,7 +10,7 @@ namespace Vell.Engine;
 public sealed class Canvas : Behaviour
 {
     /// <summary>The window size the layout was made for, in canvas units.</summary>
-    [Authored] public Vector2 ReferenceResolution = new(540, 960);
+    [Authored] public Vector2 ReferenceResolution = new(800, 600);
 
     /// <summary>0 scales with the width alone, 1 with the height alone; between, a blend of the two.</summary>
     [Authored] public float MatchWidthOrHeight = 0.5f;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vell.Engine;
 
 /// <summary>
-/// The on-screen stick, fixed in place: a pointer pressed on its base, or the arrow keys and WASD, deflect it.
+/// The on-screen stick, fixed in place: a pointer pressed on its base, or its steering keys, deflect it.
 /// It sits on the base's UI element, whose half width is the stick's radius; its handle follows the input.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
@@ -20,6 +20,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     [Authored] public bool SnapY;
 
     [Authored] public RectTransform? Handle;
+
+    [Authored] public SteeringKeys Keys = SteeringKeys.None;
 
     /// <summary>Below this angle from an axis, in degrees, a snapped stick reads the other axis as 0.</summary>
     private const float SnapSector = 22.5f;
@@ -134,30 +136,19 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         return degreesFromOther < SnapSector ? 0 : MathF.Sign(value);
     }
 
-    private static Vector2 KeyDirection()
+    private Vector2 KeyDirection() =>
+        new(AnyHeld(Keys.Right) - AnyHeld(Keys.Left), AnyHeld(Keys.Up) - AnyHeld(Keys.Down));
+
+    private static float AnyHeld(Key[] keys)
     {
-        var x = 0f;
-        var y = 0f;
-        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D))
+        foreach (var key in keys)
         {
-            x += 1;
+            if (Input.GetKey(key))
+            {
+                return 1;
+            }
         }
 
-        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A))
-        {
-            x -= 1;
-        }
-
-        if (Input.GetKey(Key.Up) || Input.GetKey(Key.W))
-        {
-            y += 1;
-        }
-
-        if (Input.GetKey(Key.Down) || Input.GetKey(Key.S))
-        {
-            y -= 1;
-        }
-
-        return new Vector2(x, y);
+        return 0;
     }
 }

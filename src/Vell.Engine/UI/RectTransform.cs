@@ -58,16 +58,51 @@ public sealed class RectTransform : Component
 
     public Vector2 Size => ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
 
-    /// <summary>The rectangle on screen in pixels, bottom-left origin, as the transforms above place and scale it.</summary>
+    /// <summary>
+    /// The rectangle on screen in pixels, bottom-left origin, as the transforms above place and scale it, before
+    /// it is turned by <see cref="ScreenRotation"/> about its pivot, which stays where it is.
+    /// </summary>
     public Rect ScreenRect
     {
         get
         {
             var rect = Rect;
-            var a = Transform.TransformPoint(new Vector3(rect.Min, 0));
-            var b = Transform.TransformPoint(new Vector3(rect.Max, 0));
-            return Rect.FromCorners(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+            var pivot = Transform.Position;
+            var scale = Transform.LossyScale;
+            var a = new Vector2(pivot.X + rect.X * scale.X, pivot.Y + rect.Y * scale.Y);
+            var b = new Vector2(pivot.X + rect.Max.X * scale.X, pivot.Y + rect.Max.Y * scale.Y);
+            return Rect.FromCorners(a, b);
         }
+    }
+
+    /// <summary>How far the element is turned on screen about its pivot, in degrees, counter-clockwise.</summary>
+    public float ScreenRotation
+    {
+        get
+        {
+            var right = Transform.Right;
+            return MathF.Atan2(right.Y, right.X) * EulerMath.RadToDeg;
+        }
+    }
+
+    /// <summary>Whether a screen point lies on the element as it is drawn, turned and scaled; edges count as inside.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint)
+    {
+        var pivot = Transform.Position;
+        return ScreenRect.Contains(Turn(screenPoint, new Vector2(pivot.X, pivot.Y), -ScreenRotation));
+    }
+
+    /// <summary>A screen point turned counter-clockwise about another by some degrees.</summary>
+    internal static Vector2 Turn(Vector2 point, Vector2 about, float degrees)
+    {
+        if (degrees == 0)
+        {
+            return point;
+        }
+
+        var (sin, cos) = MathF.SinCos(degrees * EulerMath.DegToRad);
+        var offset = point - about;
+        return new Vector2(about.X + offset.X * cos - offset.Y * sin, about.Y + offset.X * sin + offset.Y * cos);
     }
 
     private RectTransform? Parent => Transform.Parent?.SceneObject.GetComponent<RectTransform>();

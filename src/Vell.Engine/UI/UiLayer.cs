@@ -30,7 +30,7 @@ public sealed partial class UiLayer
         foreach (var canvas in _canvasOrder)
         {
             canvas.Fit(_runtime.ScreenWidth, _runtime.ScreenHeight);
-            CollectBelow(canvas.SceneObject, isCanvasRoot: true);
+            CollectBelow(canvas.SceneObject, isCanvasRoot: true, alpha: 1, layer: null);
         }
 
         return CollectionsMarshal.AsSpan(_drawItems);
@@ -48,7 +48,7 @@ public sealed partial class UiLayer
         for (var i = _drawItems.Count - 1; i >= 0; i--)
         {
             var item = _drawItems[i];
-            if (item.Graphic.RaycastTarget && item.Graphic.IsActiveAndEnabled && item.ScreenRect.Contains(screenPoint))
+            if (item.Graphic.RaycastTarget && item.Graphic.IsActiveAndEnabled && item.Contains(screenPoint))
             {
                 return item.Graphic;
             }
@@ -76,19 +76,46 @@ public sealed partial class UiLayer
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationStamp < b.ActivationStamp);
 
-    private void CollectBelow(SceneObject sceneObject, bool isCanvasRoot)
+    /// <summary>
+    /// Lists the graphics of an object and of its active children. <paramref name="alpha"/> is what the groups above
+    /// give them, apart from <paramref name="layer"/>, the outermost translucent group, whose alpha the program
+    /// applies to the whole layer at once.
+    /// </summary>
+    private void CollectBelow(SceneObject sceneObject, bool isCanvasRoot, float alpha, CanvasGroup? layer)
     {
         if (!isCanvasRoot)
         {
             sceneObject.GetComponent<RectTransform>()?.Layout();
         }
 
+        if (sceneObject.GetComponent<CanvasGroup>() is { } group)
+        {
+            if (layer is null && group.Alpha < 1)
+            {
+                layer = group;
+            }
+            else
+            {
+                alpha *= group.Alpha;
+            }
+        }
+
+        sceneObject.GetComponent<LayoutGroup>()?.Arrange();
         sceneObject.GetComponents(_graphicsOnObject);
         foreach (var graphic in _graphicsOnObject)
         {
             if (graphic.IsActiveAndEnabled && graphic.RectTransform is { } rect)
             {
-                _drawItems.Add(new UiDrawItem(graphic, rect.ScreenRect, graphic.Transform.LossyScale.X, graphic.Color));
+                var color = graphic.Color;
+                var pivot = graphic.Transform.Position;
+                _drawItems.Add(new UiDrawItem(
+                    graphic,
+                    rect.ScreenRect,
+                    graphic.Transform.LossyScale.X,
+                    alpha < 1 ? color.WithAlpha(color.A * alpha) : color,
+                    rect.ScreenRotation,
+                    new Vector2(pivot.X, pivot.Y),
+                    layer));
             }
         }
 
@@ -98,7 +125,7 @@ public sealed partial class UiLayer
             var child = children[i].SceneObject;
             if (child.ActiveInHierarchy)
             {
-                CollectBelow(child, isCanvasRoot: false);
+                CollectBelow(child, isCanvasRoot: false, alpha, layer);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Core;
 using Vell.Engine;
 using Vell.Gameplay;
 
@@ -8,7 +9,8 @@ namespace Vell.Content;
 /// Plays the player's part for demos, tests and benchmarks: it holds the pointer on the on-screen stick and pushes
 /// it towards the nearest gem still lying in the field, or, where there is none, towards the next point of a fixed
 /// tour of the field, as a player's thumb would. Going through the pointer means its first press starts a level as
-/// a player's does. The autopilot never draws on the shared random stream, so a run with it draws the same numbers
+/// a player's does; once the level is decided it presses the result window's button to go on, so a long run plays
+/// level after level. The autopilot never draws on the shared random stream, so a run with it draws the same numbers
 /// as one without. An idle autopilot only presses once, away from the stick, and lets go.
 /// </summary>
 public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
@@ -39,8 +41,16 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
     private Player? _digger;
     private GemHub? _hub;
     private Joystick? _pressedStick;
+    private GameStateMachine? _machine;
     private readonly ObstacleAvoidance _avoidance = new();
     private readonly StuckDetour _detour = new();
+    private readonly ResultButtonPress _resultButton = new();
+
+    /// <summary>
+    /// True while a player is at the mouse: the autopilot still steers the digger, but leaves the result windows to
+    /// the player's own pointer.
+    /// </summary>
+    public bool PlayerIsAtTheMouse { get; set; }
 
     /// <summary>The tour point the digger heads for when no gem lies, on the field's ground plane as world X and Z.</summary>
     public Vector2 Target => s_tour[_next] * s_fieldHalfSize;
@@ -49,6 +59,19 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
     public void Steer(Runtime runtime)
     {
         var input = runtime.Input;
+        var machine = _machine is { IsDestroyed: false } ? _machine : _machine = Scene.FindFirst<GameStateMachine>();
+
+        // Only a player pauses, and the pause menu is theirs: the pointer stays theirs until they play on.
+        if (machine?.Last is PauseState)
+        {
+            return;
+        }
+
+        if (machine is not null && machine.WasAny<WinState, LoseState>() && (PlayerIsAtTheMouse || _resultButton.Press(runtime)))
+        {
+            return;
+        }
+
         // Found again only when a scene load has taken them away: a level holds many objects to search.
         var stick = _stick is { IsDestroyed: false } ? _stick : _stick = Scene.FindFirst<Joystick>();
         var digger = _digger is { IsDestroyed: false } ? _digger : _digger = Scene.FindFirst<Player>();

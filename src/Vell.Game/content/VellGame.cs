@@ -3,17 +3,37 @@ using Vell.Engine;
 
 namespace Vell.Content;
 
-/// <summary>Sets up a runtime that plays this game: its scenes and its embedded assets.</summary>
+/// <summary>Sets up a runtime that plays this game: its scenes, its embedded assets and the player's files.</summary>
 public static class VellGame
 {
+    /// <summary>The phone screen, held upright, that the game is laid out for and that a headless run plays on.</summary>
+    public const int ScreenWidth = 540;
+
+    public const int ScreenHeight = 960;
+
+    /// <summary>The analytics key this build ships with: the default of the settings file, where a player may change it.</summary>
+    public const string AnalyticsApiKey = "a1f05e3d-6b8a-4f12-9c4e-7d20b6e91f58";
+
+    /// <summary><c>~/.local/share/vell/save.db</c>, or the file that <c>VELL_SAVE</c> names.</summary>
+    public static readonly UserDataFolder PlayerFiles = new(FolderName: "vell", SaveFileName: "save.db", SavePathVariable: "VELL_SAVE");
+
+    /// <summary>How this game runs the platform: its scenes, its screen, its services' defaults and its input.</summary>
+    public static RuntimeOptions Options(int? seed = null, bool echoLog = true) => new()
+    {
+        Scenes = GameScenes.Create(),
+        Seed = seed,
+        EchoLogToStandardError = echoLog,
+        ScreenWidth = ScreenWidth,
+        ScreenHeight = ScreenHeight,
+        ServiceDefaults = new ServiceSettings { AnalyticsApiKey = AnalyticsApiKey },
+
+        // A level waits for the player's first touch; on a desktop, a key may give it.
+        FirstKeyHoldsPointer = true,
+    };
+
     public static Runtime CreateRuntime(int? seed = null, bool echoLog = true)
     {
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = GameScenes.Create(),
-            Seed = seed,
-            EchoLogToStandardError = echoLog,
-        });
+        var runtime = new Runtime(Options(seed, echoLog));
         runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
         return runtime;
     }
@@ -40,11 +60,11 @@ public static class VellGame
     /// <returns>The store, or none with <paramref name="refusal"/> saying why.</returns>
     public static KeyValueStore? OpenPlayerFiles(Runtime runtime, string? savePath, out string? refusal)
     {
-        var dataFolder = UserDataFolder.Locate();
+        var dataFolder = PlayerFiles.Locate();
         refusal = null;
-        var store = UserDataFolder.NamedSavePath(savePath) is { } named
+        var store = PlayerFiles.NamedSavePath(savePath) is { } named
             ? KeyValueStore.OpenNamed(named, out refusal)
-            : KeyValueStore.Open(UserDataFolder.DefaultSavePath(dataFolder));
+            : KeyValueStore.Open(PlayerFiles.DefaultSavePath(dataFolder));
         if (store is null)
         {
             return null;

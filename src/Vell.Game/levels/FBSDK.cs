@@ -1,3 +1,4 @@
+using Vell.Core;
 using Vell.Engine;
 
 /// <summary>
@@ -57,6 +58,11 @@ public sealed class FBSDK : Behaviour
         }
     }
 
-    /// <summary>Exactly 0 while hidden and 1 when shown again, whatever the scale was.</summary>
-    private static void OnHideGame(bool isGameShown) => Time.TimeScale = isGameShown ? 1 : 0;
+    /// <summary>
+    /// Exactly 0 while hidden and 1 when shown again, whatever the scale was; a level the player paused stays still
+    /// when its window comes back, until the player plays on.
+    /// </summary>
+    private static void OnHideGame(bool isGameShown) => Time.TimeScale = isGameShown && !IsLevelPaused() ? 1 : 0;
+
+    private static bool IsLevelPaused() => Scene.FindFirst<GameStateMachine>()?.Last is PauseState;
 }

@@ -2,7 +2,7 @@ using Vell.Engine;
 
 namespace Vell.Utils;
 
-/// <summary>Runs one callback every frame: the carrier of a one-shot or repeating timer.</summary>
+/// <summary>Runs one callback every frame: the carrier's part that drives a repeating timer.</summary>
 public sealed class FrameHook : Behaviour
 {
     public Action? onUpdate;

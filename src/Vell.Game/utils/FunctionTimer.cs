@@ -41,9 +41,9 @@ public sealed class FunctionTimer
 
         InitIfNeeded();
         var carrier = new SceneObject(CarrierName);
-        var hook = carrier.AddComponent<FrameHook>();
+        var member = carrier.AddComponent<FunctionalTimerMember>();
         var functionTimer = new FunctionTimer(action, timer, timerName, carrier);
-        hook.onUpdate = functionTimer.Tick;
+        member.onUpdate = functionTimer.Tick;
         _activeTimerList.Add(functionTimer);
         if (parent is not null)
         {
@@ -143,6 +143,14 @@ public sealed class FunctionTimer
         isDestroyed = true;
         EngineObject.Destroy(carrier);
         RemoveTimer(this);
+    }
+
+    /// <summary>Runs one callback every frame: the carrier's part that counts a one-shot timer down.</summary>
+    public sealed class FunctionalTimerMember : Behaviour
+    {
+        public Action? onUpdate;
+
+        protected override void Update() => onUpdate?.Invoke();
     }
 
     /// <summary>Forgets every pending timer when its scene goes away or the application quits.</summary>

@@ -9,7 +9,7 @@ public static class SpawnSugar
     {
         if (template is null)
         {
-            return canBeNull ? null : throw new ArgumentNullException("object you want to spawn");
+            return canBeNull ? null : throw new ArgumentNullException(nameof(template), "object you want to spawn");
         }
 
         return EngineObject.Instantiate(template, target.Position, target.Rotation);

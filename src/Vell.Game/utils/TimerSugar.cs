@@ -69,7 +69,7 @@ public static class TimerSugar
         {
             if (!canBeNull)
             {
-                throw new ArgumentNullException("object to activate is missing");
+                throw new ArgumentNullException(nameof(target), "object to activate is missing");
             }
 
             return;
@@ -84,7 +84,7 @@ public static class TimerSugar
         {
             if (!canBeNull)
             {
-                throw new ArgumentNullException("object to deactivate is missing");
+                throw new ArgumentNullException(nameof(target), "object to deactivate is missing");
             }
 
             return;

@@ -65,6 +65,19 @@ public sealed class PlayerFilesTests : IDisposable
         Assert.Equal(2, start.GetProperty("parameters").GetProperty("level").GetProperty("value").GetInt32());
     }
 
+    /// <summary>The menu quiets the log for the rest of the run, yet the player still hears that progress is not being kept.</summary>
+    [Fact]
+    public void QuietedRun_StillSaysProgressCantBeSaved()
+    {
+        File.WriteAllText(DataHome, "a file where the data folder should be");
+
+        var (exitCode, _, errors) = Run("--headless", "--frames", "30", "--level", "2");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains("ERROR Can't save RecentLevel = 2: the save store", errors);
+        Assert.DoesNotContain("analytics events", errors);
+    }
+
     [Fact]
     public async Task EightFirstRunsAtOnce_WriteOneWholeSettingsFile_AndNoErrorLine()
     {

@@ -4,7 +4,7 @@ namespace Vell.Desktop.Tests.RaylibPlatform;
 
 public sealed class DisplayCheckTests
 {
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, null, true)]
     [InlineData("", "", true)]
     [InlineData(null, "wayland-0", true)]
@@ -12,26 +12,16 @@ public sealed class DisplayCheckTests
     [InlineData(":0", "wayland-0", false)]
     public void FindsADisplay_OnlyWhereThereIsAnXDisplay(string? display, string? wayland, bool missing)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var problem = DisplayCheck.MissingDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null, _ => true);
 
         Assert.Equal(missing, problem is not null);
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(false, "cannot be opened")]
     [InlineData(null, "libX11")]
     public void ExplainsAnXDisplayThatDoesNotOpen(bool? opens, string reason)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var problem = DisplayCheck.MissingDisplay(name => name switch { "DISPLAY" => ":5", "WAYLAND_DISPLAY" => "wayland-0", _ => null }, _ => opens);
 
         Assert.Contains(reason, problem);

@@ -51,14 +51,4 @@ public sealed class GpuMeshChunkTests
 
         Assert.Equal(3, plan.Triangles.Length);
     }
-
-    [Fact]
-    public void Adjacency_ListsTheVerticesSharingATriangle()
-    {
-        var adjacency = MeshAdjacency.Build([0, 1, 2, 2, 1, 3], 4);
-
-        Assert.Equal([1, 2], adjacency.Of(0).ToArray().Distinct().Order());
-        Assert.Equal([0, 1, 3], adjacency.Of(2).ToArray().Distinct().Order());
-        Assert.Equal([1, 2], adjacency.Of(3).ToArray().Distinct().Order());
-    }
 }

@@ -46,12 +46,12 @@ internal static class ProgramProcess
         RunProgram([], arguments, adjust);
 
     /// <summary>The program in a virtual X display of its own, as <see cref="RunProgram(string[], Action{ProcessStartInfo}?)"/> runs it.</summary>
-    public static (int ExitCode, string Output, string Errors) RunProgramUnderXvfb(string xvfbRun, string[] arguments)
+    public static (int ExitCode, string Output, string Errors) RunProgramUnderXvfb(string xvfbRun, string[] arguments, Action<ProcessStartInfo>? adjust = null)
     {
         // Two xvfb-run -a started at once on one machine can race for the same display number; the loser says so.
         for (var attempt = 1; ; attempt++)
         {
-            var result = RunProgram([xvfbRun, "-a", "-s", "-screen 0 1280x1024x24"], arguments, adjust: null);
+            var result = RunProgram([xvfbRun, "-a", "-s", "-screen 0 1280x1024x24"], arguments, adjust);
             if (attempt == XvfbAttempts || !result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
             {
                 return result;
@@ -68,7 +68,7 @@ internal static class ProgramProcess
             return Run(command[0], command[1..], start =>
             {
                 start.Environment["XDG_DATA_HOME"] = dataHome;
-                start.Environment.Remove(Vell.Engine.UserDataFolder.SavePathVariable);
+                start.Environment.Remove(Vell.Content.VellGame.PlayerFiles.SavePathVariable);
                 adjust?.Invoke(start);
             });
         }

@@ -4,13 +4,14 @@ namespace Vell.Desktop.Tests.RaylibPlatform;
 
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Width = 360;
-    private const int Height = 640;
+    /// <summary>Wider than the upright picture, which fills its height in the middle: 225 pixels wide from x 207.</summary>
+    private const int Width = 640;
+    private const int Height = 400;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("vell-window-").FullName;
 
     [XvfbFact]
-    public void Window_WritesAPictureOfTheField_AfterRenderingFrames()
+    public void Window_WritesAPictureOfTheField_UprightBetweenBars_AfterRenderingFrames()
     {
         var shot = Path.Combine(_folder, "shot.png");
         var (exitCode, _, errors) = ProgramProcess.RunProgramUnderXvfb(
@@ -27,6 +28,41 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{colors} distinct colours");
         Assert.True(colors > 500, $"only {colors} distinct colours: the picture is nearly blank");
         Assert.NotEqual(picture.At(Width / 2, 2), picture.At(Width / 2, Height - 3));
+
+        // The bars mirror each other either side of the picture, and neither is the picture.
+        Assert.Equal(picture.At(100, Height / 2), picture.At(Width - 101, Height / 2));
+        Assert.NotEqual(picture.At(100, Height / 2), picture.At(Width / 2, Height / 2));
+    }
+
+    /// <summary>
+    /// A level's music goes to a window with nothing to play it on: the window plays on silently and says so
+    /// once. Muted, it opens no device and says nothing.
+    /// </summary>
+    [XvfbFact]
+    public void Window_WithoutASoundDevice_PlaysOnSilently_SayingSoOnce()
+    {
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any())
+        {
+            output.WriteLine("This machine has a sound card: a window without a device can't be shown here.");
+            return;
+        }
+
+        // A screenshot run goes as fast as it draws.
+        string[] run = ["--autoplay", "--level", "1", "--frames", "20", "--window", "200x300", "--screenshot", Path.Combine(_folder, "shot.png")];
+        var silent = Path.Combine(_folder, "no-sound-server");
+        Directory.CreateDirectory(silent);
+        void WithoutSoundServer(System.Diagnostics.ProcessStartInfo start)
+        {
+            start.Environment["XDG_RUNTIME_DIR"] = silent;
+            start.Environment.Remove("PULSE_SERVER");
+        }
+
+        var unmuted = ProgramProcess.RunProgramUnderXvfb(XvfbFactAttribute.XvfbRun!, run, WithoutSoundServer);
+        var muted = ProgramProcess.RunProgramUnderXvfb(XvfbFactAttribute.XvfbRun!, [.. run, "--mute"], WithoutSoundServer);
+
+        Assert.True(unmuted.ExitCode == 0, unmuted.Errors);
+        Assert.Contains("WARNING No sound device could be opened; the game plays silently.", Assert.Single(unmuted.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.True(muted.ExitCode == 0 && muted.Errors.Length == 0, muted.Errors);
     }
 
     [Fact]
@@ -46,18 +82,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Raylib's GLFW knows only X11, and without an X display it crashed the program; Wayland alone is no display to it.</summary>
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, null)]
     [InlineData(":987", null)]
     [InlineData(null, "wayland-9")]
     public void Window_SuggestsHeadless_WhenThereIsNoDisplayToOpen(string? display, string? wayland)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            output.WriteLine("Only Linux tells a missing display by its environment; nothing to check here.");
-            return;
-        }
-
         var (exitCode, _, errors) = ProgramProcess.RunProgram(
             ["--frames", "5"],
             start =>

@@ -112,4 +112,106 @@ public sealed class AudioSourceTests
 
         Assert.InRange(runtime.Audio.PendingCount, 1, 256);
     }
+
+    [Theory]
+    [InlineData(2f, 13, 12)]
+    [InlineData(0.5f, 51, 49)]
+    public void Pitch_ChangesHowLongTheClipPlays_AsTakenWhenItStarts(float pitch, int framesPlaying, int framesAtChange)
+    {
+        using var runtime = NewRuntime();
+        var source = NewSource(HalfSecondClip());
+        source.Pitch = pitch;
+        source.Play();
+        source.Pitch = 1;
+
+        for (var i = 0; i < framesAtChange; i++)
+        {
+            runtime.Frame(0.02f);
+        }
+
+        Assert.True(source.IsPlaying);
+        for (var i = framesAtChange; i < framesPlaying; i++)
+        {
+            runtime.Frame(0.02f);
+        }
+
+        Assert.False(source.IsPlaying);
+        Assert.Equal(pitch, Drain(runtime).Single().Pitch);
+    }
+
+    [Theory]
+    [InlineData(10f, AudioSource.MaxPitch)]
+    [InlineData(0f, AudioSource.MinPitch)]
+    [InlineData(float.NaN, 1f)]
+    public void Pitch_StaysWithinWhatASourceCanPlay(float asked, float kept)
+    {
+        using var runtime = NewRuntime();
+        var source = NewSource(HalfSecondClip());
+
+        source.Pitch = asked;
+
+        Assert.Equal(kept, source.Pitch);
+    }
+
+    [Fact]
+    public void OneShot_PlaysOverTheClip_WithItsShareOfTheVolume_AndLeavesTheClipAlone()
+    {
+        using var runtime = NewRuntime();
+        var clip = HalfSecondClip();
+        var shot = new AudioClip("Ding", new float[2205], 22050);
+        var source = NewSource(clip);
+        source.Pitch = 1.5f;
+
+        source.PlayOneShot(shot, 0.4f);
+
+        Assert.Same(clip, source.Clip);
+        Assert.False(source.IsPlaying);
+        Assert.Equal([new AudioRequest(AudioRequestKind.PlayOneShot, source, shot, false, 1.5f, 0.4f)], Drain(runtime));
+    }
+
+    /// <summary>Stopping silences one-shots still sounding, and has nothing to stop once they are over.</summary>
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(6, false)]
+    public void Stop_SilencesOneShotsStillSounding(int framesBeforeStop, bool stopIsSent)
+    {
+        using var runtime = NewRuntime();
+        var source = NewSource(HalfSecondClip());
+        source.PlayOneShot(new AudioClip("Ding", new float[2205], 22050));
+        Drain(runtime);
+        for (var i = 0; i < framesBeforeStop; i++)
+        {
+            runtime.Frame(0.02f);
+        }
+
+        source.Stop();
+
+        Assert.Equal(stopIsSent ? 1 : 0, Drain(runtime).Count(r => r.Kind == AudioRequestKind.Stop));
+    }
+
+    [Fact]
+    public void OneShot_OfADisabledSourceOrOfNoClip_PlaysNothing()
+    {
+        using var runtime = NewRuntime();
+        var source = NewSource(HalfSecondClip());
+        source.PlayOneShot(null);
+        source.Enabled = false;
+        source.PlayOneShot(HalfSecondClip());
+
+        Assert.DoesNotContain(Drain(runtime), r => r.Kind == AudioRequestKind.PlayOneShot);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(2f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void MasterVolume_StaysBetweenSilentAndFull(float asked, float kept)
+    {
+        using var runtime = NewRuntime();
+
+        runtime.Audio.MasterVolume = asked;
+
+        Assert.Equal(kept, runtime.Audio.MasterVolume);
+    }
 }

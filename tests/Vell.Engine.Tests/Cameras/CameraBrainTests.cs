@@ -175,4 +175,29 @@ public sealed class CameraBrainTests
         Assert.Equal(camera.Transform.Position, brain.Transform.Position);
         Assert.Equal(camera.Transform.Rotation, brain.Transform.Rotation);
     }
+
+    [Fact]
+    public void ACameraKeptOutOfTheView_TracksItsTarget_ButIsNeverShown_HoweverHighItsPriority()
+    {
+        using var runtime = NewRuntime();
+        var brain = NewBrain();
+        var main = NewStillCamera("Main", new Vector3(0, 10, 0), priority: 10);
+        var target = new SceneObject("Gem").Transform;
+        target.Position = new Vector3(5, 0, 5);
+        var pointer = NewStillCamera("Pointer", Vector3.Zero, priority: 100, active: false);
+        pointer.CompetesForView = false;
+        pointer.LookAt = target;
+        pointer.SceneObject.SetActive(true);
+
+        runtime.Frame(Frame);
+
+        Assert.Same(main, brain.LiveCamera);
+        Assert.Equal(main.Transform.Position, brain.Transform.Position);
+        var aim = Vector3.Normalize(target.Position - pointer.Transform.Position);
+        Assert.True(Vector3.Dot(aim, pointer.Transform.Forward) > 0.9999f, "the kept-out camera did not aim at its target");
+
+        main.SceneObject.SetActive(false);
+        runtime.Frame(Frame);
+        Assert.Null(brain.LiveCamera);
+    }
 }

@@ -26,17 +26,20 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void Log_WritesNothing_WhileSwitchedOff()
+    public void Log_WritesOnlyAlerts_WhileSwitchedOff()
     {
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged);
 
         Log.Enabled = false;
-        Log.Error("unheard");
+        Log.Info("unheard");
+        Log.Error("unheard either");
+        Log.Alert("progress can't be saved");
         Log.Enabled = true;
         Log.Info("heard");
 
-        Assert.Equal("heard", Assert.Single(logged).Message);
+        Assert.Equal(["progress can't be saved", "heard"], logged.Select(e => e.Message));
+        Assert.Equal("[0.000] ERROR progress can't be saved", logged[0].Line);
     }
 
     [Fact]

@@ -247,11 +247,15 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Null(Stored(path, "CompletedLevel_2"));
     }
 
-    [Fact]
-    public void StoreThatCantBeOpened_GivesDefaults_AndLogsOneErrorPerFailedWrite()
+    /// <summary>Progress that can't be kept is said even once the game has switched its log off.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StoreThatCantBeOpened_GivesDefaults_AndLogsOneErrorPerFailedWrite(bool logSwitchedOff)
     {
         File.WriteAllText(_folder.File("blocker"), "a file where the store's folder should be");
         var path = _folder.File("blocker/save.db");
+        _runtime.Log.Enabled = !logSwitchedOff;
 
         using var store = KeyValueStore.Open(path);
         var openErrors = _errors.Count;

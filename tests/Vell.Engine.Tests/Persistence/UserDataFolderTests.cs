@@ -2,25 +2,26 @@ namespace Vell.Engine.Tests.Persistence;
 
 public sealed class UserDataFolderTests : IDisposable
 {
+    private static readonly UserDataFolder s_files = new(FolderName: "digger", SaveFileName: "progress.db", SavePathVariable: "DIGGER_TEST_SAVE");
+
     private readonly string? _dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-    private readonly string? _savePath = Environment.GetEnvironmentVariable(UserDataFolder.SavePathVariable);
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dataHome);
-        Environment.SetEnvironmentVariable(UserDataFolder.SavePathVariable, _savePath);
+        Environment.SetEnvironmentVariable(s_files.SavePathVariable, null);
     }
 
     [Theory]
-    [InlineData("/srv/data", "/srv/data/vell")]
-    [InlineData("relative/data", "~/.local/share/vell")]
-    [InlineData("", "~/.local/share/vell")]
+    [InlineData("/srv/data", "/srv/data/digger")]
+    [InlineData("relative/data", "~/.local/share/digger")]
+    [InlineData("", "~/.local/share/digger")]
     public void Locate_UsesAnAbsoluteXdgDataHome_ElseTheHomeFolder(string dataHome, string expected)
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-        Assert.Equal(expected.Replace("~", home), UserDataFolder.Locate());
+        Assert.Equal(expected.Replace("~", home), s_files.Locate());
     }
 
     [Theory]
@@ -30,9 +31,9 @@ public sealed class UserDataFolderTests : IDisposable
     [InlineData(null, null, null)]
     public void NamedSavePath_PrefersTheCommandLine_ThenTheEnvironment(string? commandLine, string? environment, string? expected)
     {
-        Environment.SetEnvironmentVariable(UserDataFolder.SavePathVariable, environment);
+        Environment.SetEnvironmentVariable(s_files.SavePathVariable, environment);
 
-        Assert.Equal(expected, UserDataFolder.NamedSavePath(commandLine));
-        Assert.Equal("/data/vell/save.db", UserDataFolder.DefaultSavePath("/data/vell"));
+        Assert.Equal(expected, s_files.NamedSavePath(commandLine));
+        Assert.Equal("/data/digger/progress.db", s_files.DefaultSavePath("/data/digger"));
     }
 }

@@ -163,6 +163,7 @@ public sealed class BodyTests
         var body = template.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.Mass = 3;
+        body.LinearDamping = 0.25f;
         var collider = template.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.4f, 0.2f, 0.6f);
         collider.IsTrigger = true;
@@ -174,6 +175,7 @@ public sealed class BodyTests
         var clonedCollider = clone.GetComponent<BoxCollider>()!;
         Assert.True(clonedBody.IsKinematic);
         Assert.Equal(3, clonedBody.Mass);
+        Assert.Equal(0.25f, clonedBody.LinearDamping);
         Assert.True(clonedCollider.IsTrigger);
         Assert.Same(clonedBody, clonedCollider.AttachedRigidBody);
         PhysicsFixture.AssertNear(new Vector3(1, 2, 3), clonedBody.Position, 1e-5f);
@@ -198,5 +200,38 @@ public sealed class BodyTests
 
         body.Enabled = true;
         Assert.Same(body, collider.AttachedRigidBody);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0f, 0.1f)]
+    public void FloatingBody_LosesItsDampingsFractionOfMotionEachStep(float linear, float angular)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var ball = PhysicsFixture.Ball("Ball", Vector3.Zero, useGravity: false);
+        ball.LinearDamping = linear;
+        ball.AngularDamping = angular;
+        ball.Velocity = new Vector3(2, 0, 0);
+        ball.AngularVelocity = new Vector3(0, 3, 0);
+
+        PhysicsFixture.RunSteps(runtime, 10);
+
+        Assert.Equal(2 * MathF.Pow(1 - linear, 10), ball.Velocity.X, 3);
+        Assert.Equal(3 * MathF.Pow(1 - angular, 10), ball.AngularVelocity.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(1.5f)]
+    [InlineData(float.NaN)]
+    public void Damping_OutsideZeroToOne_IsRefused(float damping)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var ball = PhysicsFixture.Ball("Ball", Vector3.Zero);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => ball.LinearDamping = damping);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ball.AngularDamping = damping);
+        Assert.Equal((0f, 0f), (ball.LinearDamping, ball.AngularDamping));
     }
 }

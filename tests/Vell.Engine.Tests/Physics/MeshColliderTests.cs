@@ -54,7 +54,7 @@ public sealed class MeshColliderTests
             PhysicsFixture.RunSteps(runtime, 1);
             var rebuilt = ColliderSnapshot.Of(ground);
             Assert.Equal(rebuilt.Vertices, refreshed.Vertices);
-            Assert.Equal(rebuilt.TriangleBounds, refreshed.TriangleBounds);
+            Assert.Equal(rebuilt.CellHeights, refreshed.CellHeights);
             Assert.Equal(rebuilt.RayHeights, refreshed.RayHeights);
         }
     }
@@ -119,7 +119,121 @@ public sealed class MeshColliderTests
         Assert.True(highest < 0.005f, $"height strayed by {highest}");
     }
 
-    private sealed record ColliderSnapshot(Vector3[] Vertices, Bounds[] TriangleBounds, float[] RayHeights)
+    [Theory]
+    [InlineData("sphere", 0.5f, 0f)]
+    [InlineData("box", 0.5f, 0f)]
+    [InlineData("capsule", 1f, 0f)]
+    [InlineData("lying capsule", 0.5f, 0f)]
+    [InlineData("sphere", 0.5f, -25f)]
+    public void DynamicBody_ComesToRestOnTheMesh_EvenFromAFastFall(string shape, float restingHeight, float startSpeed)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        PhysicsFixture.Ground(PhysicsFixture.Grid(41, 10));
+        var faller = new SceneObject("Faller", active: false);
+        faller.Transform.Position = new Vector3(0.13f, 2, -0.07f);
+        if (shape == "lying capsule")
+        {
+            faller.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        }
+
+        _ = shape switch
+        {
+            "sphere" => (Collider)faller.AddComponent<SphereCollider>(),
+            "box" => faller.AddComponent<BoxCollider>(),
+            _ => faller.AddComponent<CapsuleCollider>(),
+        };
+        var body = faller.AddComponent<RigidBody>();
+        body.FreezeRotation = true;
+        body.Velocity = new Vector3(0, startSpeed, 0);
+        faller.SetActive(true);
+
+        var lowest = float.PositiveInfinity;
+        for (var step = 0; step < 150; step++)
+        {
+            runtime.Frame(PhysicsFixture.Step);
+            lowest = MathF.Min(lowest, faller.Transform.Position.Y);
+        }
+
+        Assert.Equal(restingHeight, faller.Transform.Position.Y, 0.02f);
+        Assert.True(body.Velocity.Length() < 0.05f);
+        Assert.True(lowest > restingHeight - 0.05f, $"sank to {lowest} on the way");
+    }
+
+    [Fact]
+    public void SphereWhoseCentreLiesUnderTheSurface_IsPushedBackOnTop()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        PhysicsFixture.Ground(PhysicsFixture.Grid(41, 10));
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(0.3f, -0.2f, 0.1f));
+
+        PhysicsFixture.RunSteps(runtime, 100);
+
+        Assert.Equal(0.5f, ball.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void TriggerOnAFallingBody_EntersTheMeshOnce_AndLeavesItOnceThrough()
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var ground = PhysicsFixture.Ground(PhysicsFixture.Grid(41, 10));
+        var probe = new SceneObject("Probe", active: false);
+        probe.Transform.Position = new Vector3(0.2f, 1, 0.2f);
+        probe.AddComponent<SphereCollider>().IsTrigger = true;
+        probe.AddComponent<RigidBody>();
+        var heard = probe.AddComponent<TriggerLog>();
+        probe.SetActive(true);
+
+        PhysicsFixture.RunSteps(runtime, 60);
+
+        Assert.True(probe.Transform.Position.Y < -1, "a trigger makes no contact, so the body falls through");
+        Assert.Equal([$"enter {ground.Id}", $"exit {ground.Id}"], heard.Events);
+    }
+
+    [Theory]
+    [InlineData(0f, -1f, 0f, 5f)]
+    [InlineData(1f, -1f, 0.5f, 7.5f)]
+    [InlineData(-3f, -1f, -2f, 18.708f)]
+    public void Raycast_MeetsTheMesh_AtAnySlant_WithTheNormalFacingBack(float dx, float dy, float dz, float distance)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var ground = PhysicsFixture.Ground(PhysicsFixture.Grid(41, 40));
+        var direction = new Vector3(dx, dy, dz);
+
+        Assert.True(Vell.Engine.Physics.Raycast(new Vector3(0.3f, 5, -0.2f), direction, out var hit));
+
+        Assert.Same(ground, hit.Collider);
+        Assert.Equal(distance, hit.Distance, 0.01f);
+        Assert.Equal(0f, hit.Point.Y, 1e-4f);
+        PhysicsFixture.AssertNear(Vector3.UnitY, hit.Normal, 1e-4f);
+        Assert.False(Vell.Engine.Physics.Raycast(new Vector3(0.3f, 5, -0.2f), direction, out _, distance - 0.05f));
+        Assert.True(Vell.Engine.Physics.Raycast(new Vector3(0.3f, -5, -0.2f), -direction with { Y = 1 }, out var fromBelow));
+        PhysicsFixture.AssertNear(-Vector3.UnitY, fromBelow.Normal, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0.49f, true)]
+    [InlineData(0.51f, false)]
+    [InlineData(-0.3f, true)]
+    public void OverlapSphere_FindsTheMesh_WhereTheSphereReachesItsSurface(float height, bool found)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var ground = PhysicsFixture.Ground(PhysicsFixture.Grid(41, 10));
+
+        var overlaps = Vell.Engine.Physics.OverlapSphere(new Vector3(0.37f, height, 0.11f), 0.5f);
+
+        Assert.Equal(found, overlaps.Contains(ground));
+    }
+
+    private sealed class TriggerLog : Behaviour
+    {
+        public List<string> Events { get; } = new();
+
+        protected override void OnTriggerEnter(Collider other) => Events.Add($"enter {other.Id}");
+
+        protected override void OnTriggerExit(Collider other) => Events.Add($"exit {other.Id}");
+    }
+
+    private sealed record ColliderSnapshot(Vector3[] Vertices, (float Min, float Max)[] CellHeights, float[] RayHeights)
     {
         public static ColliderSnapshot Of(MeshCollider collider)
         {
@@ -134,7 +248,7 @@ public sealed class MeshColliderTests
 
             return new ColliderSnapshot(
                 (Vector3[])collider.HostVertices.Clone(),
-                collider.Shapes.Select(s => s.WorldBoundingBox.ToBounds()).ToArray(),
+                collider.Grid!.CellHeights(),
                 heights.ToArray());
         }
     }

@@ -69,6 +69,35 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "TriggerEnter Ball", "TriggerStay Ball", "TriggerStay Ball" }, recorder.Events);
     }
 
+    [Theory]
+    [InlineData("moved", "TriggerEnter Zone", false)]
+    [InlineData("made solid", "CollisionEnter Zone", true)]
+    public void TriggerOfNoBody_IsMetWhereAndAsItNowIs_AfterCodeChangedIt(string change, string firstEvent, bool stopsTheBall)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var zone = PhysicsFixture.StaticBox("Zone", new Vector3(0, 0, 8), new Vector3(1, 4, 4), trigger: true);
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(-3, 0, 0), radius: 0.25f, useGravity: false);
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+        ball.Velocity = new Vector3(5, 0, 0);
+        PhysicsFixture.RunSteps(runtime, 5);
+        Assert.Empty(recorder.Events);
+
+        if (change == "moved")
+        {
+            zone.Transform.Position = new Vector3(1, 0, 0);
+        }
+        else
+        {
+            zone.Transform.Position = new Vector3(1, 0, 0);
+            zone.GetComponent<BoxCollider>()!.IsTrigger = false;
+        }
+
+        PhysicsFixture.RunSteps(runtime, 40);
+
+        Assert.Equal(firstEvent, recorder.Events[0]);
+        Assert.Equal(stopsTheBall, ball.Position.X < 1);
+    }
+
     [Fact]
     public void IgnoredLayers_ReportNoTriggerAndNoCollision()
     {

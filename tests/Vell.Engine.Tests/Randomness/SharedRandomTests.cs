@@ -74,6 +74,32 @@ public sealed class SharedRandomTests
         }
     }
 
+    [Fact]
+    public void AGeneratorOfItsOwn_LeavesTheSharedStreamAlone_AndRepeatsInARunWithTheSameSeed()
+    {
+        var logged = new List<LogEntry>();
+        uint[] OwnDraws(int? seed, out float[] shared)
+        {
+            using var runtime = TestRuntime.Create(logged, new RuntimeOptions { Seed = seed });
+            runtime.Frame(0);
+            var first = SharedRandom.NewSource();
+            var second = SharedRandom.NewSource();
+            shared = Draw(3);
+            return [first.NextUInt(), first.NextUInt(), second.NextUInt(), second.NextUInt()];
+        }
+
+        var seeded = OwnDraws(5, out var sharedWithSources);
+        Assert.Equal(seeded, OwnDraws(5, out _));
+        Assert.NotEqual(seeded, OwnDraws(6, out _));
+        Assert.NotEqual(seeded[..2], seeded[2..]);
+
+        using (var plain = TestRuntime.Create(logged, new RuntimeOptions { Seed = 5 }))
+        {
+            plain.Frame(0);
+            Assert.Equal(sharedWithSources, Draw(3));
+        }
+    }
+
     private static float[] Draw(int count)
     {
         var draws = new float[count];

@@ -11,7 +11,9 @@ public sealed class VisibilityTests
         protected override void OnBecameVisible() => Count++;
     }
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    /// <summary>A portrait screen, whose narrow view puts a box at x = 4, ten units ahead, just outside it.</summary>
+    private static Runtime NewRuntime() =>
+        new(new RuntimeOptions { EchoLogToStandardError = false, ScreenWidth = 540, ScreenHeight = 960 });
 
     private static Camera NewMainCamera()
     {
@@ -110,8 +112,34 @@ public sealed class VisibilityTests
         mesh.SetVertex(2, new Vector3(0, 0, 10));
         runtime.Frame(0.02f);
 
+        // The box grows by the moved vertex and keeps what the vertex left.
         Assert.True(renderer.IsVisible);
-        Assert.Equal(new Vector3(1, 0, 15), mesh.Bounds.Extents);
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-1, 0, -21), new Vector3(1, 1, 10)), mesh.Bounds);
+    }
+
+    [Fact]
+    public void RendererBounds_FollowAParentsMove_AndAResizedSprite()
+    {
+        using var runtime = NewRuntime();
+        NewMainCamera();
+        var parent = new SceneObject("Folder");
+        var sprite = NewSprite(new Vector3(0, 0, 10));
+        sprite.Transform.SetParent(parent.Transform);
+        runtime.Frame(0.02f);
+        Assert.True(sprite.IsVisible);
+
+        parent.Transform.Position = new Vector3(0, 0, -30);
+        runtime.Frame(0.02f);
+        Assert.False(sprite.IsVisible);
+        Assert.Equal(new Vector3(0, 0, -20), sprite.Bounds.Center);
+
+        // Grown wide enough, a billboard just behind the camera reaches into the view.
+        parent.Transform.Position = new Vector3(0, 0, -10.5f);
+        runtime.Frame(0.02f);
+        Assert.False(sprite.IsVisible);
+        sprite.Size = new Vector2(4, 4);
+        runtime.Frame(0.02f);
+        Assert.True(sprite.IsVisible);
     }
 
     [Fact]

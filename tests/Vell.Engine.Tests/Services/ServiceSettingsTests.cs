@@ -4,8 +4,12 @@ namespace Vell.Engine.Tests.Services;
 
 public sealed class ServiceSettingsTests : IDisposable
 {
+    private const string GameKey = "3c9d2b71-58e4-4a0f-b6d1-2e7f90c4a835";
+
+    private static readonly ServiceSettings s_defaults = new() { AnalyticsApiKey = GameKey };
+
     private readonly TempFolder _folder = new();
-    private readonly Runtime _runtime = new(new RuntimeOptions { EchoLogToStandardError = false });
+    private readonly Runtime _runtime = new(new RuntimeOptions { EchoLogToStandardError = false, ServiceDefaults = s_defaults });
 
     public void Dispose()
     {
@@ -18,11 +22,11 @@ public sealed class ServiceSettingsTests : IDisposable
     [Fact]
     public void FirstRun_WritesTheDefaults_WhichTheNextRunReads()
     {
-        var first = ServiceSettings.LoadOrCreate(_folder.Path);
+        var first = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
         File.WriteAllText(SettingsFile, File.ReadAllText(SettingsFile).Replace("300", "120"));
-        var second = ServiceSettings.LoadOrCreate(_folder.Path);
+        var second = ServiceSettings.LoadOrCreate(_folder.Path, new ServiceSettings());
 
-        Assert.Equal("a1f05e3d-6b8a-4f12-9c4e-7d20b6e91f58", first.AnalyticsApiKey);
+        Assert.Equal(GameKey, first.AnalyticsApiKey);
         Assert.Equal(300, first.AnalyticsSessionTimeoutSeconds);
         Assert.False(first.SocialInitFails);
         Assert.Equal(120, second.AnalyticsSessionTimeoutSeconds);
@@ -36,7 +40,7 @@ public sealed class ServiceSettingsTests : IDisposable
     }
 
     [Fact]
-    public void SocialFailureSwitch_IsReadFromTheFile()
+    public void SocialFailureSwitch_IsReadFromTheFile_AndWhatTheFileLeavesOutKeepsTheGamesDefault()
     {
         File.WriteAllText(SettingsFile, """{ "socialInitFails": true }""");
 
@@ -46,6 +50,7 @@ public sealed class ServiceSettingsTests : IDisposable
 
         Assert.False(_runtime.Social.IsInitialized);
         Assert.Equal(300, _runtime.ServiceSettings.AnalyticsSessionTimeoutSeconds);
+        Assert.Equal(GameKey, _runtime.ServiceSettings.AnalyticsApiKey);
     }
 
     [Fact]
@@ -55,9 +60,10 @@ public sealed class ServiceSettingsTests : IDisposable
         File.WriteAllText(SettingsFile, broken);
         var errors = Errors();
 
-        var settings = ServiceSettings.LoadOrCreate(_folder.Path);
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
 
         Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
+        Assert.Equal(GameKey, settings.AnalyticsApiKey);
         Assert.Equal(broken, File.ReadAllText(SettingsFile));
         Assert.Contains(SettingsFile, Assert.Single(errors));
     }
@@ -71,8 +77,8 @@ public sealed class ServiceSettingsTests : IDisposable
         File.WriteAllText(SettingsFile, blank);
         var errors = Errors();
 
-        var first = ServiceSettings.LoadOrCreate(_folder.Path);
-        var second = ServiceSettings.LoadOrCreate(_folder.Path);
+        var first = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+        var second = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
 
         Assert.Equal(300, first.AnalyticsSessionTimeoutSeconds);
         Assert.Equal(first.AnalyticsApiKey, second.AnalyticsApiKey);
@@ -103,7 +109,7 @@ public sealed class ServiceSettingsTests : IDisposable
 
         var errors = Errors();
 
-        var settings = ServiceSettings.LoadOrCreate(_folder.Path);
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
 
         Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
         Assert.Contains("not a regular file", Assert.Single(errors));
@@ -119,9 +125,9 @@ public sealed class ServiceSettingsTests : IDisposable
         File.WriteAllText(SettingsFile, json);
         var errors = Errors();
 
-        var settings = ServiceSettings.LoadOrCreate(_folder.Path);
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
 
-        Assert.Equal("a1f05e3d-6b8a-4f12-9c4e-7d20b6e91f58", settings.AnalyticsApiKey);
+        Assert.Equal(GameKey, settings.AnalyticsApiKey);
         Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
         Assert.True(settings.SocialInitFails);
         Assert.Contains(complaint, Assert.Single(errors));

@@ -26,6 +26,30 @@ public sealed class TweenAnimationTests
     }
 
     [Fact]
+    public void AFadeFrom_OnAnObjectWithAGroup_FadesTheGroupIn_LeavingItsGraphicsAlone()
+    {
+        using var fixture = new TweenFixture();
+        var window = new SceneObject("window", active: false);
+        var veil = window.AddComponent<UiImage>();
+        veil.Alpha = 0.6f;
+        var group = window.AddComponent<CanvasGroup>();
+        var fade = window.AddComponent<TweenAnimation>();
+        fade.Kind = TweenAnimationKind.Fade;
+        fade.IsFrom = true;
+        fade.EndAlpha = 0;
+        fade.Duration = 0.5f;
+        window.SetActive(true);
+
+        Assert.Equal(0, group.Alpha);
+        fixture.Run(0.25f);
+        Assert.InRange(group.Alpha, 0.1f, 0.9f);
+        fixture.Run(0.25f);
+
+        Assert.Equal(1, group.Alpha);
+        Assert.Equal(0.6f, veil.Alpha);
+    }
+
+    [Fact]
     public void WithoutPlayOnEnable_NothingMovesUntilPlay()
     {
         using var fixture = new TweenFixture();

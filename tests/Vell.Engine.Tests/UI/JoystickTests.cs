@@ -4,9 +4,15 @@ namespace Vell.Engine.Tests.UI;
 
 public sealed class JoystickTests
 {
+    private static readonly SteeringKeys s_arrowsAndWasd = new(
+        Up: [Key.Up, Key.W],
+        Down: [Key.Down, Key.S],
+        Left: [Key.Left, Key.A],
+        Right: [Key.Right, Key.D]);
+
     private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
 
-    /// <summary>A stick of radius 100 with its handle as a child of the base.</summary>
+    /// <summary>A stick of radius 100 with its handle as a child of the base, steered by the arrows and WASD.</summary>
     private static Joystick NewStick(Action<Joystick>? configure = null)
     {
         var stickObject = new SceneObject("Joystick", active: false);
@@ -16,6 +22,7 @@ public sealed class JoystickTests
         handle.SizeDelta = new Vector2(80, 80);
         var stick = stickObject.AddComponent<Joystick>();
         stick.Handle = handle;
+        stick.Keys = s_arrowsAndWasd;
         configure?.Invoke(stick);
         stickObject.SetActive(true);
         return stick;
@@ -172,6 +179,18 @@ public sealed class JoystickTests
         var stick = NewStick();
         runtime.Input.SetKey(Key.A, true);
         runtime.Input.SetKey(Key.Right, true);
+        runtime.Frame(0.02f);
+
+        AssertStick(stick, 0, 0);
+        Assert.False(stick.IsPressing);
+    }
+
+    [Fact]
+    public void StickWithoutSteeringKeys_IgnoresTheKeyboard()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick(s => s.Keys = SteeringKeys.None);
+        runtime.Input.SetKey(Key.W, true);
         runtime.Frame(0.02f);
 
         AssertStick(stick, 0, 0);

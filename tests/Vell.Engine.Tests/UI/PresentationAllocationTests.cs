@@ -28,7 +28,8 @@ public sealed class PresentationAllocationTests
         var button = NewImage("Button", canvas.Transform, 0, 0, 200, 100).SceneObject.AddComponent<Button>();
         button.SceneObject.AddComponent<RoundedCorners>().Radius = 12;
         NewElement("Caption", button.Transform, 0, 0, 200, 100).SceneObject.AddComponent<TextLabel>().Text = "Play";
-        NewImage("Joystick", canvas.Transform, 300, 100, 200, 200).SceneObject.AddComponent<Joystick>();
+        NewImage("Joystick", canvas.Transform, 300, 100, 200, 200).SceneObject.AddComponent<Joystick>().Keys =
+            new SteeringKeys(Up: [Key.W], Down: [Key.S], Left: [Key.A], Right: [Key.D]);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
@@ -40,8 +41,18 @@ public sealed class PresentationAllocationTests
         follow.SceneObject.AddComponent<CameraNoise>().AmplitudeGain = 1;
         new SceneObject("Wide").AddComponent<VirtualCamera>().Priority = 1;
         var sprite = new SceneObject("Gem").AddComponent<SpriteRenderer>();
-        var burst = new SceneObject("Dust").AddComponent<ParticleBurst>();
-        burst.Lifetime = 1000;
+        var dust = new SceneObject("Dust", active: false).AddComponent<ParticleEmitter>();
+        dust.Loop = true;
+        dust.Rate = 200;
+        dust.Capacity = 64;
+        dust.OrbitSpeed = 30;
+        dust.SceneObject.SetActive(true);
+        var stars = new SceneObject("Stars", dust.Transform, active: false).AddComponent<ParticleEmitter>();
+        stars.Loop = true;
+        stars.Duration = 0.1f;
+        stars.Space = ParticleSpace.Local;
+        stars.SceneObject.SetActive(true);
+        var drawn = new ParticleView[64];
 
         // The pointer taps the button, steers the stick, and leaves the UI; keys steer the stick as well.
         var script = new (bool Held, Vector2 At, bool Key)[]
@@ -62,6 +73,8 @@ public sealed class PresentationAllocationTests
                 sprite.Transform.Position = new Vector3(0, 0, i % 2 == 0 ? 5 : -500);
                 runtime.Frame(0.02f);
                 runtime.Ui.CollectDrawItems();
+                dust.View(drawn);
+                stars.View(drawn);
             }
         }
 
@@ -72,5 +85,6 @@ public sealed class PresentationAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.True(button.Clicks > 0);
+        Assert.Equal(64, dust.View(drawn));
     }
 }

@@ -77,16 +77,18 @@ public sealed class AutopilotTests
         game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
         game.Runtime.LoadScene("Level_1");
         var autopilot = new Autopilot();
+        var record = new RunRecord();
         var frames = 0;
-        while (!RunSummary.IsDecided && frames < 60 * 120)
+        while (record.Levels == 0 && frames < 60 * 120)
         {
             autopilot.Steer(game.Runtime);
             game.Frames(1, FrameTime);
+            record.Observe();
             frames++;
         }
 
         Assert.True(frames < 60 * 60, $"the level took {frames} frames");
-        Assert.EndsWith($"frames={frames} result=win player_gems=5 enemy_gems=0 goal=5", RunSummary.Describe());
+        Assert.EndsWith($"frames={frames} result=win player_gems=5 enemy_gems=0 goal=5 levels=1 wins=1", RunSummary.Describe(record));
     }
 
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)

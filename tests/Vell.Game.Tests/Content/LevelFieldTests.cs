@@ -41,14 +41,12 @@ public sealed class LevelFieldTests
     }
 
     [Fact]
-    public void LevelField_ShowsTheStickAndTheHint_OnItsCanvas()
+    public void LevelField_ShowsTheStick_OnItsCanvas()
     {
         using var game = LevelFieldGame.Start();
         game.Runtime.Frame(1f / 60);
 
-        Assert.NotNull(Scene.FindFirst<Joystick>());
-        var labels = Scene.FindAll<TextLabel>();
-        Assert.Contains(labels, label => label.Text == LevelField.Hint);
+        Assert.NotNull(Scene.FindFirst<Joystick>()!.GetComponentInParent<Canvas>());
         Assert.NotNull(Camera.Main);
         Assert.NotNull(Light.Main);
     }

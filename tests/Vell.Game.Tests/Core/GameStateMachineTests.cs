@@ -10,7 +10,7 @@ public sealed class GameStateMachineTests
     {
         [""] = new[] { nameof(RunningState), nameof(WinState), nameof(LoseState), nameof(PostgameState) },
         [nameof(RunningState)] = new[] { nameof(PauseState), nameof(WinState), nameof(LoseState) },
-        [nameof(PauseState)] = new[] { nameof(RunningState) },
+        [nameof(PauseState)] = new[] { nameof(RunningState), nameof(PostgameState) },
         [nameof(WinState)] = new[] { nameof(PostgameState) },
         [nameof(LoseState)] = new[] { nameof(PostgameState) },
         [nameof(PostgameState)] = Array.Empty<string>(),

@@ -27,7 +27,7 @@ public sealed class RunSummaryTests
 
         runtime.Frames(2);
 
-        Assert.EndsWith($"frames=2 result={result}", RunSummary.Describe());
+        Assert.EndsWith($"frames=2 result={result} levels=0 wins=0", RunSummary.Describe(new RunRecord()));
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class RunSummaryTests
     {
         using var runtime = new GameTestRuntime();
 
-        Assert.EndsWith("result=none", RunSummary.Describe());
+        Assert.EndsWith("result=none levels=0 wins=0", RunSummary.Describe(new RunRecord()));
         Assert.Null(Scene.FindFirst<GameStateMachine>());
     }
 }

@@ -56,8 +56,17 @@ internal sealed class GemField : IDisposable
         return component;
     }
 
-    /// <summary>Starts the hub: it hears the gems that lie in the scene now.</summary>
-    public GemHub StartHub() => Hub = new SceneObject("GemHub").AddComponent<GemHub>();
+    /// <summary>
+    /// Starts the hub: it hears the gems that lie in the scene now. The score bar made the scene's hub as it looked for
+    /// it on waking, before any gem lay; switched off and on again, the hub takes the gems lying now.
+    /// </summary>
+    public GemHub StartHub()
+    {
+        var hub = Scene.FindFirst<GemHub>()!;
+        hub.SceneObject.SetActive(false);
+        hub.SceneObject.SetActive(true);
+        return Hub = hub;
+    }
 
     /// <summary>Puts the unit on the gem and runs a frame, in which the touch is reported.</summary>
     public void Touch(Unit unit, Gem gem)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Content;
 using Vell.Content.Templates;
 using Vell.Engine;
 using Vell.Gameplay;
@@ -46,6 +47,7 @@ internal sealed class DiggingField : IDisposable
         var stickObject = new SceneObject("Joystick", active: false);
         stickObject.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 200);
         var stick = stickObject.AddComponent<Joystick>();
+        stick.Keys = LevelField.ArrowsAndWasd;
         stickObject.SetActive(true);
 
         GameLayers.Apply();

@@ -1,18 +1,14 @@
+using Vell.Content;
 using Vell.Engine;
 
 namespace Vell.Game.Tests.Support;
 
-/// <summary>A headless runtime for one test, with every log line it writes kept for assertions.</summary>
+/// <summary>A headless runtime for one test, set up as the game sets it up, with every log line it writes kept for assertions.</summary>
 internal sealed class GameTestRuntime : IDisposable
 {
     public GameTestRuntime(int? seed = null, SceneList? scenes = null)
     {
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            EchoLogToStandardError = false,
-            Seed = seed,
-            Scenes = scenes ?? new SceneList(),
-        });
+        Runtime = new Runtime(VellGame.Options(seed, echoLog: false) with { Scenes = scenes ?? new SceneList() });
         Runtime.Log.AddListener(Lines.Add);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Content;
 using Vell.Content.Templates;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
@@ -97,7 +98,7 @@ public class BeanSpreaderTests
     {
         var stickObject = new SceneObject("Joystick", active: false);
         stickObject.AddComponent<RectTransform>();
-        stickObject.AddComponent<Joystick>();
+        stickObject.AddComponent<Joystick>().Keys = LevelField.ArrowsAndWasd;
         stickObject.SetActive(true);
     }
 

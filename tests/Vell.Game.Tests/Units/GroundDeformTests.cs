@@ -75,15 +75,16 @@ public class GroundDeformTests
         var shared = GroundMesh.Create(21, 21, new Vector2(4, 4));
         var ground = GroundOf(shared);
         var mesh = ground.Mesh!;
-        var seen = mesh.ChangeCount;
+        using var reader = mesh.OpenChangeReader();
 
         ground.Deform(new Vector3(0.1f, 0, 0.1f), 0.7f, 0.07f, -1f, -0.1f, Up);
 
         Assert.NotSame(shared, mesh);
         Assert.All(shared.Vertices, v => Assert.Equal(0f, v.Y));
-        Assert.True(mesh.TryGetChangesSince(seen, out var changed));
+        Assert.True(reader.TryTakeChanges(out var changes));
         var expected = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Vertices[i].Y < 0).Order();
-        Assert.Equal(expected, changed.ToArray().Distinct().Order());
+        Assert.Equal(expected, VerticesWith(changes, MeshChannels.Position));
+        Assert.Equal(expected, VerticesWith(changes, MeshChannels.Color));
         Assert.NotEqual(GroundColors.Surface, mesh.Colors[expected.First()]);
     }
 
@@ -130,6 +131,20 @@ public class GroundDeformTests
         var full = new Mesh { Vertices = ground.Mesh.Vertices.ToArray(), Triangles = ground.Mesh.Triangles };
         full.RecalculateNormals();
         Assert.Equal(full.Normals, ground.Mesh.Normals);
+    }
+
+    private static int[] VerticesWith(ReadOnlySpan<MeshChange> changes, MeshChannels channel)
+    {
+        var vertices = new SortedSet<int>();
+        foreach (var change in changes)
+        {
+            if ((change.Channels & channel) != 0)
+            {
+                vertices.Add(change.Vertex);
+            }
+        }
+
+        return [.. vertices];
     }
 
     private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Content;
 using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
@@ -145,6 +146,7 @@ public class PlayerMovementTests
         var stickObject = new SceneObject("Joystick", active: false);
         stickObject.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 200);
         var stick = stickObject.AddComponent<Joystick>();
+        stick.Keys = LevelField.ArrowsAndWasd;
         stickObject.SetActive(true);
         return stick;
     }

@@ -40,6 +40,20 @@ public sealed class FunctionTimerTests
     }
 
     [Fact]
+    public void OneShotCarrier_HoldsATimerMember_SoRepeatingTimersFrameHooksDoNotCountIt()
+    {
+        using var runtime = new GameTestRuntime();
+        FunctionTimer.Create(() => { }, 1f);
+        FunctionPeriodic.Create(() => { }, 1f);
+        runtime.Frames(1);
+
+        var member = Assert.Single(Scene.FindAll<FunctionTimer.FunctionalTimerMember>());
+        Assert.Equal(FunctionTimer.CarrierName, member.SceneObject.Name);
+        Assert.DoesNotContain(Scene.FindAll<FrameHook>(), hook => hook.SceneObject.Name == FunctionTimer.CarrierName);
+        Assert.Single(Scene.FindAll<FrameHook>());
+    }
+
+    [Fact]
     public void Timer_StandsStill_WhileTheTimeScaleIsZero()
     {
         using var runtime = new GameTestRuntime();

@@ -32,7 +32,7 @@ public class SpawnSugarTests
 
         Assert.Null(SpawnSugar.Spawn(target, null, canBeNull: true));
         var error = Assert.Throws<ArgumentNullException>(() => SpawnSugar.Spawn(target, null, canBeNull: false));
-        Assert.Equal("object you want to spawn", error.ParamName);
+        Assert.Equal("object you want to spawn (Parameter 'template')", error.Message);
     }
 
     [Theory]

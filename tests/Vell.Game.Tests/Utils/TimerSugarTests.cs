@@ -148,8 +148,10 @@ public sealed class TimerSugarTests
         }
         else
         {
-            Assert.Contains("activate", Assert.IsType<ArgumentNullException>(activate).ParamName);
-            Assert.Contains("deactivate", Assert.IsType<ArgumentNullException>(deactivate).ParamName);
+            var activateError = Assert.IsType<ArgumentNullException>(activate);
+            var deactivateError = Assert.IsType<ArgumentNullException>(deactivate);
+            Assert.Equal("object to activate is missing (Parameter 'target')", activateError.Message);
+            Assert.Equal("object to deactivate is missing (Parameter 'target')", deactivateError.Message);
         }
     }
 

@@ -5,15 +5,18 @@ namespace Vell.Desktop.RaylibPlatform.Audio;
 
 /// <summary>
 /// Plays what the game's audio sources ask for through the sound device. Each clip is turned into one sound the first
-/// time it plays; each source plays through its own voice of it, so sources never cut each other off. Without a
-/// device, or muted, the requests are taken and dropped: the game behaves the same and nothing is heard.
+/// time it plays; each source plays its clip through a voice of its own, and every one-shot through another, so
+/// sounds never cut each other off. Without a device, or muted, the requests are taken and dropped: the game behaves
+/// the same and nothing is heard.
 /// </summary>
 internal sealed class SoundOutput : IDisposable
 {
     private readonly bool _audible;
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(AudioSource Source, Voice Voice)> _oneShots = new();
     private readonly List<AudioSource> _finished = new();
+    private float _masterVolume = -1;
 
     public SoundOutput(bool mute)
     {
@@ -34,10 +37,10 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    /// <summary>Takes this frame's requests and keeps the voices in step with their sources.</summary>
-    public void Update(AudioOutput requests)
+    /// <summary>Takes this frame's requests and keeps the voices in step with their sources and the master volume.</summary>
+    public void Update(AudioOutput output)
     {
-        while (requests.TryDequeue(out var request))
+        while (output.TryDequeue(out var request))
         {
             if (_audible)
             {
@@ -45,10 +48,19 @@ internal sealed class SoundOutput : IDisposable
             }
         }
 
-        if (_audible)
+        if (!_audible)
         {
-            KeepUp();
+            return;
         }
+
+        if (output.MasterVolume != _masterVolume)
+        {
+            _masterVolume = output.MasterVolume;
+            Raylib.SetMasterVolume(_masterVolume);
+        }
+
+        KeepUpVoices();
+        KeepUpOneShots();
     }
 
     public void Dispose()
@@ -63,35 +75,82 @@ internal sealed class SoundOutput : IDisposable
             voice.Release();
         }
 
+        foreach (var (_, voice) in _oneShots)
+        {
+            voice.Release();
+        }
+
         foreach (var sound in _sounds.Values)
         {
             Raylib.UnloadSound(sound);
         }
 
         _voices.Clear();
+        _oneShots.Clear();
         _sounds.Clear();
         Raylib.CloseAudioDevice();
     }
 
     private void Apply(AudioRequest request)
     {
-        if (_voices.Remove(request.Source, out var voice))
+        switch (request.Kind)
+        {
+            case AudioRequestKind.Play:
+                ReleaseVoice(request.Source);
+                if (Start(request) is { } voice)
+                {
+                    _voices.Add(request.Source, voice);
+                }
+
+                break;
+            case AudioRequestKind.PlayOneShot:
+                if (Start(request) is { } oneShot)
+                {
+                    _oneShots.Add((request.Source, oneShot));
+                }
+
+                break;
+            default:
+                ReleaseVoice(request.Source);
+                ReleaseOneShotsOf(request.Source);
+                break;
+        }
+    }
+
+    private Voice? Start(AudioRequest request)
+    {
+        if (request.Clip is not { IsDestroyed: false } clip || clip.Samples.Length == 0)
+        {
+            return null;
+        }
+
+        var voice = new Voice(Raylib.LoadSoundAlias(SoundFor(clip)), request.Loop, request.Pitch, request.VolumeScale);
+        voice.Start(request.Source.Volume);
+        return voice;
+    }
+
+    private void ReleaseVoice(AudioSource source)
+    {
+        if (_voices.Remove(source, out var voice))
         {
             voice.Release();
         }
+    }
 
-        if (request.Kind != AudioRequestKind.Play || request.Clip is not { IsDestroyed: false } clip || clip.Samples.Length == 0)
+    private void ReleaseOneShotsOf(AudioSource source)
+    {
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
-            return;
+            if (_oneShots[i].Source == source)
+            {
+                _oneShots[i].Voice.Release();
+                _oneShots.RemoveAt(i);
+            }
         }
-
-        voice = new Voice(Raylib.LoadSoundAlias(SoundFor(clip)), request.Loop);
-        voice.Start(request.Source.Volume);
-        _voices.Add(request.Source, voice);
     }
 
     /// <summary>Follows volume changes, restarts loops that ran out and lets go of voices whose sound is over.</summary>
-    private void KeepUp()
+    private void KeepUpVoices()
     {
         _finished.Clear();
         foreach (var (source, voice) in _voices)
@@ -118,8 +177,23 @@ internal sealed class SoundOutput : IDisposable
 
         foreach (var source in _finished)
         {
-            _voices.Remove(source, out var voice);
-            voice!.Release();
+            ReleaseVoice(source);
+        }
+    }
+
+    private void KeepUpOneShots()
+    {
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var (source, voice) = _oneShots[i];
+            if (source.IsDestroyed || !Raylib.IsSoundPlaying(voice.Sound))
+            {
+                voice.Release();
+                _oneShots.RemoveAt(i);
+                continue;
+            }
+
+            voice.Follow(source.Volume);
         }
     }
 

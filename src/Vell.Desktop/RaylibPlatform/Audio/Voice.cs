@@ -2,8 +2,11 @@ using Raylib_cs;
 
 namespace Vell.Desktop.RaylibPlatform.Audio;
 
-/// <summary>One source's playing sound: an alias of its clip's sound, with the volume last given to the device.</summary>
-internal sealed class Voice(Sound sound, bool loop)
+/// <summary>
+/// One playing sound of a source: an alias of its clip's sound at the pitch it was started with, with its share of
+/// the source's volume and the volume last given to the device.
+/// </summary>
+internal sealed class Voice(Sound sound, bool loop, float pitch, float volumeScale)
 {
     private float _volume = -1;
 
@@ -11,14 +14,16 @@ internal sealed class Voice(Sound sound, bool loop)
 
     public bool Loop { get; } = loop;
 
-    public void Start(float volume)
+    public void Start(float sourceVolume)
     {
-        Follow(volume);
+        Raylib.SetSoundPitch(Sound, pitch);
+        Follow(sourceVolume);
         Raylib.PlaySound(Sound);
     }
 
-    public void Follow(float volume)
+    public void Follow(float sourceVolume)
     {
+        var volume = sourceVolume * volumeScale;
         if (volume != _volume)
         {
             _volume = volume;

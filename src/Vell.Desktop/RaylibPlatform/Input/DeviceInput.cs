@@ -4,7 +4,10 @@ using Vell.Engine;
 
 namespace Vell.Desktop.RaylibPlatform.Input;
 
-/// <summary>Copies what the mouse, the touch screen and the keyboard do into the runtime's input before each frame.</summary>
+/// <summary>
+/// Copies what the mouse, the touch screen and the keyboard do into the runtime's input before each frame, the pointer
+/// in the pixels of the game's picture.
+/// </summary>
 internal sealed class DeviceInput
 {
     /// <summary>Raylib tracks at most this many touch points.</summary>
@@ -17,28 +20,18 @@ internal sealed class DeviceInput
         .ToArray();
 
     private readonly (int Id, Vector2 Position)[] _touches = new (int, Vector2)[MaxTouches];
-    private readonly FirstKeyPress _firstKeyPress = new();
 
-    public void Read(InputState input, int screenHeight, int sceneIndex)
+    public void Read(InputState input, Letterbox letterbox)
     {
-        var anyKeyWentDown = false;
-        var anyKeyHeld = false;
         foreach (var (key, code) in s_keys)
         {
-            var held = Raylib.IsKeyDown(code);
-            if (key != Key.Escape)
-            {
-                anyKeyWentDown |= held && !input.GetKey(key);
-                anyKeyHeld |= held;
-            }
-
-            input.SetKey(key, held);
+            input.SetKey(key, Raylib.IsKeyDown(code));
         }
 
         var touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         for (var i = 0; i < touchCount; i++)
         {
-            _touches[i] = (Raylib.GetTouchPointId(i), RaylibBridge.FlipScreenY(Raylib.GetTouchPosition(i), screenHeight));
+            _touches[i] = (Raylib.GetTouchPointId(i), InPicture(Raylib.GetTouchPosition(i), letterbox));
         }
 
         input.SetTouches(_touches.AsSpan(0, touchCount));
@@ -46,19 +39,11 @@ internal sealed class DeviceInput
         var mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pointerHeld = mouseHeld || touchCount > 0;
         var pointerPosition = mouseHeld || touchCount == 0
-            ? RaylibBridge.FlipScreenY(Raylib.GetMousePosition(), screenHeight)
+            ? InPicture(Raylib.GetMousePosition(), letterbox)
             : _touches[0].Position;
-        switch (_firstKeyPress.Update(sceneIndex, anyKeyWentDown, pointerHeld, anyKeyHeld))
-        {
-            case StandIn.Press:
-                input.SetPointer(true, FirstKeyPress.PointerPosition);
-                break;
-            case StandIn.Release:
-                input.SetPointer(false, FirstKeyPress.PointerPosition);
-                break;
-            default:
-                input.SetPointer(pointerHeld, pointerPosition);
-                break;
-        }
+        input.SetPointer(pointerHeld, pointerPosition);
     }
+
+    private static Vector2 InPicture(Vector2 windowPoint, Letterbox letterbox) =>
+        RaylibBridge.FlipScreenY(letterbox.ToPicture(windowPoint), letterbox.Height);
 }

@@ -1,15 +1,13 @@
-using Raylib_cs;
-
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
-/// <summary>One Raylib mesh holding a run of a game mesh's triangles, with the CPU copy its buffer updates are taken from.</summary>
-internal sealed unsafe class GpuMeshChunk
+/// <summary>
+/// One GPU mesh's worth of a game mesh: a run of whole triangles, with the vertex data staged in the layout of
+/// Raylib's buffers and the span of it written since the last upload.
+/// </summary>
+internal sealed class GpuMeshChunk
 {
     /// <summary>Raylib draws with 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
-
-    /// <summary>Passed by reference to Raylib's upload, which fills in the buffer ids.</summary>
-    public Mesh Mesh;
 
     private readonly int[]? _globalOfLocal;
     private readonly Dictionary<int, int>? _localOfGlobal;
@@ -20,18 +18,24 @@ internal sealed unsafe class GpuMeshChunk
     {
         _globalOfLocal = plan.GlobalOfLocal;
         _localOfGlobal = plan.LocalOfGlobal;
-        Mesh = new Mesh(plan.VertexCount, plan.Triangles.Length / 3);
-        Mesh.AllocVertices();
-        Mesh.AllocNormals();
-        Mesh.AllocColors();
-        Mesh.AllocIndices();
-        for (var i = 0; i < plan.Triangles.Length; i++)
-        {
-            Mesh.Indices[i] = (ushort)plan.Triangles[i];
-        }
+        VertexCount = plan.VertexCount;
+        Indices = plan.Triangles;
+        Positions = new float[VertexCount * 3];
+        Normals = new float[VertexCount * 3];
+        Colors = new byte[VertexCount * 4];
     }
 
-    public int VertexCount => Mesh.VertexCount;
+    public int VertexCount { get; }
+
+    /// <summary>Three local vertex indices per triangle, wound for OpenGL.</summary>
+    public int[] Indices { get; }
+
+    public float[] Positions { get; }
+
+    public float[] Normals { get; }
+
+    /// <summary>Red, green, blue and alpha bytes per vertex.</summary>
+    public byte[] Colors { get; }
 
     public int GlobalOf(int local) => _globalOfLocal is null ? local : _globalOfLocal[local];
 

@@ -6,7 +6,9 @@ namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
 /// The shader every mesh is drawn with: vertex colour times material colour, lit by one soft directional light,
-/// a sky-to-ground ambient and a touch of rim light, fading into the sky's horizon colour with distance.
+/// a sky-to-ground ambient and a touch of rim light, fading into the sky's horizon colour with distance. Glossy
+/// surfaces add sharp highlights and mirror a sky above and soil below, so the flat facets of a cut stone flash
+/// as it turns; glowing ones show their colour whatever the light.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -43,6 +45,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float gloss;
+        uniform float glow;
         out vec4 finalColor;
         float hash(vec2 p)
         {
@@ -64,12 +68,24 @@ internal sealed class LitShader : IDisposable
             vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
             // A faint mottling in world space, so broad surfaces read as soil and turf rather than plastic.
             float mottle = 0.94 + 0.08 * noise(fragPosition.xz * 0.7) + 0.04 * noise(fragPosition.xz * 5.0);
-            vec4 albedo = fragColor * colDiffuse * vec4(vec3(mottle), 1.0);
+            vec4 albedo = fragColor * colDiffuse * vec4(vec3(mix(mottle, 1.0, gloss)), 1.0);
             vec3 toView = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.2;
+            float facing = max(dot(normal, toView), 0.0);
+            float rim = pow(1.0 - facing, 3.0) * (0.2 + 0.7 * gloss);
             // Below the field's surface the sky reaches in less: tunnels darken with depth.
             float cavity = clamp(1.0 + fragPosition.y * 0.3, 0.6, 1.0);
-            vec3 lit = albedo.rgb * (ambient * cavity + lightColor * diffuse * mix(0.75, 1.0, cavity)) + rim * skyAmbient;
+            vec3 lit = albedo.rgb * (ambient * cavity + lightColor * diffuse * mix(0.75, 1.0, cavity));
+            // A polished surface mirrors a bright sky above and dark soil below, tinted by its own colour.
+            vec3 mirrored = reflect(-toView, normal);
+            float skyward = smoothstep(-0.2, 0.6, mirrored.y);
+            vec3 surroundings = albedo.rgb * mix(groundAmbient * 0.35, skyAmbient * 1.9 + lightColor * 0.25, skyward);
+            lit = mix(lit, surroundings, gloss * 0.55);
+            // The sun's highlight sharpens with gloss; a weaker one from over the viewer's shoulder catches the near facets.
+            float sharpness = mix(12.0, 140.0, gloss);
+            float sun = pow(max(dot(normal, normalize(toLight + toView)), 0.0), sharpness) * 1.6;
+            float shoulder = pow(max(dot(normal, normalize(toView + vec3(0.0, 0.8, 0.0))), 0.0), sharpness * 0.5) * 0.7;
+            lit += (sun * lightColor + shoulder * skyAmbient) * gloss;
+            lit += rim * mix(skyAmbient, vec3(1.0), gloss) + albedo.rgb * glow;
             float fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog * (2.0 - fog) * 0.7), albedo.a);
         }
@@ -82,6 +98,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _gloss;
+    private readonly int _glow;
     private Material _material;
 
     public LitShader()
@@ -94,6 +112,8 @@ internal sealed class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _gloss = Raylib.GetShaderLocation(Shader, "gloss");
+        _glow = Raylib.GetShaderLocation(Shader, "glow");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -112,10 +132,12 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>The material for one draw, tinted with the renderer's colour.</summary>
-    public unsafe Material Tinted(VellColor color)
+    /// <summary>The material for one draw, tinted with the renderer's colour and given its surface.</summary>
+    public unsafe Material For(VellColor color, float gloss, float glow)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBridge.ToRaylib(color);
+        Raylib.SetShaderValue(Shader, _gloss, Math.Clamp(gloss, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _glow, Math.Clamp(glow, 0f, 1f), ShaderUniformDataType.Float);
         return _material;
     }
 

@@ -22,11 +22,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SpriteTextures _sprites;
+    private readonly ParticlePainter _particles;
     private readonly List<(float Distance, SpriteRenderer Renderer)> _billboards = new();
 
     public SceneRenderer(SpriteTextures sprites)
     {
         _sprites = sprites;
+        _particles = new ParticlePainter(sprites);
     }
 
     public void Draw(Runtime runtime, int frame)
@@ -47,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
             var pose = camera.Transform;
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             var glCamera = RaylibBridge.ToGlCamera(pose.Position, pose.Rotation, camera.FieldOfView);
-            Raylib.BeginMode3D(glCamera);
+            Letterbox.BeginMode3D(glCamera, runtime.ScreenWidth, runtime.ScreenHeight);
             _shader.SetScene(lighting, glCamera.Position);
             DrawMeshes(runtime.Renderers, frame);
 
@@ -55,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             DrawSprites(runtime.Renderers, glCamera, pose.Position);
-            DrawParticles(runtime.ParticleBursts, glCamera);
+            _particles.Draw(runtime.ParticleEmitters, glCamera, pose.Position);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
@@ -86,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var transform = renderer.Transform;
-            gpu.Draw(_shader.Tinted(renderer.Color), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
+            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
         }
     }
 
@@ -117,22 +119,6 @@ internal sealed class SceneRenderer : IDisposable
                 size / 2,
                 0,
                 RaylibBridge.ToRaylib(renderer.Color));
-        }
-    }
-
-    private void DrawParticles(IReadOnlyList<ParticleBurst> bursts, Camera3D glCamera)
-    {
-        var dot = _sprites.Shape(SpriteShape.Circle);
-        var source = new Rectangle(0, 0, dot.Width, dot.Height);
-        for (var b = 0; b < bursts.Count; b++)
-        {
-            var burst = bursts[b];
-            var color = RaylibBridge.ToRaylib(burst.CurrentColor);
-            var size = new Vector2(burst.Size);
-            foreach (var particle in burst.Particles)
-            {
-                Raylib.DrawBillboardPro(glCamera, dot, source, RaylibBridge.ToGl(particle.Position), glCamera.Up, size, size / 2, 0, color);
-            }
         }
     }
 

@@ -6,8 +6,9 @@ using RlColor = Raylib_cs.Color;
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
-/// The textures sprites are drawn with: solid shapes painted here once, smooth-edged, and image files loaded on first
-/// use. A file that cannot be loaded is drawn as a square and named in one warning line.
+/// The textures sprites are drawn with: solid shapes painted here once, smooth-edged, image files loaded on first
+/// use, and pixels painted by the game uploaded on first use, once per image. A file that cannot be loaded is drawn
+/// as a square and named in one warning line.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class SpriteTextures : IDisposable
 
     private readonly Dictionary<SpriteShape, Texture2D> _shapes = new();
     private readonly Dictionary<string, Texture2D> _files = new();
+    private readonly Dictionary<SpriteImage, Texture2D> _images = new();
 
     public Texture2D For(Sprite? sprite)
     {
@@ -26,7 +28,12 @@ internal sealed class SpriteTextures : IDisposable
             return Shape(SpriteShape.Square);
         }
 
-        return sprite.Shape == SpriteShape.Texture ? File(sprite.TexturePath!) : Shape(sprite.Shape);
+        return sprite.Shape switch
+        {
+            SpriteShape.Texture => File(sprite.TexturePath!),
+            SpriteShape.Image => Upload(sprite.Image!),
+            _ => Shape(sprite.Shape),
+        };
     }
 
     public Texture2D Shape(SpriteShape shape)
@@ -57,8 +64,14 @@ internal sealed class SpriteTextures : IDisposable
             }
         }
 
+        foreach (var texture in _images.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
         _shapes.Clear();
         _files.Clear();
+        _images.Clear();
     }
 
     private Texture2D File(string path)
@@ -83,6 +96,30 @@ internal sealed class SpriteTextures : IDisposable
         return texture;
     }
 
+    private unsafe Texture2D Upload(SpriteImage image)
+    {
+        if (_images.TryGetValue(image, out var texture))
+        {
+            return texture;
+        }
+
+        fixed (byte* pixels = image.Rgba)
+        {
+            texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+
+        Smooth(ref texture);
+        _images.Add(image, texture);
+        return texture;
+    }
+
     private static unsafe Texture2D Paint(SpriteShape shape)
     {
         var pixels = (RlColor*)Raylib.MemAlloc(ShapeSize * ShapeSize * 4);
@@ -92,7 +129,7 @@ internal sealed class SpriteTextures : IDisposable
             {
                 for (var x = 0; x < ShapeSize; x++)
                 {
-                    var coverage = Coverage(shape, x, y);
+                    var coverage = shape == SpriteShape.Glow ? Glow(x, y) : Coverage(shape, x, y);
                     pixels[(y * ShapeSize) + x] = new RlColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(coverage * 255));
                 }
             }
@@ -121,6 +158,15 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
+    /// <summary>The glow's strength at a pixel: full in the middle, easing out to nothing at the rim, with no edge to see.</summary>
+    private static float Glow(int x, int y)
+    {
+        var u = (((x + 0.5f) / ShapeSize) * 2) - 1;
+        var v = (((y + 0.5f) / ShapeSize) * 2) - 1;
+        var fade = Math.Clamp(1 - MathF.Sqrt((u * u) + (v * v)), 0, 1);
+        return fade * fade * (3 - (2 * fade));
+    }
+
     /// <summary>How much of a pixel the shape covers, from the samples inside it.</summary>
     private static float Coverage(SpriteShape shape, int x, int y)
     {
@@ -145,6 +191,9 @@ internal sealed class SpriteTextures : IDisposable
         SpriteShape.Circle => p.LengthSquared() <= 1,
         SpriteShape.Diamond => MathF.Abs(p.X) + MathF.Abs(p.Y) <= 1,
         SpriteShape.Star => InStar(p),
+
+        // An astroid of exponent ½: four points whose sides curve in to thin rays.
+        SpriteShape.Spark => MathF.Sqrt(MathF.Abs(p.X)) + MathF.Sqrt(MathF.Abs(p.Y)) <= 1,
         _ => MathF.Abs(p.X) <= 1 && MathF.Abs(p.Y) <= 1,
     };
 

@@ -6,39 +6,81 @@ using VellColor = Vell.Engine.Color;
 
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
-/// <summary>Draws text in a screen rectangle with the game's font, with a soft shadow that keeps it readable over the field.</summary>
+/// <summary>Draws a text label with the game's font in its screen rectangle: turned and scaled as its item says, with its outline and shadow.</summary>
 internal sealed class TextPainter : IDisposable
 {
     /// <summary>Texts change rarely (a score, a level name); their UTF-8 copies are kept so a frame encodes nothing.</summary>
     private const int MaxCachedTexts = 512;
 
+    /// <summary>Beyond this thickness in pixels an outline is drawn from more directions, so its rim stays round.</summary>
+    private const float ThickOutline = 2.5f;
+
+    private static readonly Vector2[] s_outlineDirections = Directions(8);
+    private static readonly Vector2[] s_thickOutlineDirections = Directions(16);
+
     private readonly FontLibrary _fonts = new();
     private readonly Dictionary<string, byte[]> _utf8 = new();
 
-    /// <param name="alignment">Where the text sits in the rectangle: 0 to 1 from the left and from the bottom.</param>
-    public unsafe void Draw(string text, Rect screenRect, float fontSize, VellColor color, Vector2 alignment, int screenHeight)
+    public unsafe void Draw(TextLabel label, in UiDrawItem item, Vector2 alignment, int screenHeight)
     {
-        if (text.Length == 0 || fontSize <= 0 || color.A <= 0)
+        var fontSize = label.FontSize * item.Scale;
+        var color = item.Color;
+        if (label.Text.Length == 0 || fontSize <= 0 || color.A <= 0)
         {
             return;
         }
 
         var spacing = fontSize * 0.02f;
-        fixed (byte* bytes = Utf8(text))
+        fixed (byte* bytes = Utf8(label.Text))
         {
-            var utf8 = (sbyte*)bytes;
-            var size = Raylib.MeasureTextEx(_fonts.Font, utf8, fontSize, spacing);
-            var bottomLeft = new Vector2(
-                screenRect.X + (screenRect.Width - size.X) * alignment.X,
-                screenRect.Y + (screenRect.Height - size.Y) * alignment.Y);
+            var text = (sbyte*)bytes;
+            var size = Raylib.MeasureTextEx(_fonts.Font, text, fontSize, spacing);
+            var rect = item.ScreenRect;
+            var bottomLeft = new Vector2(rect.X + (rect.Width - size.X) * alignment.X, rect.Y + (rect.Height - size.Y) * alignment.Y);
             var topLeft = RaylibBridge.FlipScreenY(bottomLeft + new Vector2(0, size.Y), screenHeight);
-            var shadow = new Vector2(0, MathF.Max(1f, fontSize * 0.05f));
-            Raylib.DrawTextEx(_fonts.Font, utf8, topLeft + shadow, fontSize, spacing, RaylibBridge.ToRaylib(new VellColor(0.1f, 0.08f, 0.12f, 0.35f * color.A)));
-            Raylib.DrawTextEx(_fonts.Font, utf8, topLeft, fontSize, spacing, RaylibBridge.ToRaylib(color));
+            var pivot = RaylibBridge.FlipScreenY(item.Pivot, screenHeight);
+            var glyphs = new Glyphs(_fonts.Font, text, pivot, pivot - topLeft, -item.Rotation, fontSize, spacing);
+
+            var outline = label.OutlineWidth * item.Scale;
+            if (label.ShadowColor.A > 0)
+            {
+                var shadow = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * item.Scale;
+                DrawOutlined(glyphs, shadow, outline, Tint(label.ShadowColor, color.A), Tint(label.ShadowColor, color.A), s_outlineDirections);
+            }
+
+            DrawOutlined(glyphs, Vector2.Zero, outline, Tint(label.OutlineColor, color.A), RaylibBridge.ToRaylib(color), outline > ThickOutline ? s_thickOutlineDirections : s_outlineDirections);
         }
     }
 
     public void Dispose() => _fonts.Dispose();
+
+    /// <summary>The text with its outline drawn from <paramref name="directions"/> round it; a shadow, blurred anyway, takes the fewer.</summary>
+    private static void DrawOutlined(in Glyphs glyphs, Vector2 offset, float outline, Raylib_cs.Color outlineColor, Raylib_cs.Color fill, Vector2[] directions)
+    {
+        if (outline > 0 && outlineColor.A > 0)
+        {
+            foreach (var direction in directions)
+            {
+                glyphs.Draw(offset + direction * outline, outlineColor);
+            }
+        }
+
+        glyphs.Draw(offset, fill);
+    }
+
+    private static Raylib_cs.Color Tint(VellColor color, float alpha) => RaylibBridge.ToRaylib(color.WithAlpha(color.A * alpha));
+
+    private static Vector2[] Directions(int count)
+    {
+        var directions = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * 2 * MathF.PI / count);
+            directions[i] = new Vector2(cos, sin);
+        }
+
+        return directions;
+    }
 
     private byte[] Utf8(string text)
     {
@@ -56,5 +98,12 @@ internal sealed class TextPainter : IDisposable
         Encoding.UTF8.GetBytes(text, bytes);
         _utf8.Add(text, bytes);
         return bytes;
+    }
+
+    /// <summary>One text ready to draw: placed by its pivot, the point it turns about, in Raylib's top-left pixels.</summary>
+    private readonly unsafe struct Glyphs(Font font, sbyte* text, Vector2 pivot, Vector2 origin, float rotation, float fontSize, float spacing)
+    {
+        public void Draw(Vector2 offset, Raylib_cs.Color color) =>
+            Raylib.DrawTextPro(font, text, pivot + offset, origin, rotation, fontSize, spacing, color);
     }
 }

@@ -7,7 +7,14 @@ namespace Vell.Content;
 /// <summary>The playable field on its own: the ground, the player's digger, its camera and the controls that every level scene starts from.</summary>
 public static class LevelField
 {
-    public const string Hint = "Dig with the stick, the arrows or WASD";
+    public const string FollowCameraName = "Follow Camera";
+
+    /// <summary>The keys that steer the stick, as the tutorial names them.</summary>
+    public static readonly SteeringKeys ArrowsAndWasd = new(
+        Up: [Key.Up, Key.W],
+        Down: [Key.Down, Key.S],
+        Left: [Key.Left, Key.A],
+        Right: [Key.Right, Key.D]);
 
     /// <summary>The field runs along +X, where the stick's up points; it is narrower across, as a phone held upright shows it.</summary>
     public static readonly Vector2 FieldSize = new(24f, 14f);
@@ -23,7 +30,6 @@ public static class LevelField
     private static readonly Vector3 s_cameraAngles = new(44f, 90f, 0f);
 
     private static readonly Color s_sky = new(0.52f, 0.74f, 0.96f);
-    private static readonly Color s_panel = new(0.1f, 0.12f, 0.2f, 0.45f);
     private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.28f);
     private static readonly Color s_stickHandle = new(1f, 0.97f, 0.9f, 0.9f);
 
@@ -41,7 +47,6 @@ public static class LevelField
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
-        BuildLabel(canvas);
         BuildCameras(BuildPlayer());
     }
 
@@ -71,7 +76,7 @@ public static class LevelField
         main.AddComponent<CameraBrain>();
         main.SetActive(true);
 
-        var rig = new SceneObject("Follow Camera", active: false);
+        var rig = new SceneObject(FollowCameraName, active: false);
         rig.Transform.Position = follow.Position + s_cameraOffset;
         rig.Transform.EulerAngles = s_cameraAngles;
         var virtualCamera = rig.AddComponent<VirtualCamera>();
@@ -84,7 +89,7 @@ public static class LevelField
     private static Transform BuildCanvas()
     {
         var root = new SceneObject("Canvas", active: false);
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().ReferenceResolution = new Vector2(VellGame.ScreenWidth, VellGame.ScreenHeight);
         root.SetActive(true);
         return root.Transform;
     }
@@ -105,26 +110,9 @@ public static class LevelField
         var joystick = stick.AddComponent<Joystick>();
         joystick.Handle = handle.GetComponent<RectTransform>();
         joystick.DeadZone = 0.1f;
+        joystick.Keys = ArrowsAndWasd;
         handle.SetActive(true);
         stick.SetActive(true);
-    }
-
-    private static void BuildLabel(Transform canvas)
-    {
-        var panel = UiElement("Hint Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(480f, 84f));
-        var backing = panel.AddComponent<UiImage>();
-        backing.Color = s_panel;
-        backing.RaycastTarget = false;
-        panel.AddComponent<RoundedCorners>().Radius = 28f;
-
-        var text = UiElement("Hint", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 70f));
-        var label = text.AddComponent<TextLabel>();
-        label.Text = Hint;
-        label.FontSize = 23f;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
-        text.SetActive(true);
-        panel.SetActive(true);
     }
 
     /// <summary>An inactive UI element anchored at one point of its parent; the caller adds its graphics and activates it.</summary>

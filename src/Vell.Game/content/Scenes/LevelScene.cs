@@ -1,5 +1,4 @@
 using Vell.Content.Levels;
-using Vell.Content.Templates;
 using Vell.Core;
 using Vell.Databases;
 using Vell.Engine;
@@ -9,7 +8,7 @@ namespace Vell.Content;
 
 /// <summary>
 /// A level: the playable field, the level's number and gem goal, its progress records and its way out, the field's
-/// layout, the gem hub that keeps the score and the score bar that shows it.
+/// layout, the gem hub that keeps the score and the HUD and windows that show it.
 /// </summary>
 public static class LevelScene
 {
@@ -30,6 +29,7 @@ public static class LevelScene
         // The field is laid out before the hub wakes: the hub hears only the gems lying in the scene by then.
         LevelMap.Build(row);
         new SceneObject(nameof(GemHub)).AddComponent<GemHub>();
-        HudTemplates.ScoreBar(Scene.FindFirst<Canvas>()!.Transform);
+        LevelHud.Build(Scene.FindFirst<Canvas>()!.Transform, level);
+        LevelFeel.Build();
     }
 }

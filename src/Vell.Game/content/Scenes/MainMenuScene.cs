@@ -1,5 +1,6 @@
 using Vell.Engine;
 using Vell.Gameplay;
+using Vell.Mobile;
 
 namespace Vell.Content;
 
@@ -10,6 +11,9 @@ public static class MainMenuScene
     {
         new SceneObject(nameof(FBSDK)).AddComponent<FBSDK>();
         new SceneObject(nameof(RecentLevelLoader)).AddComponent<RecentLevelLoader>();
+
+        // Last, so the menu's own lines are still written before the log goes quiet for the rest of the run.
+        new SceneObject(nameof(ConstantFPS)).AddComponent<ConstantFPS>();
     }
 
     /// <summary>Makes the menu just built send the player on to <paramref name="levelNumber"/> instead of the level entered last.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Vell.Content.Audio;
+using Vell.Content.Templates.Effects;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 using Vell.Engine.Tweening;
 
@@ -11,6 +14,9 @@ public static class BombTemplates
 
     public const float BodyRadius = 0.35f;
 
+    /// <summary>How long the fuse burns before the bomb goes off; the fuse's hiss lasts as long.</summary>
+    public const float FuseTime = 0.8f;
+
     public static SceneObject Bomb()
     {
         var root = SceneObject.CreateTemplate("Bomb");
@@ -18,14 +24,15 @@ public static class BombTemplates
         trigger.Radius = TriggerRadius;
         trigger.IsTrigger = true;
 
-        var body = new SceneObject("Body", root.Transform);
-        PlaceholderModels.Bomb(body.Transform, BodyRadius);
+        var parts = BombModel.AddTo(root.Transform, BodyRadius);
         var bomb = root.AddComponent<Bomb>();
         bomb.isTrigger = true;
-        bomb._body = body;
-        bomb._activationEffect = PlaceholderEffects.FuseFlare(body.Transform, new Vector3(0, BodyRadius * 1.45f, 0));
-        bomb._explosionEffect = PlaceholderEffects.Explosion(root.Transform);
-        bomb._activationTime = 0.8f;
+        bomb._body = parts.Body;
+        bomb._activationEffect = BombFlare.AddTo(parts.FuseTip);
+        bomb._explosionEffect = Explosion.AddTo(root.Transform);
+        SoundTemplates.AddPlayer(bomb._activationEffect.Transform, GameSounds.Fuse, 0.5f, "Fuse Hiss");
+        SoundTemplates.AddPlayer(bomb._explosionEffect.Transform, GameSounds.Explosion, 0.85f, "Bang");
+        bomb._activationTime = FuseTime;
         bomb._scaleRelativeOnFire = 0.35f;
         bomb._twistForce = 2;
         bomb._twistDuration = 1;

@@ -1,4 +1,5 @@
 using Vell.Engine;
+using Vell.Content.Templates.Models;
 using Vell.Gameplay;
 
 namespace Vell.Content.Templates;
@@ -10,14 +11,6 @@ namespace Vell.Content.Templates;
 /// </summary>
 public static class EnemyTemplates
 {
-    public static readonly Color[] Colors =
-    [
-        new(0.78f, 0.22f, 0.2f),
-        new(0.3f, 0.76f, 0.36f),
-        new(0.6f, 0.38f, 0.9f),
-        new(0.2f, 0.62f, 0.85f),
-    ];
-
     private const float FirstDestroyOnWinDelay = 0.8f;
     private const float DestroyOnWinDelayStep = 0.35f;
 
@@ -28,20 +21,20 @@ public static class EnemyTemplates
     public static List<SceneObject> All(float speed)
     {
         var bean = UnitTemplates.Bean();
-        var enemies = new List<SceneObject>(Colors.Length);
-        for (var i = 0; i < Colors.Length; i++)
+        var enemies = new List<SceneObject>(DiggerColors.Enemies.Count);
+        for (var i = 0; i < DiggerColors.Enemies.Count; i++)
         {
-            enemies.Add(Enemy(bean, Colors[i], speed, FirstDestroyOnWinDelay + (i * DestroyOnWinDelayStep)));
+            enemies.Add(Enemy(bean, DiggerColors.Enemies[i], speed, FirstDestroyOnWinDelay + (i * DestroyOnWinDelayStep)));
         }
 
         return enemies;
     }
 
-    public static SceneObject Enemy(SceneObject bean, Color color, float speed, float destroyOnWinDelay)
+    public static SceneObject Enemy(SceneObject bean, DiggerColors colors, float speed, float destroyOnWinDelay)
     {
-        var unit = UnitTemplates.Digger(bean, color, "Enemy");
+        var unit = UnitTemplates.EnemyDigger(bean, colors);
         unit.AddComponent<Enemy>()._destroyOnWinDelay = destroyOnWinDelay;
-        var movement = unit.AddComponent<EnemyMovement>();
+        var movement = UnitTemplates.AddMovement<EnemyMovement>(unit);
         movement._movementSpeed = speed;
         movement._isRunningTolerance = speed / 4;
 

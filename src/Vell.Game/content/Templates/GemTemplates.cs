@@ -1,4 +1,6 @@
-using System.Numerics;
+using Vell.Content.Audio;
+using Vell.Content.Templates.Effects;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 using Vell.Engine.Tweening;
 
@@ -6,7 +8,9 @@ namespace Vell.Content.Templates;
 
 /// <summary>
 /// Gems in a few colours. A gem hangs still as a kinematic body; its trigger volume is what units touch to pick it,
-/// and a small solid shell inside lets a thrown gem land on the ground instead of falling through it.
+/// and a small solid shell inside lets a thrown gem land on the ground instead of falling through it. Its crystal
+/// turns and glints where it lies; a pick leaves a burst of sparkle where it was, and another where it vanishes
+/// under its label.
 /// </summary>
 public static class GemTemplates
 {
@@ -15,15 +19,9 @@ public static class GemTemplates
 
     public const float ShellRadius = 0.2f;
 
-    public const float ModelRadius = 0.3f;
+    public const float ModelRadius = 0.38f;
 
-    public static readonly Color[] Colors =
-    [
-        new(0.92f, 0.18f, 0.32f),
-        new(0.2f, 0.85f, 0.45f),
-        new(0.25f, 0.55f, 1f),
-        new(0.7f, 0.35f, 0.95f),
-    ];
+    public static readonly Color[] Colors = [GemModel.Ruby, GemModel.Emerald, GemModel.Sapphire, GemModel.Amethyst, GemModel.Topaz];
 
     /// <summary>One gem of each colour.</summary>
     public static List<SceneObject> All()
@@ -55,7 +53,11 @@ public static class GemTemplates
 
         var shell = new SceneObject("Shell", root.Transform);
         shell.AddComponent<SphereCollider>().Radius = ShellRadius;
-        PlaceholderModels.Crystal(root.Transform, color, ModelRadius);
+        GemModel.AddTo(root.Transform, color, ModelRadius * 2);
+        GemShine.AddTo(root.Transform, color, ModelRadius);
+        gem._shineEffect = GemSparkle.AddTo(root.Transform, color);
+        SoundTemplates.AddReplaying(gem._shineEffect.Transform, GameSounds.PickChime, 0.7f, "Pick Chime");
+        gem._disappearEffect = GemSparkle.AddTo(root.Transform, color);
         return root;
     }
 }

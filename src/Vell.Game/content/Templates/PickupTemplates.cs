@@ -1,3 +1,4 @@
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 using Vell.Gameplay;
 
@@ -15,7 +16,7 @@ public static class PickupTemplates
         trigger.Radius = CoinRadius + 0.15f;
         trigger.IsTrigger = true;
         root.AddComponent<Coin>()._cost = cost;
-        PlaceholderModels.Coin(root.Transform, CoinRadius);
+        CoinModel.AddTo(root.Transform, CoinRadius * 2);
         return root;
     }
 }

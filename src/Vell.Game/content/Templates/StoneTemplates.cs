@@ -1,14 +1,15 @@
 using System.Numerics;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 
 namespace Vell.Content.Templates;
 
 /// <summary>
-/// Stones of a few sizes. The stone's collider and its <see cref="Stone"/> sit on a child of its root, so removing a
-/// stone takes the root. The collider is a column that reaches from the rock's top down through the deepest tunnel:
-/// a digger can't burrow under a stone, and an enemy's wall rays, cast at its own height, meet every stone it can
-/// bump into. The column is a little narrower than the rock, as the rock's round flank is at tunnel depth, so that
-/// a digger fits between any two stones a level lays out and never wedges itself in.
+/// Stones of a few sizes, each a rock of its own shape. The stone's collider and its <see cref="Stone"/> sit on a
+/// child of its root, so removing a stone takes the root. The collider is a column that reaches from the rock's top
+/// down through the deepest tunnel: a digger can't burrow under a stone, and an enemy's wall rays, cast at its own
+/// height, meet every stone it can bump into. The column is a little narrower than the rock, as the rock's round
+/// flank is at tunnel depth, so that a digger fits between any two stones a level lays out and never wedges itself in.
 /// </summary>
 public static class StoneTemplates
 {
@@ -24,15 +25,16 @@ public static class StoneTemplates
     public static List<SceneObject> All()
     {
         var stones = new List<SceneObject>(Radii.Length);
-        foreach (var radius in Radii)
+        for (var i = 0; i < Radii.Length; i++)
         {
-            stones.Add(Stone(radius));
+            stones.Add(Stone(Radii[i], shape: i));
         }
 
         return stones;
     }
 
-    public static SceneObject Stone(float radius)
+    /// <summary>A stone of <paramref name="radius"/>; <paramref name="shape"/> picks one of the rocks of <see cref="StoneModel"/>.</summary>
+    public static SceneObject Stone(float radius, int shape)
     {
         var root = SceneObject.CreateTemplate("Stone");
         var rock = new SceneObject("Rock", root.Transform) { Layer = GameLayers.Walls };
@@ -41,7 +43,7 @@ public static class StoneTemplates
         column.Height = radius + ReachBelow;
         column.Center = new Vector3(0, (radius - ReachBelow) / 2, 0);
         rock.AddComponent<Stone>();
-        PlaceholderModels.Rock(rock.Transform, radius);
+        StoneModel.AddTo(rock.Transform, shape, radius * 2);
         return root;
     }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Vell.Content.Audio;
+using Vell.Content.Templates.Effects;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 using Vell.Gameplay;
 
@@ -20,9 +24,10 @@ public static class UnitTemplates
 
     public const float BeanRadius = 0.1f;
 
-    public static readonly Color PlayerColor = new(0.95f, 0.62f, 0.18f);
-    public static readonly Color EnemyColor = new(0.78f, 0.22f, 0.2f);
     public static readonly Color BeanColor = new(0.95f, 0.85f, 0.45f);
+
+    /// <summary>A winner dances standing a little taller, clear of the trench it dug.</summary>
+    private static readonly Vector3 s_danceLift = new(0, 0.12f, 0);
 
     public static SceneObject Bean()
     {
@@ -37,16 +42,22 @@ public static class UnitTemplates
         return bean;
     }
 
-    /// <summary>A unit that digs and drops beans but has no will of its own: the base of the player and the enemies.</summary>
-    public static SceneObject Digger(SceneObject bean, Color color, string name = "Digger")
+    /// <summary>
+    /// A unit that digs and drops beans but has no will of its own: the base of the player and the enemies. Its
+    /// character, animation and effects follow the movement that <see cref="AddMovement{T}"/> gives it; until
+    /// then it stands idle.
+    /// </summary>
+    public static SceneObject Digger(SceneObject bean, DiggerColors colors, string name = "Digger")
     {
         var unit = SceneObject.CreateTemplate(name);
         unit.Layer = GameLayers.Units;
+        var rigidBody = unit.AddComponent<RigidBody>();
         // Units turn by their steering, never by rolling: a rolling sphere hops over the ground's triangle edges.
         // Without friction a unit that runs into a stone at a slant slides round it instead of sticking.
-        var body = unit.AddComponent<RigidBody>();
-        body.FreezeRotation = true;
-        body.Friction = 0;
+        rigidBody.FreezeRotation = true;
+        rigidBody.Friction = 0;
+        // No linear damping, as the movement sets the unit's speed; a little spin damping, about 5% a second at 50 steps.
+        rigidBody.AngularDamping = 0.001f;
 
         unit.AddComponent<SphereCollider>().Radius = BodyRadius;
         unit.AddComponent<SphereBehaviour>();
@@ -62,25 +73,75 @@ public static class UnitTemplates
         spreader._beanToPlace = 3;
         spreader._beanToTouch = 4;
 
-        var model = new SceneObject("Model", unit.Transform);
-        model.AddComponent<MeshFilter>().Mesh = SphereMesh.Create(BodyRadius, color, name: name);
-        model.AddComponent<MeshRenderer>();
+        AddCharacter(unit, colors);
         return unit;
+    }
+
+    /// <summary>An enemy's digger in its colours: enemies travel along their −forward, so its character looks that way.</summary>
+    public static SceneObject EnemyDigger(SceneObject bean, DiggerColors colors)
+    {
+        var unit = Digger(bean, colors, "Enemy");
+        unit.Transform.Find(ModelName)!.LocalEulerAngles = new Vector3(0, 180, 0);
+        AddDigSound(unit, EnemyDigVolume);
+        return unit;
+    }
+
+    /// <summary>Gives a digger its movement, which its animation and effects then follow.</summary>
+    public static T AddMovement<T>(SceneObject digger)
+        where T : UnitMovement, new()
+    {
+        var movement = digger.AddComponent<T>();
+        var model = digger.Transform.Find(ModelName)!.SceneObject;
+        model.GetComponent<UnitAnimation>()!._movement = movement;
+        model.GetComponent<UnitEffects>()!._movement = movement;
+        return movement;
     }
 
     /// <summary>The player's unit: a digger steered by the on-screen stick, whose death loses the level.</summary>
     public static SceneObject Player(SceneObject bean)
     {
-        var unit = Digger(bean, PlayerColor, "Player");
+        var unit = Digger(bean, DiggerColors.Player, "Player");
+        AddDigSound(unit, PlayerDigVolume);
         unit.AddComponent<Health>()._maxPoints = 100;
         unit.AddComponent<Player>();
         unit.AddComponent<PlayerInput>();
-        var movement = unit.AddComponent<PlayerMovement>();
+        var movement = AddMovement<PlayerMovement>(unit);
         movement._speedWhileDigging = 3;
         movement._speedOnFlat = 5;
         movement._rotationSwift = 90;
         movement._velocityFadeout = 1.1f;
         movement._pull = 0.1f;
         return unit;
+    }
+
+    private const string ModelName = "Model";
+
+    /// <summary>The rivals dig further off, and there are more of them: their crunches stay in the background.</summary>
+    private const float PlayerDigVolume = 0.4f;
+
+    private const float EnemyDigVolume = 0.12f;
+
+    /// <summary>The digging character on its animator, a pickaxe in its hand, dust for its strikes and stars for its head.</summary>
+    private static void AddCharacter(SceneObject unit, DiggerColors colors)
+    {
+        var parts = DiggerModel.AddTo(unit.Transform, colors);
+        var model = parts.Model;
+        model.AddComponent<Animator>().Controller = DiggerAnimations.Working();
+        var animation = model.AddComponent<UnitAnimation>();
+        animation._pickaxeTemplate = PickaxeModel.Create();
+        animation._pickaxePlacementName = DiggerModel.HandName;
+        animation._danceAnimator = DiggerAnimations.Dance();
+        animation._danceSwift = s_danceLift;
+        animation.PlacePickaxe();
+        var effects = model.AddComponent<UnitEffects>();
+        effects._digDust = DigDust.Create();
+        effects._headStars = HeadStars.AddTo(parts.Head);
+    }
+
+    /// <summary>Every strike's puff of dust crunches as it comes out of the ground.</summary>
+    private static void AddDigSound(SceneObject unit, float volume)
+    {
+        var dust = unit.GetComponentInChildren<UnitEffects>(includeInactive: true)!._digDust!;
+        SoundTemplates.AddPlayer(dust.Transform, GameSounds.DigCrunch, volume, "Dig Crunch");
     }
 }

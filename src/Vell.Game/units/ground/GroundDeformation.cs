@@ -6,8 +6,8 @@ namespace Vell;
 /// <summary>
 /// The working copy of the ground's vertices and the digging that moves them. A dig looks only at the
 /// vertices the spatial grid finds near its point; the per-vertex rule is the ring walk, so the result equals
-/// a walk over every vertex. Moved vertices go to the mesh one by one, so the mesh's change record holds
-/// exactly them.
+/// a walk over every vertex. Moved vertices and their colours go to the mesh one by one, so the mesh's change
+/// record holds exactly them, and the normals they bend.
 /// </summary>
 internal sealed class GroundDeformation
 {
@@ -20,7 +20,6 @@ internal sealed class GroundDeformation
     private readonly VertexGrid _grid;
     private readonly List<int> _candidates = new();
     private readonly List<int> _moved = new();
-    private VertexNormals? _normals;
 
     public GroundDeformation(Mesh mesh)
     {
@@ -92,22 +91,20 @@ internal sealed class GroundDeformation
 
     private void Commit(bool recalculateNormals)
     {
-        var colors = _mesh.Colors;
-        var colored = colors.Length == _vertices.Count;
+        var colored = _mesh.Colors.Length == _vertices.Count;
         foreach (var index in _moved)
         {
             var local = _vertices[index];
             _mesh.SetVertex(index, local);
             if (colored)
             {
-                colors[index] = GroundColors.ForDepth(_restHeights[index] - local.Y);
+                _mesh.SetColor(index, GroundColors.ForDepth(_restHeights[index] - local.Y));
             }
         }
 
-        if (recalculateNormals && _moved.Count > 0)
+        if (recalculateNormals)
         {
-            _normals ??= new VertexNormals(_mesh);
-            _normals.Refresh(_moved);
+            _mesh.RecalculateNormals();
         }
     }
 }

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Vell.Engine;
+
+namespace Vell.Content;
+
+/// <summary>The words of the level's HUD and windows, as the game ships them in hud.json: a writer changes them there.</summary>
+public sealed class HudText
+{
+    public const string AssetPath = "hud";
+
+    public string goalPreText = string.Empty;
+    public string playerName = string.Empty;
+    public string[] enemyNames = [];
+    public string[] playerPickPhrases = [];
+    public string[] enemyPickPhrases = [];
+    public string tutorialTitle = string.Empty;
+    public string tutorialText = string.Empty;
+    public string tutorialGoal = string.Empty;
+    public string tutorialStart = string.Empty;
+    public string secondTutorialText = string.Empty;
+    public string winTitle = string.Empty;
+    public string winText = string.Empty;
+    public string loseTitle = string.Empty;
+    public string loseText = string.Empty;
+    public string nextButton = string.Empty;
+    public string retryButton = string.Empty;
+    public string menuButton = string.Empty;
+    public string skipButton = string.Empty;
+    public int skipCost;
+    public string pauseTitle = string.Empty;
+    public string pauseText = string.Empty;
+    public string resumeButton = string.Empty;
+    public string levelsButton = string.Empty;
+    public string quitButton = string.Empty;
+    public string levelSelectTitle = string.Empty;
+    public string backButton = string.Empty;
+
+    /// <summary>The texts of the running game, read once per run from the game's own resources.</summary>
+    public static HudText Loaded => Assets.Load<HudText>(AssetPath)
+        ?? throw new InvalidOperationException("The HUD's texts hud.json are missing from the game's resources.");
+
+    /// <summary>A text with its "{0}" filled in.</summary>
+    public static string Fill(string text, int value) => string.Format(CultureInfo.InvariantCulture, text, value);
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Vell.Engine;
+using static Vell.Content.Templates.Icons.HudIcons;
+using static Vell.Content.Templates.Icons.Shapes;
+
+namespace Vell.Content.Templates.Icons;
+
+/// <summary>The pause menu's and the level select's icons, painted and kept as the HUD's are.</summary>
+internal static class MenuIcons
+{
+    /// <summary>Four tiles in a square: choose a level.</summary>
+    public static Sprite Levels => Cached("Icons/Levels", () =>
+    {
+        var tiles = Tile(0.33f, 0.33f).Union(Tile(0.67f, 0.33f)).Union(Tile(0.33f, 0.67f)).Union(Tile(0.67f, 0.67f));
+        return Glyph(tiles).ToSprite("Levels Icon");
+    });
+
+    /// <summary>The power sign: end the game.</summary>
+    public static Sprite Quit => Cached("Icons/Quit", () =>
+    {
+        // Angles run clockwise from the right with y down, so the ring's gap of 60 degrees sits at the top (-90).
+        var ring = Arc(new(0.5f, 0.54f), 0.27f, 0.1f, -60, 240);
+        var stroke = Capsule(new(0.5f, 0.17f), new(0.5f, 0.5f), 0.055f);
+        return Glyph(ring.Union(stroke)).ToSprite("Quit Icon");
+    });
+
+    /// <summary>An arrow pointing left: back to the menu.</summary>
+    public static Sprite Back => Cached("Icons/Back", () =>
+    {
+        var arrow = Polygon(new(0.18f, 0.5f), new(0.48f, 0.22f), new(0.48f, 0.39f), new(0.8f, 0.39f), new(0.8f, 0.61f), new(0.48f, 0.61f), new(0.48f, 0.78f));
+        return Glyph(arrow.Grow(0.025f)).ToSprite("Back Icon");
+    });
+
+    /// <summary>A golden padlock, shut: a level not reached yet.</summary>
+    public static Sprite Lock => Cached("Icons/Lock", () =>
+    {
+        var body = Box(new(0.5f, 0.66f), new(0.26f, 0.2f), 0.07f);
+        var shackle = Arc(new(0.5f, 0.43f), 0.16f, 0.085f, 180, 360)
+            .Union(Capsule(new(0.34f, 0.43f), new(0.34f, 0.5f), 0.0425f))
+            .Union(Capsule(new(0.66f, 0.43f), new(0.66f, 0.5f), 0.0425f));
+        var keyhole = Circle(new(0.5f, 0.63f), 0.055f).Union(Capsule(new(0.5f, 0.64f), new(0.5f, 0.74f), 0.025f));
+        return new IconCanvas(Size)
+            .Fill(body.Union(shackle).Grow(OutlineWidth), Ink)
+            .Fill(shackle, new Color(0.9f, 0.9f, 0.95f), new Color(0.6f, 0.62f, 0.7f))
+            .Fill(body, new Color(1f, 0.86f, 0.35f), new Color(0.9f, 0.55f, 0.12f))
+            .Fill(Box(new(0.42f, 0.56f), new(0.12f, 0.035f), 0.03f), new Color(1, 1, 1, 0.45f))
+            .Fill(keyhole, Ink)
+            .ToSprite("Lock Icon");
+    });
+
+    private static Sdf Tile(float x, float y) => Box(new Vector2(x, y), new Vector2(0.13f), 0.05f);
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using Vell.Content.Templates.Icons;
+using Vell.Core;
+using Vell.Engine;
+using Vell.UI;
+using static Vell.Content.Templates.UiKit;
+
+namespace Vell.Content.Templates;
+
+/// <summary>
+/// The level select: a panel with a tile for every level of the game in rows under its ribbon, and a way back. Each
+/// tile is a button to its level once that is open and a lock before; a star marks a completed level, a gold ring
+/// the level being played.
+/// </summary>
+internal static class LevelSelectTemplates
+{
+    private const float Gap = 18;
+    private const float GridWidth = 398;
+    private const float LargestTile = 86;
+
+    /// <summary>From the ribbon's top to the first row of tiles, and from the last row to the panel's foot.</summary>
+    private const float Head = 118;
+    private const float Foot = 140;
+
+    private static readonly Vector2 s_backButton = new(220, 76);
+    private static readonly Color s_lockedFace = new(0.72f, 0.7f, 0.78f);
+
+    /// <summary>The level select's panel, hidden, under the window's veil; its back button turns the pause window to its menu.</summary>
+    public static SceneObject Page(Transform window, HudText text, PauseWindow pause)
+    {
+        var count = ScenesSettings.Loaded.countOfLevels;
+        var columns = Math.Max(4, (int)MathF.Ceiling(MathF.Sqrt(count / 1.5f)));
+        var rows = (count + columns - 1) / columns;
+        var tile = MathF.Min(LargestTile, (GridWidth - (columns - 1) * Gap) / columns);
+        var gridHeight = rows * tile + (rows - 1) * Gap;
+
+        var panel = WindowTemplates.RibbonPanel("Level Select", window, new Vector2(456, Head + gridHeight + Foot), Orange, text.levelSelectTitle);
+        var left = -(columns * tile + (columns - 1) * Gap) / 2 + tile / 2;
+        for (var number = 1; number <= count; number++)
+        {
+            var column = (number - 1) % columns;
+            var row = (number - 1) / columns;
+            Tile(panel.Transform, number, new Vector2(left + column * (tile + Gap), -Head - tile / 2 - row * (tile + Gap)), tile);
+        }
+
+        var back = Button<VButton>("Back Button", panel.Transform, Bottom, new Vector2(0, 66), s_backButton, Blue, MenuIcons.Back, text.backButton);
+        back.Clicked.AddAuthoredCall(pause, static p => p.ShowMenu());
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static void Tile(Transform panel, int number, Vector2 position, float size)
+    {
+        var root = Rect("Level " + number, panel, Top, position, new Vector2(size));
+        var tile = root.SceneObject.AddComponent<LevelTile>();
+        tile.levelNumber = number;
+
+        // The ring lies under the tile, so it shows only round its edge.
+        var ring = Panel("Current", root.Transform, Middle, Vector2.Zero, new Vector2(size + 16), Gold, radius: size * 0.3f + 8, rim: 3);
+        ring.ShadowColor = new Color(0, 0, 0, 0);
+        Pulse(ring.SceneObject, to: 1.05f, period: 0.8f).IgnoreTimeScale = true;
+
+        var button = Button<VButton>("Level " + number + " Button", root.Transform, Middle, Vector2.Zero, new Vector2(size), Blue, icon: null, caption: number.ToString(CultureInfo.InvariantCulture));
+        button.SceneObject.AddComponent<LoadLevelOnClick>().levelNumber = number;
+        var star = Image("Completed", button.Transform, TopRight, new Vector2(-size * 0.1f, -size * 0.1f), new Vector2(size * 0.5f), Color.White, HudIcons.Star);
+
+        var locked = Panel("Locked", root.Transform, Middle, Vector2.Zero, new Vector2(size), s_lockedFace, radius: MathF.Min(size / 2, 30), rim: 4);
+        locked.ShadowColor = Darker(s_lockedFace, 0.6f);
+        locked.ShadowOffset = new Vector2(0, -7);
+        Image("Lock", locked.Transform, Middle, new Vector2(0, 2), new Vector2(size * 0.62f), Color.White, MenuIcons.Lock);
+
+        tile._button = button.SceneObject;
+        tile._lock = locked.SceneObject;
+        tile._completedMark = star.SceneObject;
+        tile._currentMark = ring.SceneObject;
+    }
+}

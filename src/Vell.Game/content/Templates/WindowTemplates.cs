@@ -1,0 +1,158 @@
+using System.Numerics;
+using Vell.Common;
+using Vell.Content.Templates.Icons;
+using Vell.Core;
+using Vell.Engine;
+using Vell.Gameplay;
+using Vell.UI;
+using Vell.Utils;
+using static Vell.Content.Templates.UiKit;
+
+namespace Vell.Content.Templates;
+
+/// <summary>
+/// The level's windows: the tutorial that waits for the first press and the tip after it, and the win and lose
+/// windows with their buttons. A result window dims the field behind it, takes every press made on it, fades in as
+/// one picture and pops its panel into place.
+/// </summary>
+internal static class WindowTemplates
+{
+    private static readonly Vector2 s_panelSize = new(456, 470);
+    private static readonly Vector2 s_wideButton = new(300, 92);
+    private static readonly Vector2 s_smallButton = new(190, 76);
+
+    /// <summary>The tutorial panel and the tip that follows the start; neither takes the pointer, so the first press also reaches the stick.</summary>
+    public static Tutorial Tutorial(Transform canvas, HudText text, int gemsGoal)
+    {
+        var root = Layer("Tutorial", canvas);
+        var tutorial = root.AddComponent<Tutorial>();
+        var panel = Panel("Tutorial Panel", root.Transform, Middle, new Vector2(0, 160), new Vector2(480, 270), Night, radius: 36, rim: 4);
+        Label("Tutorial Title", panel.Transform, Top, new Vector2(0, -44), new Vector2(440, 60), text.tutorialTitle, 44, Gold, outline: 5);
+        Image("Stick", panel.Transform, new Vector2(0, 0.5f), new Vector2(76, 2), new Vector2(108), Color.White, HudIcons.Stick);
+        var how = Label("Tutorial Text", panel.Transform, new Vector2(0, 0.5f), new Vector2(310, 20), new Vector2(330, 56), text.tutorialText, 20, Color.White);
+        how.Alignment = TextAlignment.Left;
+        var goal = Label("Tutorial Goal", panel.Transform, new Vector2(0, 0.5f), new Vector2(310, -32), new Vector2(330, 32), HudText.Fill(text.tutorialGoal, gemsGoal), 18, Gold);
+        goal.Alignment = TextAlignment.Left;
+        var start = Label("Tutorial Start", panel.Transform, Bottom, new Vector2(0, 38), new Vector2(440, 44), text.tutorialStart, 30, Color.White, outline: 4);
+        Pulse(start.SceneObject);
+        PopIn(panel.SceneObject, from: 0.8f, duration: 0.35f);
+        panel.SceneObject.SetActive(false);
+
+        var tip = Panel("Tip", root.Transform, Top, new Vector2(0, -196), new Vector2(430, 52), Night, radius: 26, rim: 3);
+        Label("Tip Text", tip.Transform, Middle, Vector2.Zero, new Vector2(410, 44), text.secondTutorialText, 22, Color.White);
+        PopIn(tip.SceneObject, from: 0.7f, duration: 0.3f);
+        var fade = tip.SceneObject.AddComponent<Engine.Tweening.TweenAnimation>();
+        fade.Kind = Engine.Tweening.TweenAnimationKind.Fade;
+        fade.EndAlpha = 0;
+        fade.Duration = 0.6f;
+        fade.Delay = 3.5f;
+        tip.SceneObject.AddComponent<CanvasGroup>();
+        tip.SceneObject.SetActive(false);
+
+        tutorial._body = panel.SceneObject;
+        tutorial._openOnStart = true;
+        tutorial._openDelay = 0.35f;
+        tutorial._secondBody = tip.SceneObject;
+        tutorial._secondBodyOpenDelay = 0.8f;
+        root.SetActive(true);
+        return tutorial;
+    }
+
+    /// <summary>The win window: stars, the level's goal reached, and next level, retry and menu.</summary>
+    public static SceneObject Win(Transform canvas, HudText text, Level level)
+    {
+        var (window, panel) = Window("Win Window", canvas, Green, HudText.Fill(text.winTitle, level.LevelNumber), s_panelSize);
+        for (var i = 0; i < 3; i++)
+        {
+            var middle = i == 1;
+            var star = Image("Star " + (i + 1), panel, Top, new Vector2((i - 1) * 118, middle ? -150 : -166), new Vector2(middle ? 118 : 96), Color.White, HudIcons.Star);
+            PopIn(star.SceneObject, from: 0.2f, duration: 0.45f, delay: 0.25f + i * 0.15f);
+        }
+
+        Label("Win Text", panel, Middle, new Vector2(0, 6), new Vector2(420, 44), HudText.Fill(text.winText, level.gemsGoal), 28, Ink, outline: 0);
+
+        var next = Button<VButton>("Next Button", panel, Bottom, new Vector2(0, 166), s_wideButton, Green, HudIcons.Next, text.nextButton);
+        next.SceneObject.AddComponent<GoNextLevelOnClick>();
+        RetryButton(panel, text, new Vector2(-104, 62), s_smallButton, returnRetries: false);
+        MenuButton(panel, text, new Vector2(104, 62), s_smallButton);
+        return window;
+    }
+
+    /// <summary>The lose window: the rivals' goal reached first, and retry, menu and a paid skip to the next level.</summary>
+    public static SceneObject Lose(Transform canvas, HudText text, Level level)
+    {
+        var (window, panel) = Window("Lose Window", canvas, Red, text.loseTitle, s_panelSize);
+        var gem = Image("Broken Gem", panel, Top, new Vector2(0, -158), new Vector2(116), Color.White, HudIcons.BrokenGem);
+        PopIn(gem.SceneObject, from: 0.3f, duration: 0.45f, delay: 0.25f);
+        Label("Lose Text", panel, Middle, new Vector2(0, 6), new Vector2(420, 44), HudText.Fill(text.loseText, level.gemsGoal), 28, Ink, outline: 0);
+
+        RetryButton(panel, text, new Vector2(0, 166), s_wideButton, returnRetries: true);
+        MenuButton(panel, text, new Vector2(-104, 62), s_smallButton);
+        SkipButton(panel, text, level, new Vector2(104, 62), s_smallButton);
+        return window;
+    }
+
+    /// <summary>
+    /// A level window: a dark veil over the whole screen that takes the presses made on it, and a cream panel with a
+    /// ribbon bearing the title. The window starts hidden; whoever owns it opens it.
+    /// </summary>
+    internal static (SceneObject Window, Transform Panel) Window(string name, Transform canvas, Color ribbon, string title, Vector2 panelSize)
+    {
+        var window = Layer(name, canvas);
+        var veil = window.AddComponent<UiImage>();
+        veil.Color = new Color(0.05f, 0.03f, 0.1f, 0.6f);
+        window.AddComponent<CanvasGroup>();
+        FadeIn(window, duration: 0.3f);
+        return (window, RibbonPanel("Panel", window.Transform, panelSize, ribbon, title).Transform);
+    }
+
+    /// <summary>A window's cream panel with its title on a ribbon across the top; it pops into place each time it shows.</summary>
+    internal static UiImage RibbonPanel(string name, Transform window, Vector2 size, Color ribbon, string title)
+    {
+        var panel = Panel(name, window, Middle, new Vector2(0, 10), size, Cream, radius: 40, rim: 5);
+        PopIn(panel.SceneObject, from: 0.7f, duration: 0.45f);
+        var band = Panel("Ribbon", panel.Transform, Top, new Vector2(0, -2), new Vector2(size.X + 36, 84), ribbon, radius: 26, rim: 5);
+        band.ShadowColor = Darker(ribbon, 0.5f);
+        Label("Title", band.Transform, Middle, new Vector2(0, 2), new Vector2(size.X, 70), title, 40, Color.White, outline: 5);
+        return panel;
+    }
+
+    private static void RetryButton(Transform panel, HudText text, Vector2 position, Vector2 size, bool returnRetries)
+    {
+        var retry = Button<VButton>("Retry Button", panel, Bottom, position, size, Blue, HudIcons.Retry, text.retryButton);
+        retry.SceneObject.AddComponent<ReloadOnClick>();
+        if (returnRetries)
+        {
+            ClickOnKey(retry, Key.Return);
+        }
+    }
+
+    private static void MenuButton(Transform panel, HudText text, Vector2 position, Vector2 size)
+    {
+        var menu = Button<VButton>("Menu Button", panel, Bottom, position, size, Orange, HudIcons.Home, text.menuButton);
+        menu.SceneObject.AddComponent<GoMenuOnClick>();
+        ClickOnKey(menu, Key.Escape);
+    }
+
+    /// <summary>A purchase that spends its price and goes on to the next level; dimmed while the player has less money.</summary>
+    private static void SkipButton(Transform panel, HudText text, Level level, Vector2 position, Vector2 size)
+    {
+        var skip = Button<PurchaseButton>("Skip Button", panel, Bottom, position, size, Green, HudIcons.Coin, text.skipButton);
+        skip.priceLabel = Label("Price", skip.Transform, new Vector2(1, 1), new Vector2(-24, -2), new Vector2(80, 34), string.Empty, 24, Gold, outline: 4);
+        skip.Cost = text.skipCost;
+        skip.Clicked.AddAuthoredCall(skip, Spend);
+        skip.Clicked.AddAuthoredCall(level, Skip);
+    }
+
+    private static void Spend(PurchaseButton purchase) => purchase.MoneyContainer!.Value -= (int)purchase.Cost;
+
+    private static void Skip(Level level) => level.GetLazy<SceneLoader>().LoadLevel(GoNextLevelOnClick.NextLevelNumber(level));
+
+    /// <summary>Clicks the button when the key goes down while the button shows, as a press on it would.</summary>
+    private static void ClickOnKey(VButton button, Key key)
+    {
+        var trigger = button.SceneObject.AddComponent<DoActionOnKeyDown>();
+        trigger.keyCode = key;
+        trigger.action.AddAuthoredCall(button, static b => b.Clicked.Invoke());
+    }
+}

@@ -1,0 +1,31 @@
+using Vell.Engine;
+using Vell.Engine.Tweening;
+
+namespace Vell;
+
+/// <summary>One enemy's bag label, written by the enemy bag container; a new text plays the change animation once the view has run 0.2 seconds.</summary>
+public sealed class EnemyGamBagView : Behaviour
+{
+    [Authored] internal TweenAnimation? _changeAnimation;
+    [Authored] internal TextLabel? _label;
+
+    private float _timeSinceStart;
+
+    /// <summary>
+    /// Writes the label. The container's first write comes before the view's first frame, while the clock mark is
+    /// still 0, so it animates whenever the game has run longer than the quiet time.
+    /// </summary>
+    public string Text
+    {
+        set
+        {
+            _label!.Text = value;
+            if (Time.Elapsed > _timeSinceStart + PlayerGemBagView.QuietTime)
+            {
+                _changeAnimation?.Restart();
+            }
+        }
+    }
+
+    protected override void Start() => _timeSinceStart = Time.Elapsed;
+}

@@ -1,0 +1,31 @@
+using Vell.Databases;
+using Vell.Engine;
+using Vell.Gameplay;
+
+namespace Vell.UI;
+
+/// <summary>
+/// One level of the level select, as the save store has it each time the tile shows: a button to the level once the
+/// level before it is completed (the first level always), a lock otherwise; a mark on a completed level and on the
+/// level being played. A level the player has completed stays open even when the one before it was skipped.
+/// </summary>
+public sealed class LevelTile : Behaviour
+{
+    [Authored] internal int levelNumber = 1;
+    [Authored] internal SceneObject? _button;
+    [Authored] internal SceneObject? _lock;
+    [Authored] internal SceneObject? _completedMark;
+    [Authored] internal SceneObject? _currentMark;
+
+    private readonly LevelCompletionContainer _completion = new();
+
+    protected override void OnEnable()
+    {
+        var completed = _completion.Get(levelNumber);
+        var open = levelNumber == 1 || completed || _completion.Get(levelNumber - 1);
+        _button?.SetActive(open);
+        _lock?.SetActive(!open);
+        _completedMark?.SetActive(completed);
+        _currentMark?.SetActive(Scene.FindFirst<Level>()?.LevelNumber == levelNumber);
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Vell.Core;
+using Vell.Databases;
+using Vell.Engine;
+using Vell.Game.Tests.Levels;
+using Vell.Game.Tests.Support;
+using Vell.Gameplay;
+using Vell.UI;
+
+namespace Vell.Game.Tests.UI;
+
+/// <summary>The pause of a real level: Escape, the overlay's menu, its level select, and what leaving a paused level leaves behind.</summary>
+public sealed class PauseTests
+{
+    private const float Frame = 1f / 60;
+
+    /// <summary>Above the stick and below the HUD's top rows: a press there lands on no element.</summary>
+    private static readonly Vector2 s_field = new(270, 600);
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Resume")]
+    public void Escape_PausesARunningLevel_AndFreezesGameTime_UntilEscapeOrResumePlaysOn(string resumeBy)
+    {
+        using var game = RunningLevel(1);
+        var machine = Scene.FindFirst<GameStateMachine>()!;
+        var window = Scene.FindFirst<PauseWindow>()!;
+        var digger = Scene.FindFirst<Player>()!.Transform;
+
+        Press(game, Key.Escape);
+        var pausedAt = (Time.Elapsed, digger.Position);
+        game.Runtime.Input.SetKey(Key.Up, true);
+        game.Frames(60, Frame);
+        game.Runtime.Input.SetKey(Key.Up, false);
+
+        Assert.Equal("RunningState PauseState", string.Join(' ', machine.PushedStatesNames));
+        Assert.True(window._body!.ActiveSelf && window._menu!.ActiveInHierarchy && !window._levelSelect!.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(pausedAt, (Time.Elapsed, digger.Position));
+
+        if (resumeBy == "Escape")
+        {
+            Press(game, Key.Escape);
+        }
+        else
+        {
+            Click(game, Button("Resume Button"));
+        }
+
+        game.Frames(30, Frame);
+        Assert.Equal("RunningState PauseState RunningState", string.Join(' ', machine.PushedStatesNames));
+        Assert.False(window._body.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Time.Elapsed > pausedAt.Elapsed);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Escape is the one key that does not start a level, so it pauses none before it runs; once the level is decided it is not the pause's.</summary>
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("WinState", "RunningState WinState")]
+    [InlineData("LoseState", "RunningState LoseState")]
+    public void Escape_OutsideARunningLevel_DoesNothing(string? decidedBy, string expected)
+    {
+        using var game = LevelsFixture.Start();
+        game.Enter("Level_1");
+        var machine = Scene.FindFirst<GameStateMachine>()!;
+        if (decidedBy is not null)
+        {
+            Start(game);
+            machine.Push(States.Make(decidedBy));
+        }
+
+        // Pressed before the result window opens: its own Escape is not there yet.
+        Press(game, Key.Escape);
+
+        Assert.Equal(expected, string.Join(' ', machine.PushedStatesNames));
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("Retry Button", "Level_1")]
+    [InlineData("Level 2 Button", "Level_2")]
+    [InlineData("Quit Button", null)]
+    public void LeavingAPausedLevel_GoesThroughItsPostgame_WithoutARefusal_AndLeavesTimeRunning(string button, string? scene)
+    {
+        using var game = RunningLevel(1);
+        SaveStore.SetInt(LevelCompletionContainer.Key + "1", LevelCompletionContainer.LevelCompletionFlag);
+        var machine = Scene.FindFirst<GameStateMachine>()!;
+        Press(game, Key.Escape);
+        if (button.StartsWith("Level ", StringComparison.Ordinal))
+        {
+            Click(game, Button("Levels Button"));
+        }
+
+        Click(game, Button(button));
+
+        Assert.Equal("RunningState PauseState" + (scene is null ? "" : " PostgameState"), string.Join(' ', machine.PushedStatesNames));
+        Assert.Equal(scene is null, game.Runtime.QuitRequested);
+        Assert.Equal(scene ?? "Level_1", Scenes.ActiveName);
+        Assert.Equal(scene is null ? 0f : 1f, Time.TimeScale);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Completion flags as the save store holds them, and the levels the select then opens and marks.</summary>
+    [Theory]
+    [InlineData("", "1", "")]
+    [InlineData("1", "1 2", "1")]
+    [InlineData("1 2", "1 2 3", "1 2")]
+    [InlineData("1 3", "1 2 3 4", "1 3")]
+    public void TheLevelSelect_HasAButtonForEveryLevelAfterACompletedOne_AndMarksTheCompletedOnes(string completed, string open, string marked)
+    {
+        using var game = RunningLevel(2);
+        foreach (var number in Numbers(completed))
+        {
+            SaveStore.SetInt(LevelCompletionContainer.Key + number, LevelCompletionContainer.LevelCompletionFlag);
+        }
+
+        Press(game, Key.Escape);
+        Click(game, Button("Levels Button"));
+        var tiles = Scene.FindAll<LevelTile>();
+
+        Assert.Equal(ScenesSettings.Loaded.countOfLevels, tiles.Count);
+        Assert.Equal(Numbers(open), Scene.FindAll<LoadLevelOnClick>().Select(l => l.levelNumber));
+        Assert.All(tiles, t => Assert.Equal(!Numbers(open).Contains(t.levelNumber), t._lock!.ActiveSelf));
+        Assert.Equal(Numbers(marked), tiles.Where(t => t._completedMark!.ActiveInHierarchy).Select(t => t.levelNumber));
+        Assert.Equal([2], tiles.Where(t => t._currentMark!.ActiveSelf).Select(t => t.levelNumber));
+    }
+
+    [Fact]
+    public void Escape_InTheLevelSelect_TurnsBackToTheMenu_AndAgainPlaysOn()
+    {
+        using var game = RunningLevel(1);
+        var window = Scene.FindFirst<PauseWindow>()!;
+        Press(game, Key.Escape);
+        Click(game, Button("Levels Button"));
+        Assert.True(window._levelSelect!.ActiveInHierarchy && !window._menu!.ActiveInHierarchy);
+
+        Press(game, Key.Escape);
+        Assert.True(window._menu.ActiveInHierarchy && !window._levelSelect.ActiveInHierarchy);
+        Assert.IsType<PauseState>(Scene.FindFirst<GameStateMachine>()!.Last);
+
+        Press(game, Key.Escape);
+        Assert.IsType<RunningState>(Scene.FindFirst<GameStateMachine>()!.Last);
+        Assert.False(window._body!.ActiveSelf);
+    }
+
+    /// <summary>The window coming back gives the game its time again, but not a level the player paused.</summary>
+    [Fact]
+    public void AWindowThatComesBack_LeavesAPausedLevelStill_TillThePlayerPlaysOn()
+    {
+        using var game = LevelsFixture.Start();
+        game.Enter("MainMenu");
+        game.Frames(2, Frame);
+        Assert.Equal("Level_1", Scenes.ActiveName);
+        Start(game);
+        var social = game.Runtime.Social;
+
+        Press(game, Key.Escape);
+        social.OnWindowFocusChanged(false);
+        social.OnWindowFocusChanged(true);
+        Assert.Equal(0f, Time.TimeScale);
+
+        Press(game, Key.Escape);
+        social.OnWindowFocusChanged(false);
+        Assert.Equal(0f, Time.TimeScale);
+        social.OnWindowFocusChanged(true);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static GameTestRuntime RunningLevel(int number)
+    {
+        var game = LevelsFixture.Start();
+        game.Enter("Level_" + number);
+        Start(game);
+        return game;
+    }
+
+    /// <summary>The player's first press, on the field, and a moment of play.</summary>
+    private static void Start(GameTestRuntime game)
+    {
+        game.Runtime.Input.SetPointer(true, s_field);
+        game.Frames(1, Frame);
+        game.Runtime.Input.SetPointer(false, s_field);
+        game.Frames(10, Frame);
+        Assert.IsType<RunningState>(Scene.FindFirst<GameStateMachine>()!.Last);
+    }
+
+    private static void Press(GameTestRuntime game, Key key)
+    {
+        game.Runtime.Input.SetKey(key, true);
+        game.Frames(1, Frame);
+        game.Runtime.Input.SetKey(key, false);
+        game.Frames(1, Frame);
+    }
+
+    private static VButton Button(string name) => Scene.FindObject(name)!.GetComponent<VButton>()!;
+
+    /// <summary>A press and a release on the middle of the button, as it is laid out now, after its panel has popped into place.</summary>
+    private static void Click(GameTestRuntime game, VButton button)
+    {
+        game.Frames(40, Frame);
+        game.Runtime.Ui.CollectDrawItems();
+        var at = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        game.Runtime.Input.SetPointer(true, at);
+        game.Frames(1, Frame);
+        game.Runtime.Input.SetPointer(false, at);
+        game.Frames(1, Frame);
+    }
+
+    private static int[] Numbers(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+}
