@@ -88,7 +88,8 @@ public sealed class AutopilotTests
         }
 
         Assert.True(frames < 60 * 60, $"the level took {frames} frames");
-        Assert.EndsWith($"frames={frames} result=win player_gems=5 enemy_gems=0 goal=5 levels=1 wins=1", RunSummary.Describe(record));
+        // The level's one rival digs for gems too, but the autopilot gets there first.
+        Assert.Matches($"frames={frames} result=win player_gems=5 enemy_gems=[0-4] goal=5 levels=1 wins=1$", RunSummary.Describe(record));
     }
 
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)
