@@ -90,6 +90,11 @@ public sealed class AutopilotTests
         Assert.True(frames < 60 * 60, $"the level took {frames} frames");
         // The level's one rival digs for gems too, but the autopilot gets there first.
         Assert.Matches($"frames={frames} result=win player_gems=5 enemy_gems=[0-4] goal=5 levels=1 wins=1$", RunSummary.Describe(record));
+
+        // The rival vanishes after its delay while its states' hand-overs are still pending: nothing goes wrong.
+        game.Frames(180, FrameTime);
+        Assert.Empty(Scene.FindAll<Vell.Gameplay.Enemy>());
+        Assert.Empty(game.Errors);
     }
 
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)
