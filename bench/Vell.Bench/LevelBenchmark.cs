@@ -14,8 +14,8 @@ namespace Vell.Bench;
 /// <summary>
 /// Times whole frames of the first level, without drawing: the player at the autopilot's stick and nine rival
 /// diggers, the level's own and more of the shipped enemies beside them, each thinking, steering, digging and
-/// dropping its beans among the level's gems, stones and bombs. The level's goal is put out of reach; the first
-/// seconds are let pass untimed.
+/// dropping its beans among the level's gems, stones and bombs. The level's goal is put out of reach and a gem is
+/// kept back, so the level runs on to the end; the first seconds are let pass untimed.
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -58,6 +58,7 @@ internal static class LevelBenchmark
         }
 
         level.gemsGoal = int.MaxValue;
+        KeepAGemOutOfReach();
         var templates = EnemyTemplates.All(LevelTable.Shipped.levels[Level - 1].enemies.speed);
         var half = LevelField.FieldSize / 2;
         for (var i = Scene.FindAll<Enemy>().Count; i < Enemies; i++)
@@ -67,5 +68,17 @@ internal static class LevelBenchmark
         }
 
         return mesh;
+    }
+
+    /// <summary>
+    /// A gem far above the field that no one picks, which the hub is switched off and on to take in: with a gem
+    /// always left the level is never decided by its last gem, and every digger digs on to the end.
+    /// </summary>
+    private static void KeepAGemOutOfReach()
+    {
+        EngineObject.Instantiate(GemTemplates.Gem(GemTemplates.Colors[0]), MapGenerator.ErrorPosition, Quaternion.Identity, TransformFolders.Gems);
+        var hub = Scene.FindFirst<GemHub>()!.SceneObject;
+        hub.SetActive(false);
+        hub.SetActive(true);
     }
 }
