@@ -1,3 +1,5 @@
+using Vell.Content;
+
 namespace Vell.Desktop.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -11,7 +13,8 @@ internal sealed record LaunchOptions
 
     public float? Seconds { get; init; }
 
-    public bool Autoplay { get; init; }
+    /// <summary>How the autopilot plays, or none when the player plays.</summary>
+    public AutopilotMode? Autoplay { get; init; }
 
     public int? Seed { get; init; }
 

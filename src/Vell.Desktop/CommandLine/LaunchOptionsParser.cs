@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Vell.Content;
 
 namespace Vell.Desktop.CommandLine;
 
@@ -27,7 +28,13 @@ internal static class LaunchOptionsParser
         CustomParser = ReadSeconds,
     };
 
-    private static readonly Option<bool> s_autoplay = new("--autoplay") { Description = "Let an autopilot steer the player." };
+    private static readonly Option<AutopilotMode?> s_autoplay = new("--autoplay")
+    {
+        Description = "Let an autopilot steer the player; with 'idle' it only starts the level.",
+        HelpName = "idle",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ReadAutoplay,
+    };
     private static readonly Option<int?> s_seed = WholeNumber("--seed", "N", "Fix the random stream.", minimum: null);
     private static readonly Option<string?> s_save = FilePath("--save", "PATH", "Keep progress in this file.");
     private static readonly Option<string?> s_screenshot = FilePath("--screenshot", "FILE", "Write a PNG of the window after --frames.");
@@ -199,6 +206,23 @@ internal static class LaunchOptionsParser
         }
 
         return value;
+    }
+
+    private static AutopilotMode? ReadAutoplay(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return AutopilotMode.Play;
+        }
+
+        var text = OnlyToken(result);
+        if (text != "idle")
+        {
+            result.AddError($"--autoplay wants nothing or 'idle', not '{text}'.");
+            return null;
+        }
+
+        return AutopilotMode.Idle;
     }
 
     private static float? ReadSeconds(ArgumentResult result)

@@ -27,7 +27,7 @@ internal static class HeadlessRunner
         VellGame.Start(runtime, options.Level);
         var framesAskedFor = FramesAskedFor(options);
         var frames = framesAskedFor ?? DefaultFrameLimit;
-        var autopilot = options.Autoplay ? new Autopilot() : null;
+        var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
         var record = new RunRecord();
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {

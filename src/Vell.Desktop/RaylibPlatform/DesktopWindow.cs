@@ -81,7 +81,7 @@ internal static class DesktopWindow
 
         var input = new DeviceInput();
         var focus = new FocusWatch();
-        var autopilot = options.Autoplay ? new Autopilot() : null;
+        var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
         var mouse = new MouseWatch();
         var frameLimit = FrameLimit(options);
 

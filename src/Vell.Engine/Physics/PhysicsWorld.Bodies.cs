@@ -17,6 +17,7 @@ internal sealed partial class PhysicsWorld
 
         var body = World.CreateRigidBody();
         body.AffectedByGravity = rigidBody.UseGravity;
+        body.Friction = rigidBody.Friction;
         body.Damping = (rigidBody.LinearDamping, rigidBody.AngularDamping);
         rigidBody.TransformStamp = PlaceAt(body, rigidBody.Transform);
         rigidBody.Body = body;

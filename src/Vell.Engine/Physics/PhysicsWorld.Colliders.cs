@@ -50,6 +50,9 @@ internal sealed partial class PhysicsWorld
             owner = null;
             host = World.CreateRigidBody();
             host.MotionType = MotionType.Static;
+
+            // Contacts take the larger friction of their two sides: static geometry leaves it to the body that touches it.
+            host.Friction = 0;
             collider.TransformStamp = PlaceAt(host, collider.Transform);
             _staticColliders.Add(collider);
         }

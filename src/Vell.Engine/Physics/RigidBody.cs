@@ -10,10 +10,14 @@ namespace Vell.Engine;
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
+    /// <summary>The friction of a body that is given none.</summary>
+    public const float DefaultFriction = 0.2f;
+
     [Authored] private bool _isKinematic;
     [Authored] private bool _useGravity = true;
     [Authored] private float _mass = 1;
     [Authored] private bool _freezeRotation;
+    [Authored] private float _friction = DefaultFriction;
     [Authored] private float _linearDamping;
     [Authored] private float _angularDamping;
     private Vector3 _velocity;
@@ -83,6 +87,28 @@ public sealed class RigidBody : Behaviour
         {
             _freezeRotation = value;
             World.UpdateMotionType(this);
+        }
+    }
+
+    /// <summary>
+    /// How strongly the body resists sliding along what it touches, from 0 (not at all) up. A contact takes the larger
+    /// of its two sides' values; colliders without a body of their own have none, so against them the body's own counts.
+    /// </summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            if (!(value >= 0) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A rigid body's friction is 0 or more.");
+            }
+
+            _friction = value;
+            if (Body is { } body)
+            {
+                body.Friction = value;
+            }
         }
     }
 

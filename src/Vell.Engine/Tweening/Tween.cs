@@ -51,6 +51,9 @@ public class Tween
 
     internal Action? CompleteCallback { get; set; }
 
+    /// <summary>The object whose destruction ends the tween silently, besides its target's.</summary>
+    internal EngineObject? Link { get; set; }
+
     /// <summary>False once the tween is killed or released; it then does nothing more.</summary>
     public bool IsActive { get; private set; }
 
@@ -87,6 +90,7 @@ public class Tween
         IgnoresTimeScale = false;
         AutoKill = true;
         IsRecyclable = false;
+        Link = null;
         CompleteCallback = null;
         IsActive = true;
         IsPlaying = true;
@@ -260,7 +264,7 @@ public class Tween
 
     private bool KillIfTargetGone()
     {
-        if (_binding is null || !_binding.IsTargetGone)
+        if (_binding is not { IsTargetGone: true } && Link is not { IsDestroyed: true })
         {
             return false;
         }

@@ -54,6 +54,14 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>Ties the tween to <paramref name="owner"/>: once the owner is destroyed the tween ends without completing.</summary>
+    public static T SetLink<T>(this T tween, EngineObject owner)
+        where T : Tween
+    {
+        tween.Link = owner;
+        return tween;
+    }
+
     /// <summary>
     /// Lets the library take the tween back once it is released and hand it out again as a later tween of the same
     /// kind, so that a tween started every frame allocates nothing. The caller keeps no hold of it past its end.

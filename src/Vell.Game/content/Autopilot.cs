@@ -11,9 +11,9 @@ namespace Vell.Content;
 /// tour of the field, as a player's thumb would. Going through the pointer means its first press starts a level as
 /// a player's does; once the level is decided it presses the result window's button to go on, so a long run plays
 /// level after level. The autopilot never draws on the shared random stream, so a run with it draws the same numbers
-/// as one without.
+/// as one without. An idle autopilot only presses once, away from the stick, and lets go.
 /// </summary>
-public sealed class Autopilot
+public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
 {
     /// <summary>The tour, as fractions of the field's half size: it crosses the field back and forth, wide of its rim.</summary>
     private static readonly Vector2[] s_tour =
@@ -40,6 +40,7 @@ public sealed class Autopilot
     private Joystick? _stick;
     private Player? _digger;
     private GemHub? _hub;
+    private Joystick? _pressedStick;
     private GameStateMachine? _machine;
     private readonly ObstacleAvoidance _avoidance = new();
     private readonly StuckDetour _detour = new();
@@ -81,6 +82,12 @@ public sealed class Autopilot
             return;
         }
 
+        if (mode == AutopilotMode.Idle)
+        {
+            PressOnce(input, stick);
+            return;
+        }
+
         var position = digger.Transform.Position;
         var toTarget = hub?.GetNearestGem(position) is { } gem ? Flat(gem.Position - position) : ToTourPoint(position);
         var heading = _detour.Apply(Flat(position), _avoidance.Bend(Flat(position), toTarget));
@@ -92,6 +99,14 @@ public sealed class Autopilot
         runtime.Ui.CollectDrawItems();
         var onScreen = stickRect.ScreenRect;
         input.SetPointer(true, onScreen.Center + (deflection * onScreen.Width / 2));
+    }
+
+    /// <summary>A tap in the middle of the screen, on the field and away from the stick, on a level's first steered frame; nothing after it.</summary>
+    private void PressOnce(InputState input, Joystick stick)
+    {
+        var first = _pressedStick != stick;
+        _pressedStick = stick;
+        input.SetPointer(first, new Vector2(Screen.Width, Screen.Height) / 2);
     }
 
     private static Vector2 Flat(Vector3 offset) => new(offset.X, offset.Z);

@@ -1,3 +1,4 @@
+using Vell.Content;
 using Vell.Desktop.CommandLine;
 
 namespace Vell.Desktop.Tests.CommandLine;
@@ -28,6 +29,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
     [InlineData("--level", "--level wants a level number from 1 to 5.")]
     [InlineData("--level 1 --level 2", "--level can be given only once.")]
     [InlineData("--seed many", "--seed wants a whole number, not 'many'.")]
+    [InlineData("--autoplay fast", "--autoplay wants nothing or 'idle', not 'fast'.")]
     [InlineData("--seconds abc", "--seconds wants a number of seconds, not 'abc'.")]
     [InlineData("--seconds -1", "--seconds wants a number of seconds of 0 or more, not '-1'.")]
     [InlineData("--seconds Infinity", "--seconds wants a number of seconds of 0 or more, not 'Infinity'.")]
@@ -54,7 +56,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
         var shot = Path.Combine(_folder, "shot.png");
         var (windowed, windowedError) = LaunchOptionsParser.Read(
             $"--level 3 --frames 120 --autoplay --seed -7 --save run.db --screenshot {shot} --window 800x600 --mute".Split(' '), CountOfLevels);
-        var (headless, headlessError) = LaunchOptionsParser.Read("--level 5 --headless --seconds 2 --save run.db".Split(' '), CountOfLevels);
+        var (headless, headlessError) = LaunchOptionsParser.Read("--level 5 --headless --autoplay idle --seconds 2 --save run.db".Split(' '), CountOfLevels);
         var (fullscreen, fullscreenError) = LaunchOptionsParser.Read(["--fullscreen"], CountOfLevels);
 
         Assert.Equal((null, null, null), (windowedError, headlessError, fullscreenError));
@@ -63,7 +65,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
             {
                 Level = 3,
                 Frames = 120,
-                Autoplay = true,
+                Autoplay = AutopilotMode.Play,
                 Seed = -7,
                 SavePath = "run.db",
                 ScreenshotPath = shot,
@@ -72,7 +74,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
                 Mute = true,
             },
             windowed);
-        Assert.Equal(new LaunchOptions { Level = 5, Headless = true, Seconds = 2, SavePath = "run.db" }, headless);
+        Assert.Equal(new LaunchOptions { Level = 5, Headless = true, Autoplay = AutopilotMode.Idle, Seconds = 2, SavePath = "run.db" }, headless);
         Assert.Equal(new LaunchOptions { Fullscreen = true }, fullscreen);
     }
 

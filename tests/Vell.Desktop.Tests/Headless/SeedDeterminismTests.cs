@@ -43,7 +43,7 @@ public sealed class SeedDeterminismTests
 
         Assert.True(first.ExitCode == 0, first.Errors);
         var summary = SummaryLine(first.Output);
-        Assert.Matches(@"^summary scene=Level_1 frames=\d+ result=win player_gems=5 enemy_gems=0 goal=5 levels=1 wins=1$", summary);
+        Assert.Matches(@"^summary scene=Level_1 frames=\d+ result=win player_gems=5 enemy_gems=[0-4] goal=5 levels=1 wins=1$", summary);
         Assert.Equal(summary, SummaryLine(second.Output));
     }
 

@@ -40,6 +40,25 @@ public sealed class TweenTimeScaleTests
     }
 
     [Fact]
+    public void LinkedDelayedCall_EndsSilently_WhenItsOwnerIsDestroyedFirst()
+    {
+        using var fixture = new TweenFixture();
+        var calls = new List<string>();
+        var kept = new SceneObject("kept");
+        var doomed = new SceneObject("doomed");
+        Tweens.DelayedCall(0.5f, () => calls.Add("kept")).SetLink(kept);
+        Tweens.DelayedCall(0.5f, () => calls.Add("doomed")).SetLink(doomed);
+
+        fixture.Run(0.25f);
+        EngineObject.Destroy(doomed);
+        fixture.Run(1f);
+
+        Assert.Equal(new[] { "kept" }, calls);
+        Assert.Equal(0, fixture.LiveTweens);
+        Assert.Empty(fixture.Errors);
+    }
+
+    [Fact]
     public void ScaledTween_FollowsTheTimeScale()
     {
         using var fixture = new TweenFixture();

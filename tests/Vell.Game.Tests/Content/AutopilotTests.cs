@@ -88,7 +88,33 @@ public sealed class AutopilotTests
         }
 
         Assert.True(frames < 60 * 60, $"the level took {frames} frames");
-        Assert.EndsWith($"frames={frames} result=win player_gems=5 enemy_gems=0 goal=5 levels=1 wins=1", RunSummary.Describe(record));
+        // The level's one rival digs for gems too, but the autopilot gets there first.
+        Assert.Matches($"frames={frames} result=win player_gems=5 enemy_gems=[0-4] goal=5 levels=1 wins=1$", RunSummary.Describe(record));
+
+        // The rival vanishes after its delay while its states' hand-overs are still pending: nothing goes wrong.
+        game.Frames(180, FrameTime);
+        Assert.Empty(Scene.FindAll<Vell.Gameplay.Enemy>());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void IdlePlayer_LosesTheFirstLevel_ToItsRival_WithinThreeMinutes()
+    {
+        using var game = new GameTestRuntime(seed: 3, scenes: GameScenes.Create());
+        game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        game.Runtime.LoadScene("Level_1");
+        var autopilot = new Autopilot(AutopilotMode.Idle);
+        var record = new RunRecord();
+        var frames = 0;
+        while (record.Levels == 0 && frames < 60 * 180)
+        {
+            autopilot.Steer(game.Runtime);
+            game.Frames(1, FrameTime);
+            record.Observe();
+            frames++;
+        }
+
+        Assert.EndsWith($"frames={frames} result=lose player_gems=0 enemy_gems=5 goal=5 levels=1 wins=0", RunSummary.Describe(record));
     }
 
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)

@@ -45,6 +45,7 @@ public static class LevelField
         var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
         GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
         GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize)._palette = theme.Palette;
+        FieldEdge.Build(FieldSize);
         FieldBorder.Build(FieldSize, theme);
         FieldScenery.Build(FieldSize, theme);
 

@@ -8,18 +8,25 @@ namespace Vell.Content;
 /// <summary>
 /// The markers a level's field is laid out by, and its map generator, which lays the field out as it wakes: the
 /// map centre, the enemies' spawn points at the far end, and a grid of candidate points over the field that keeps
-/// clear of its rim and of the player's start.
+/// clear of its rim and of every digger's start.
 /// </summary>
 public static class LevelMap
 {
     /// <summary>The candidate points' spacing, in world units.</summary>
-    public const float PointSpacing = 1.5f;
+    public const float PointSpacing = 1f;
 
     /// <summary>How far inside the field's edge the candidate points keep.</summary>
     public const float RimInset = 1.5f;
 
     /// <summary>Nothing is laid out this near the player's start, so the digger never starts inside a stone or on a bomb.</summary>
     public const float StartClearing = 2.5f;
+
+    /// <summary>
+    /// No candidate point lies this near an enemy's spawn. The generator keeps everything clear of the enemies
+    /// anyway, so such points could never take anything; leaving them out keeps the generator's random tries on
+    /// points that can, and a full field does not run out of tries.
+    /// </summary>
+    public const float EnemyClearing = 1.5f;
 
     /// <summary>Gems stand on the ground's surface, half out of it, where a digger in its tunnel still touches them.</summary>
     private const float GemHeight = 0.25f;
@@ -66,7 +73,7 @@ public static class LevelMap
         {
             for (var z = -half.Y; z <= half.Y + 1e-3f; z += PointSpacing)
             {
-                if (Vector2.Distance(new Vector2(x, z), start) >= StartClearing)
+                if (IsClear(new Vector2(x, z), start))
                 {
                     new SceneObject("Point", zone.Transform).Transform.Position = new Vector3(x, 0, z);
                 }
@@ -74,6 +81,24 @@ public static class LevelMap
         }
 
         zone.SetActive(true);
+    }
+
+    private static bool IsClear(Vector2 point, Vector2 playerStart)
+    {
+        if (Vector2.Distance(point, playerStart) < StartClearing)
+        {
+            return false;
+        }
+
+        foreach (var spawn in s_enemySpawns)
+        {
+            if (Vector2.Distance(point, new Vector2(spawn.X, spawn.Z)) < EnemyClearing)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static MapGenerator BuildGenerator(LevelRow row)
@@ -94,6 +119,7 @@ public static class LevelMap
         generator._bombsCount = row.bombs.count.AsVector;
         generator._bombRadius = row.bombs.radius;
         generator._bombYSwift = BombHeight;
+        generator._enemyTemplates = EnemyTemplates.All(row.enemies.speed);
         generator._enemiesCount = row.enemies.count.AsVector;
         generator._enemyYSwift = UnitTemplates.BodyRadius;
         generatorObject.SetActive(true);

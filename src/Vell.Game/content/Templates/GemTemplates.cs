@@ -38,6 +38,7 @@ public static class GemTemplates
     public static SceneObject Gem(Color color)
     {
         var root = SceneObject.CreateTemplate("Gem");
+        root.Layer = GameLayers.Gems;
         root.AddComponent<RigidBody>().IsKinematic = true;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = TriggerRadius;

@@ -17,7 +17,7 @@ public static class GroundFactory
     /// <summary>A ground of <paramref name="columns"/> by <paramref name="rows"/> vertices over <paramref name="size"/>, centred on <paramref name="surface"/>, in the current scene.</summary>
     public static Ground CreateGround(Vector3 surface, int columns, int rows, Vector2 size, bool collisionDetection = true)
     {
-        var groundObject = new SceneObject("Ground", active: false) { Tag = PointerDeformer.DeformableMeshTag };
+        var groundObject = new SceneObject("Ground", active: false) { Tag = PointerDeformer.DeformableMeshTag, Layer = GameLayers.Ground };
         groundObject.Transform.Position = surface;
         groundObject.AddComponent<MeshFilter>().Mesh = GroundMesh.Create(columns, rows, size);
         groundObject.AddComponent<MeshRenderer>();

@@ -22,7 +22,7 @@ public static class PropellerTemplates
     public static SceneObject Propeller()
     {
         var root = SceneObject.CreateTemplate("Propeller");
-        var post = new SceneObject("Post", root.Transform);
+        var post = new SceneObject("Post", root.Transform) { Layer = GameLayers.Walls };
         post.AddComponent<BoxCollider>().Size = new Vector3(0.3f, PostHalfHeight * 2, 0.3f);
         post.AddComponent<Wall>();
         PropellerModel.AddPost(post.Transform, BladesHeight).Transform.LocalPosition = new Vector3(0, -PostHalfHeight, 0);

@@ -50,6 +50,7 @@ public static class UnitTemplates
     public static SceneObject Digger(SceneObject bean, DiggerColors colors, string name = "Digger")
     {
         var unit = SceneObject.CreateTemplate(name);
+        unit.Layer = GameLayers.Units;
         var rigidBody = unit.AddComponent<RigidBody>();
         // Units turn by their steering, never by rolling: a rolling sphere hops over the ground's triangle edges.
         rigidBody.FreezeRotation = true;
@@ -79,6 +80,9 @@ public static class UnitTemplates
     public static SceneObject EnemyDigger(SceneObject bean, DiggerColors colors)
     {
         var unit = Digger(bean, colors, "Enemy");
+        // Without friction an enemy that runs into a stone at a slant slides round it instead of sticking. The player
+        // keeps its grip: the trench's walls would otherwise nudge a straight run sideways.
+        unit.GetComponent<RigidBody>()!.Friction = 0;
         unit.Transform.Find(ModelName)!.LocalEulerAngles = new Vector3(0, 180, 0);
         AddDigSound(unit, EnemyDigVolume);
         return unit;

@@ -1,0 +1,37 @@
+using Vell.Engine;
+
+namespace Vell;
+
+/// <summary>
+/// Drives an enemy at a constant speed along its negative forward axis, every frame, keeping the vertical speed that
+/// gravity and collisions give it. It never steers: the AI states turn the unit. A frozen enemy stands dead still
+/// while its states go on turning it.
+/// </summary>
+public sealed class EnemyMovement : UnitMovement
+{
+    [Authored] internal float _movementSpeed;
+
+    /// <summary>The least speed that counts as running.</summary>
+    [Authored] internal float _isRunningTolerance;
+
+    [Authored] public float speedMultiplier = 1;
+
+    private RigidBody? _body;
+
+    protected override void Start() => _body = GetComponent<RigidBody>();
+
+    protected override void Update()
+    {
+        var velocity = _body!.Velocity;
+        IsRunning = velocity.Length() >= _isRunningTolerance;
+        var forward = Transform.Forward;
+        var speed = _movementSpeed * speedMultiplier;
+        velocity = new(-forward.X * speed, velocity.Y, -forward.Z * speed);
+        if (!CanMove)
+        {
+            velocity *= 0;
+        }
+
+        _body.Velocity = velocity;
+    }
+}
