@@ -113,14 +113,12 @@ internal static class Cloner
 
     private static object? Redirect(object? value, Dictionary<EngineObject, EngineObject> map)
     {
-        EngineObject RedirectTarget(EngineObject o) => map.TryGetValue(o, out var counterpart) ? counterpart : o;
-
         switch (value)
         {
             case EngineObject engineObject:
-                return RedirectTarget(engineObject);
+                return Counterpart(engineObject, map);
             case ConfiguredEvent configured:
-                return configured.CloneRedirected(RedirectTarget);
+                return configured.CloneRedirected(o => Counterpart(o, map));
             case Array array:
                 return CopyArray(array, map);
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
@@ -134,11 +132,15 @@ internal static class Cloner
                 return copy;
             }
             default:
-                return RedirectGenericEvent(value, RedirectTarget);
+                return RedirectGenericEvent(value, map);
         }
     }
 
-    private static object? RedirectGenericEvent(object? value, Func<EngineObject, EngineObject> redirect)
+    /// <summary>The clone's counterpart of an object of the original hierarchy; an object from outside it stays as it is.</summary>
+    private static EngineObject Counterpart(EngineObject original, Dictionary<EngineObject, EngineObject> map) =>
+        map.TryGetValue(original, out var counterpart) ? counterpart : original;
+
+    private static object? RedirectGenericEvent(object? value, Dictionary<EngineObject, EngineObject> map)
     {
         if (value is null || !value.GetType().IsGenericType || value.GetType().GetGenericTypeDefinition() != typeof(ConfiguredEvent<>))
         {
@@ -146,6 +148,7 @@ internal static class Cloner
         }
 
         var method = value.GetType().GetMethod(nameof(ConfiguredEvent.CloneRedirected), BindingFlags.Instance | BindingFlags.NonPublic)!;
+        Func<EngineObject, EngineObject> redirect = o => Counterpart(o, map);
         return method.Invoke(value, new object[] { redirect });
     }
 

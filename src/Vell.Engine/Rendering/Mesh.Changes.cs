@@ -2,11 +2,14 @@ namespace Vell.Engine;
 
 public sealed partial class Mesh
 {
-    /// <summary>How far, in changes per vertex, a reader may fall behind before it is told to read everything again.</summary>
-    private const int MaxLagPerVertex = 8;
+    /// <summary>
+    /// How far, in changes per vertex, a reader may fall behind before it is told to read everything again: past
+    /// about one change a vertex, reading the changes costs more than reading every vertex.
+    /// </summary>
+    private const int MaxLagPerVertex = 1;
 
     private readonly List<MeshChangeReader> _readers = new();
-    private MeshChange[] _record = new MeshChange[256];
+    private MeshChange[] _record = [];
     private int _recordLength;
 
     /// <summary>The number of the change that <c>_record[0]</c> holds; changes before it are no longer kept.</summary>
@@ -24,6 +27,11 @@ public sealed partial class Mesh
     {
         var reader = new MeshChangeReader(this, ChangeCount);
         _readers.Add(reader);
+        if (_record.Length < RecordCapacity)
+        {
+            Array.Resize(ref _record, RecordCapacity);
+        }
+
         return reader;
     }
 
@@ -77,8 +85,15 @@ public sealed partial class Mesh
 
     internal void CloseChangeReader(MeshChangeReader reader) => _readers.Remove(reader);
 
+    /// <summary>The most changes a reader may fall behind by and still be handed them.</summary>
+    private long MaxLag => Math.Max(_vertices.Length, 1024) * (long)MaxLagPerVertex;
+
+    /// <summary>Twice the lag a reader may have, so making room always frees at least half the record.</summary>
+    private int RecordCapacity => (int)(2 * MaxLag);
+
     /// <summary>
-    /// Drops what every reader has read, and grows the record when that frees too little. A reader so far behind
+    /// Drops what every reader has read. The record is made as large as the mesh needs when a reader opens, so
+    /// digging never grows it; only a mesh given more vertices since then grows it once. A reader so far behind
     /// that keeping its changes would cost more than reading everything is let go of: it will read everything.
     /// </summary>
     private void MakeRoom()
@@ -89,21 +104,12 @@ public sealed partial class Mesh
             keepFrom = Math.Min(keepFrom, reader.Seen);
         }
 
-        var maxLag = Math.Max(_vertices.Length, 1024) * (long)MaxLagPerVertex;
-        keepFrom = Math.Max(keepFrom, Math.Max(_recordStart, ChangeCount - maxLag));
+        keepFrom = Math.Max(keepFrom, Math.Max(_recordStart, ChangeCount - MaxLag));
         var kept = (int)(ChangeCount - keepFrom);
         var dropped = _recordLength - kept;
-        if (kept > _record.Length / 2)
-        {
-            var grown = new MeshChange[_record.Length * 2];
-            Array.Copy(_record, dropped, grown, 0, kept);
-            _record = grown;
-        }
-        else
-        {
-            Array.Copy(_record, dropped, _record, 0, kept);
-        }
-
+        var record = _record.Length < RecordCapacity ? new MeshChange[RecordCapacity] : _record;
+        Array.Copy(_record, dropped, record, 0, kept);
+        _record = record;
         _recordLength = kept;
         _recordStart = keepFrom;
     }

@@ -1,18 +1,24 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Vell;
 
 /// <summary>
 /// Buckets vertex indices by their local X and Z into square cells, so a dig looks only at the vertices
 /// under it. Vertices outside the bounds the grid was built with fall into the edge cells, and queries
-/// are clamped the same way, so no vertex is ever missed.
+/// are clamped the same way, so no vertex is ever missed. Each cell is a chain through arrays sized to the
+/// vertices, so moving a vertex between cells never allocates; a vertex joins a chain at its end, so a cell lists
+/// its vertices in the order they came into it.
 /// </summary>
 internal sealed class VertexGrid
 {
     private const float VerticesPerCellSide = 2f;
 
-    private readonly List<int>[] _cells;
+    private const int None = -1;
+
+    private readonly int[] _firstOfCell;
+    private readonly int[] _lastOfCell;
+    private readonly int[] _next;
+    private readonly int[] _previous;
     private readonly int[] _cellOfVertex;
     private readonly float _originX;
     private readonly float _originZ;
@@ -31,18 +37,16 @@ internal sealed class VertexGrid
         _inverseCellSize = 1f / cellSize;
         _columns = Math.Max(1, (int)(width * _inverseCellSize) + 1);
         _rows = Math.Max(1, (int)(depth * _inverseCellSize) + 1);
-        _cells = new List<int>[_columns * _rows];
-        for (var c = 0; c < _cells.Length; c++)
-        {
-            _cells[c] = new List<int>();
-        }
-
+        _firstOfCell = new int[_columns * _rows];
+        _lastOfCell = new int[_firstOfCell.Length];
+        Array.Fill(_firstOfCell, None);
+        Array.Fill(_lastOfCell, None);
+        _next = new int[vertices.Count];
+        _previous = new int[vertices.Count];
         _cellOfVertex = new int[vertices.Count];
         for (var i = 0; i < vertices.Count; i++)
         {
-            var cell = CellOf(vertices[i]);
-            _cellOfVertex[i] = cell;
-            _cells[cell].Add(i);
+            Join(i, CellOf(vertices[i]));
         }
     }
 
@@ -56,9 +60,8 @@ internal sealed class VertexGrid
             return;
         }
 
-        _cells[old].Remove(index);
-        _cells[cell].Add(index);
-        _cellOfVertex[index] = cell;
+        Leave(index, old);
+        Join(index, cell);
     }
 
     /// <summary>Adds to <paramref name="results"/> every vertex whose cell overlaps the rectangle (local X and Z).</summary>
@@ -72,8 +75,52 @@ internal sealed class VertexGrid
         {
             for (var column = column0; column <= column1; column++)
             {
-                results.AddRange(CollectionsMarshal.AsSpan(_cells[row * _columns + column]));
+                for (var vertex = _firstOfCell[row * _columns + column]; vertex != None; vertex = _next[vertex])
+                {
+                    results.Add(vertex);
+                }
             }
+        }
+    }
+
+    private void Join(int vertex, int cell)
+    {
+        var last = _lastOfCell[cell];
+        _previous[vertex] = last;
+        _next[vertex] = None;
+        if (last == None)
+        {
+            _firstOfCell[cell] = vertex;
+        }
+        else
+        {
+            _next[last] = vertex;
+        }
+
+        _lastOfCell[cell] = vertex;
+        _cellOfVertex[vertex] = cell;
+    }
+
+    private void Leave(int vertex, int cell)
+    {
+        var previous = _previous[vertex];
+        var next = _next[vertex];
+        if (previous == None)
+        {
+            _firstOfCell[cell] = next;
+        }
+        else
+        {
+            _next[previous] = next;
+        }
+
+        if (next == None)
+        {
+            _lastOfCell[cell] = previous;
+        }
+        else
+        {
+            _previous[next] = previous;
         }
     }
 
