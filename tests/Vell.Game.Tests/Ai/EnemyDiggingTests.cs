@@ -21,6 +21,7 @@ public sealed class EnemyDiggingTests
     public void SlowEnemy_OnTheTrenchFloor_DigsThroughTheWallAhead(float speed, float side)
     {
         using var runtime = new GameTestRuntime(seed: 1);
+        EnemyRig.StartLevel();
         var ground = TrenchField.Create(withTrench: true);
         var template = UnitTemplates.EnemyDigger(UnitTemplates.Bean(), DiggerColors.Enemies[0]);
         UnitTemplates.AddMovement<EnemyMovement>(template)._movementSpeed = speed;

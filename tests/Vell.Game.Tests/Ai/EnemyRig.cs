@@ -1,6 +1,7 @@
 using Vell.Content.Templates.Models;
 using System.Numerics;
 using Vell.Content.Templates;
+using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
@@ -10,6 +11,7 @@ namespace Vell.Game.Tests.Ai;
 /// <summary>
 /// A flat floor with the game's layers, on which enemies from the shipped template stand. The template is handed
 /// out before it is cloned, so a test can set its states up first: the machine starts the first state as the clone wakes.
+/// The level is running from the start, as after the player's first press.
 /// </summary>
 internal sealed class EnemyRig : IDisposable
 {
@@ -21,6 +23,15 @@ internal sealed class EnemyRig : IDisposable
         Runtime = new GameTestRuntime(seed);
         GameLayers.Apply();
         PhysicsBuilders.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40)).SetActive(true);
+        StartLevel();
+    }
+
+    /// <summary>Pushes the running state, as the player's first press does.</summary>
+    public static GameStateMachine StartLevel()
+    {
+        var machine = new SceneObject(nameof(GameStateMachine)).AddComponent<GameStateMachine>();
+        machine.Push(new RunningState());
+        return machine;
     }
 
     public GameTestRuntime Runtime { get; }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vell.Content.Templates;
 using Vell.Core;
 using Vell.Engine;
 using Vell.Gameplay;
+using Vell.Game.Tests.Support;
 
 namespace Vell.Game.Tests.Ai;
 
@@ -60,7 +62,6 @@ public sealed class EnemyTests
             return EnemyRig.Spawn(template, new Vector2(3 * i, 0));
         }).ToArray();
         var machine = Scene.FindFirst<GameStateMachine>()!;
-        machine.Push(new RunningState());
         machine.Push(new WinState());
 
         rig.Run(1.5f);
@@ -78,7 +79,6 @@ public sealed class EnemyTests
         using var rig = new EnemyRig();
         var enemy = EnemyRig.Spawn(EnemyRig.Template(destroyOnWinDelay: 0.5f), Vector2.Zero);
         var machine = Scene.FindFirst<GameStateMachine>()!;
-        machine.Push(new RunningState());
         machine.Push(new LoseState());
 
         rig.Run(3f);
@@ -86,4 +86,24 @@ public sealed class EnemyTests
         Assert.False(enemy.IsDestroyed);
         Assert.IsType<WanderState>(EnemyRig.Running(enemy));
     }
+
+    [Fact]
+    public void BeforeThePlayersFirstPress_AnEnemyWaitsAtItsSpawn_AndSetsOffOnceTheLevelRuns()
+    {
+        using var runtime = new GameTestRuntime(seed: 1);
+        GameLayers.Apply();
+        PhysicsBuilders.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40)).SetActive(true);
+        var machine = new SceneObject(nameof(GameStateMachine)).AddComponent<GameStateMachine>();
+        var enemy = EnemyRig.Spawn(EnemyRig.Template(speed: 3), Vector2.Zero);
+        var spawn = enemy.Transform.Position;
+
+        runtime.Frames(100);
+        Assert.True(Vector2.Distance(Flat(spawn), Flat(enemy.Transform.Position)) < 0.01f, $"moved to {enemy.Transform.Position} before the start");
+
+        machine.Push(new RunningState());
+        runtime.Frames(50);
+        Assert.True(Vector2.Distance(Flat(spawn), Flat(enemy.Transform.Position)) > 1, $"still at {enemy.Transform.Position} after the start");
+    }
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Z);
 }
