@@ -61,7 +61,7 @@ internal static class LevelBenchmark
 
         level.gemsGoal = int.MaxValue;
         var bean = UnitTemplates.Bean();
-        var half = LevelField.FieldSize / 2;
+        var half = Scene.FindFirst<PlayingField>()!.Size / 2;
         for (var i = 0; i < Diggers; i++)
         {
             var template = UnitTemplates.Digger(bean, DiggerColors.Enemies[i % DiggerColors.Enemies.Count]);

@@ -32,7 +32,7 @@ public sealed class AutopilotTests
         var autopilot = new Autopilot();
         var player = Scene.FindFirst<Player>()!.Transform;
         var targetsReached = 0;
-        var inside = LevelField.FieldSize / 2 - new Vector2(1f);
+        var inside = LevelFieldGame.FieldSize / 2 - new Vector2(1f);
 
         for (var frame = 0; frame < 60 * 25; frame++)
         {
@@ -74,7 +74,7 @@ public sealed class AutopilotTests
     public void Autopilot_WinsTheFirstLevel_DiggingFromGemToGem_WellWithinTwoMinutes()
     {
         using var game = new GameTestRuntime(seed: 7, scenes: GameScenes.Create());
-        game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        VellGame.AddGameAssets(game.Runtime);
         game.Runtime.LoadScene("Level_1");
         var autopilot = new Autopilot();
         var record = new RunRecord();

@@ -70,7 +70,7 @@ public sealed class LevelHudTests
     private static GameTestRuntime Level(int number)
     {
         var game = new GameTestRuntime(seed: 7, scenes: GameScenes.Create());
-        game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        VellGame.AddGameAssets(game.Runtime);
         game.Runtime.LoadScene("Level_" + number);
         return game;
     }
