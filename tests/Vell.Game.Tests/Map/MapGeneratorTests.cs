@@ -175,7 +175,7 @@ public sealed class MapGeneratorTests
                 var enemies = Scene.FindAll<Enemy>();
                 Assert.InRange(enemies.Count, (int)row.enemies.count.min, (int)row.enemies.count.max);
                 Assert.All(enemies, enemy => Assert.True(OnField(enemy.Transform.Position), $"{where}: a rival stands off the field at {enemy.Transform.Position}"));
-                Assert.DoesNotContain(runtime.Lines, line => line.Message == MapGenerator.CrowdedMessage);
+                Assert.False(runtime.Lines.Exists(line => line.Message == MapGenerator.CrowdedMessage), $"{where}: the field was too crowded to lay everything out");
             }
         }
     }
