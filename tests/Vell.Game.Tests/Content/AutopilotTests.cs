@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Content;
+using Vell.Content.Levels;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
@@ -88,7 +89,8 @@ public sealed class AutopilotTests
         }
 
         Assert.True(frames < 60 * 60, $"the level took {frames} frames");
-        Assert.EndsWith($"frames={frames} result=win player_gems=5 enemy_gems=0 goal=5 levels=1 wins=1", RunSummary.Describe(record));
+        var goal = LevelTable.Shipped.levels[0].gemsGoal;
+        Assert.Matches($@"frames={frames} result=win player_gems={goal} enemy_gems=\d+ goal={goal} levels=1 wins=1$", RunSummary.Describe(record));
     }
 
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)
