@@ -89,6 +89,7 @@ public sealed class AutopilotTests
         }
 
         Assert.True(frames < 60 * 60, $"the level took {frames} frames");
+        // The level's rivals dig for gems too, but the autopilot gets there first.
         var goal = LevelTable.Shipped.levels[0].gemsGoal;
         Assert.Matches($@"frames={frames} result=win player_gems={goal} enemy_gems=\d+ goal={goal} levels=1 wins=1$", RunSummary.Describe(record));
     }

@@ -18,6 +18,8 @@ public sealed class GemHubTests
         var gems = Enumerable.Range(0, 4).Select(i => field.AddGem(new Vector3(3 * i, 0, 0))).ToArray();
         var player = field.AddUnit<Player>("Player", new Vector3(0, 0, -4));
         var enemy = field.AddUnit<Enemy>("Enemy", new Vector3(3, 0, -4));
+        // The enemy lingers after the win long enough to pick the gems that follow.
+        enemy._destroyOnWinDelay = 60;
         var hub = field.StartHub();
         var machine = Scene.FindFirst<GameStateMachine>()!;
         var playerCamera = player.GetComponent<GemBag>()!._camera!;

@@ -6,18 +6,25 @@ namespace Vell.Content;
 /// <summary>
 /// Where things stand on a field of a given size: the player's start near the back end, the rivals' spawn points at
 /// the far end, and the grid of candidate points the map generator lays gems, stones and bombs out on, clear of the
-/// rim and of the player's start. The field is centred on the origin.
+/// rim and of every digger's start. The field is centred on the origin.
 /// </summary>
 public static class FieldLayout
 {
     /// <summary>The candidate points' spacing, in world units.</summary>
-    public const float PointSpacing = 1.5f;
+    public const float PointSpacing = 1f;
 
     /// <summary>How far inside the field's edge the candidate points keep.</summary>
     public const float RimInset = 1.5f;
 
     /// <summary>Nothing is laid out this near the player's start, so the digger never starts inside a stone or on a bomb.</summary>
     public const float StartClearing = 2.5f;
+
+    /// <summary>
+    /// No candidate point lies this near an enemy's spawn. The generator keeps everything clear of the enemies
+    /// anyway, so such points could never take anything; leaving them out keeps the generator's random tries on
+    /// points that can, and a full field does not run out of tries.
+    /// </summary>
+    public const float EnemyClearing = 1.5f;
 
     /// <summary>How far from the back edge the player's digger starts.</summary>
     private const float StartFromBack = 5f;
@@ -63,16 +70,37 @@ public static class FieldLayout
     {
         var half = size / 2 - new Vector2(RimInset);
         var start = PlayerStart(size);
-        var clearOf = new Vector2(start.X, start.Z);
+        var spawns = EnemySpawns(size).ToList();
         for (var x = -half.X; x <= half.X + 1e-3f; x += PointSpacing)
         {
             for (var z = -half.Y; z <= half.Y + 1e-3f; z += PointSpacing)
             {
-                if (Vector2.Distance(new Vector2(x, z), clearOf) >= StartClearing)
+                var point = new Vector3(x, 0f, z);
+                if (IsClear(point, start, spawns))
                 {
-                    yield return new Vector3(x, 0f, z);
+                    yield return point;
                 }
             }
         }
     }
+
+    private static bool IsClear(Vector3 point, Vector3 playerStart, List<Vector3> spawns)
+    {
+        if (Flat(point - playerStart).Length() < StartClearing)
+        {
+            return false;
+        }
+
+        foreach (var spawn in spawns)
+        {
+            if (Flat(point - spawn).Length() < EnemyClearing)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static Vector2 Flat(Vector3 offset) => new(offset.X, offset.Z);
 }

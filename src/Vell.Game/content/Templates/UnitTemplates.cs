@@ -53,9 +53,7 @@ public static class UnitTemplates
         unit.Layer = GameLayers.Units;
         var rigidBody = unit.AddComponent<RigidBody>();
         // Units turn by their steering, never by rolling: a rolling sphere hops over the ground's triangle edges.
-        // Without friction a unit that runs into a stone at a slant slides round it instead of sticking.
         rigidBody.FreezeRotation = true;
-        rigidBody.Friction = 0;
         // No linear damping, as the movement sets the unit's speed; a little spin damping, about 5% a second at 50 steps.
         rigidBody.AngularDamping = 0.001f;
 
@@ -81,6 +79,9 @@ public static class UnitTemplates
     public static SceneObject EnemyDigger(SceneObject bean, DiggerColors colors)
     {
         var unit = Digger(bean, colors, "Enemy");
+        // Without friction an enemy that runs into a stone at a slant slides round it instead of sticking. The player
+        // keeps its grip: the trench's walls would otherwise nudge a straight run sideways.
+        unit.GetComponent<RigidBody>()!.Friction = 0;
         unit.Transform.Find(ModelName)!.LocalEulerAngles = new Vector3(0, 180, 0);
         AddDigSound(unit, EnemyDigVolume);
         return unit;
