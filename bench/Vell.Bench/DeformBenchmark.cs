@@ -40,14 +40,14 @@ internal static class DeformBenchmark
         var naiveTime = Stopwatch.StartNew();
         for (var call = 0; call < naiveCalls; call++)
         {
-            naive.DeformEveryVertex(rings, points[call], Vector3.UnitY, identity, identity, recalculateNormals: false);
+            naive.DeformEveryVertex(rings, [points[call]], Vector3.UnitY, identity, identity, recalculateNormals: false);
         }
 
         naiveTime.Stop();
         var gridTime = Stopwatch.StartNew();
         for (var call = 0; call < naiveCalls; call++)
         {
-            grid.Deform(rings, points[call], Vector3.UnitY, identity, identity, recalculateNormals: false);
+            grid.Deform(rings, [points[call]], Vector3.UnitY, identity, identity, recalculateNormals: false);
         }
 
         gridTime.Stop();
@@ -60,7 +60,7 @@ internal static class DeformBenchmark
         gridTime.Start();
         for (var call = naiveCalls; call < points.Length; call++)
         {
-            grid.Deform(rings, points[call], Vector3.UnitY, identity, identity, recalculateNormals: false);
+            grid.Deform(rings, [points[call]], Vector3.UnitY, identity, identity, recalculateNormals: false);
         }
 
         gridTime.Stop();
@@ -92,12 +92,12 @@ internal static class DeformBenchmark
         var warmGrid = new GroundDeformation(GroundMesh.Create(side, side, size));
         for (var call = 0; call < 100; call++)
         {
-            warmNaive.DeformEveryVertex(rings, points[call], Vector3.UnitY, Matrix4x4.Identity, Matrix4x4.Identity, false);
+            warmNaive.DeformEveryVertex(rings, [points[call]], Vector3.UnitY, Matrix4x4.Identity, Matrix4x4.Identity, false);
         }
 
         for (var call = 0; call < 2_000; call++)
         {
-            warmGrid.Deform(rings, points[call], Vector3.UnitY, Matrix4x4.Identity, Matrix4x4.Identity, false);
+            warmGrid.Deform(rings, [points[call]], Vector3.UnitY, Matrix4x4.Identity, Matrix4x4.Identity, false);
         }
     }
 }

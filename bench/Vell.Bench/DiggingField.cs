@@ -32,6 +32,9 @@ internal sealed class DiggingField : IDisposable
 
     public Mesh Mesh => Ground.Mesh!;
 
+    /// <summary>The ground as the renderer draws it, with the normals and colours the collider's copy lacks.</summary>
+    public Mesh DrawnMesh => Ground.Surface!.Mesh;
+
     public StepClock Clock { get; }
 
     public int Units => _runners.Length;

@@ -31,7 +31,7 @@ internal static class UploadBenchmark
 
         // The first frame gives the ground its own copy of the mesh, the one it digs and the renderer draws.
         field.Run(1, FrameTime);
-        var mesh = field.Mesh;
+        var mesh = field.DrawnMesh;
         var staging = new GpuMeshStaging(mesh);
         staging.Sync();
         foreach (var chunk in staging.Chunks)

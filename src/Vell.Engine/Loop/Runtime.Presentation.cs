@@ -1,7 +1,7 @@
 namespace Vell.Engine;
 
 /// <summary>
-/// What the program presents: the renderers and particle emitters to draw and the scene's light, the screen overlay,
+/// What the program presents: the renderers, particle emitters and contact shadows to draw and the scene's light, the screen overlay,
 /// the cameras the brain drives, and the sound requests; and the frame stages that keep them up to date.
 /// </summary>
 public sealed partial class Runtime
@@ -9,6 +9,7 @@ public sealed partial class Runtime
     private readonly List<Renderer> _renderers = new();
     private readonly List<Renderer> _renderersWalk = new();
     private readonly List<ParticleEmitter> _particleEmitters = new();
+    private readonly List<ContactShadow> _contactShadows = new();
     private readonly List<VirtualCamera> _virtualCamerasWalk = new();
     private readonly List<CameraBrain> _brainsWalk = new();
     private readonly List<Behaviour> _visibilityHearers = new();
@@ -20,6 +21,9 @@ public sealed partial class Runtime
 
     /// <summary>The emitters that have particles to draw, to walk by index.</summary>
     public IReadOnlyList<ParticleEmitter> ParticleEmitters => _particleEmitters;
+
+    /// <summary>The enabled contact shadows, to walk by index.</summary>
+    public IReadOnlyList<ContactShadow> ContactShadows => _contactShadows;
 
     public UiLayer Ui => _ui ??= new UiLayer(this);
 
@@ -38,6 +42,10 @@ public sealed partial class Runtime
     internal void AddParticleEmitter(ParticleEmitter emitter) => _particleEmitters.Add(emitter);
 
     internal void RemoveParticleEmitter(ParticleEmitter emitter) => _particleEmitters.Remove(emitter);
+
+    internal void AddContactShadow(ContactShadow shadow) => _contactShadows.Add(shadow);
+
+    internal void RemoveContactShadow(ContactShadow shadow) => _contactShadows.Remove(shadow);
 
     /// <summary>Orders enablings of cameras and canvases: a later one has a greater stamp.</summary>
     internal long NextActivationStamp() => ++_lastActivationStamp;

@@ -1,6 +1,6 @@
 namespace Vell.Engine;
 
-/// <summary>The per-frame and broadcast hooks a behaviour type overrides.</summary>
+/// <summary>The per-frame, broadcast and contact hooks a behaviour type overrides.</summary>
 [Flags]
 internal enum HookSet
 {
@@ -9,4 +9,7 @@ internal enum HookSet
     FixedUpdate = 1 << 1,
     LateUpdate = 1 << 2,
     ApplicationQuit = 1 << 3,
+
+    /// <summary>Any of the trigger and collision hooks: a behaviour without it never hears of a contact.</summary>
+    Contacts = 1 << 4,
 }

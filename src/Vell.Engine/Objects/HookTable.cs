@@ -8,12 +8,18 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, HookSet> s_cache = new();
 
-    private static readonly (string Method, HookSet Hook)[] s_hooks =
+    private static readonly (string Method, Type[] Parameters, HookSet Hook)[] s_hooks =
     {
-        ("Update", HookSet.Update),
-        ("FixedUpdate", HookSet.FixedUpdate),
-        ("LateUpdate", HookSet.LateUpdate),
-        ("OnApplicationQuit", HookSet.ApplicationQuit),
+        ("Update", Type.EmptyTypes, HookSet.Update),
+        ("FixedUpdate", Type.EmptyTypes, HookSet.FixedUpdate),
+        ("LateUpdate", Type.EmptyTypes, HookSet.LateUpdate),
+        ("OnApplicationQuit", Type.EmptyTypes, HookSet.ApplicationQuit),
+        ("OnTriggerEnter", [typeof(Collider)], HookSet.Contacts),
+        ("OnTriggerStay", [typeof(Collider)], HookSet.Contacts),
+        ("OnTriggerExit", [typeof(Collider)], HookSet.Contacts),
+        ("OnCollisionEnter", [typeof(Collision)], HookSet.Contacts),
+        ("OnCollisionStay", [typeof(Collision)], HookSet.Contacts),
+        ("OnCollisionExit", [typeof(Collision)], HookSet.Contacts),
     };
 
     public static HookSet For(Type type) => s_cache.GetOrAdd(type, Inspect);
@@ -21,9 +27,9 @@ internal static class HookTable
     private static HookSet Inspect(Type type)
     {
         var hooks = HookSet.None;
-        foreach (var (name, hook) in s_hooks)
+        foreach (var (name, parameters, hook) in s_hooks)
         {
-            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
             if (method is not null && method.DeclaringType != typeof(Behaviour))
             {
                 hooks |= hook;

@@ -71,6 +71,9 @@ public sealed partial class SceneObject : EngineObject
 
     internal List<Component> Components => _components;
 
+    /// <summary>How many of the object's behaviours hear of contacts: with none, a contact need not look through its components.</summary>
+    internal int ContactListeners { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -112,6 +115,7 @@ public sealed partial class SceneObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
+        ContactListeners += ListensToContacts(component) ? 1 : 0;
         if (component is Behaviour behaviour && ActiveInHierarchy)
         {
             Lifecycle.Wake(behaviour);
@@ -120,7 +124,15 @@ public sealed partial class SceneObject : EngineObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && ListensToContacts(component))
+        {
+            ContactListeners--;
+        }
+    }
+
+    private static bool ListensToContacts(Component component) => component is Behaviour behaviour && (behaviour.Hooks & HookSet.Contacts) != 0;
 
     internal override void DestroyNow() => Lifecycle.DestroyObject(this);
 }

@@ -172,7 +172,8 @@ internal sealed partial class PhysicsWorld
 
     private static void NotifyObject(SceneObject target, ContactEvent kind, Collision? collision, Collider other)
     {
-        if (target.IsDestroyed)
+        // Most objects touched (the ground, a trail's beans) have nothing that listens.
+        if (target.IsDestroyed || target.ContactListeners == 0)
         {
             return;
         }
@@ -180,7 +181,7 @@ internal sealed partial class PhysicsWorld
         using var components = new ListSnapshot<Component>(target.Components);
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsLive: true } behaviour)
+            if (components[i] is not Behaviour { IsLive: true } behaviour || (behaviour.Hooks & HookSet.Contacts) == 0)
             {
                 continue;
             }

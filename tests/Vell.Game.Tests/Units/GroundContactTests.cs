@@ -148,14 +148,14 @@ public sealed class GroundContactTests
                 {
                     for (var z = -0.6f; z <= 0.601f; z += 0.2f)
                     {
-                        ground.Deform(new Vector3(x, y, z), 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+                        ground.Deform([new Vector3(x, y, z)], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
                     }
                 }
             }
         }
         else if (scene == "Bowl")
         {
-            ground.Deform(new Vector3(2, 0, 1), 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+            ground.Deform([new Vector3(2, 0, 1)], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
         }
     }
 

@@ -23,7 +23,7 @@ public class GroundDeformTests
         using var runtime = NewRuntime();
         var ground = GroundOf(new Mesh { Vertices = new[] { new Vector3(distance, 0, 0) } });
 
-        ground.Deform(Vector3.Zero, 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform([Vector3.Zero], 0.7f, 0.07f, -1f, -0.1f, Up);
 
         Assert.Equal(-expectedDrop, ground.Mesh!.Vertices[0].Y, 1e-5f);
         Assert.Equal(distance, ground.Mesh.Vertices[0].X);
@@ -38,7 +38,7 @@ public class GroundDeformTests
         using var runtime = NewRuntime();
         var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero, new Vector3(0.1f, 0, 0) } });
 
-        ground.Deform(Vector3.Zero, radius, 0.07f, -1f, -0.1f, Up);
+        ground.Deform([Vector3.Zero], radius, 0.07f, -1f, -0.1f, Up);
 
         Assert.All(ground.Mesh!.Vertices, v => Assert.Equal(0f, v.Y));
         Assert.False(ground.IsDistanceChanging);
@@ -50,8 +50,8 @@ public class GroundDeformTests
         using var runtime = NewRuntime();
         var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero } });
 
-        ground.Deform(Vector3.Zero, 0.7f, 0f, -1f, -0.1f, Up);
-        ground.Deform(Vector3.Zero, 0.7f, -0.07f, -1f, -0.1f, Up);
+        ground.Deform([Vector3.Zero], 0.7f, 0f, -1f, -0.1f, Up);
+        ground.Deform([Vector3.Zero], 0.7f, -0.07f, -1f, -0.1f, Up);
 
         Assert.Equal(0f, ground.Mesh!.Vertices[0].Y);
     }
@@ -62,8 +62,8 @@ public class GroundDeformTests
         using var runtime = NewRuntime();
         var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero } });
 
-        ground.Deform(Vector3.Zero, 0.7f, 0.07f, -1f, -0.1f, Up);
-        ground.Deform(new Vector3(0.1f, -0.9f, 0), 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform([Vector3.Zero], 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform([new Vector3(0.1f, -0.9f, 0)], 0.7f, 0.07f, -1f, -0.1f, Up);
 
         Assert.Equal(-1.7f, ground.Mesh!.Vertices[0].Y, 1e-5f);
     }
@@ -77,19 +77,18 @@ public class GroundDeformTests
         var mesh = ground.Mesh!;
         using var reader = mesh.OpenChangeReader();
 
-        ground.Deform(new Vector3(0.1f, 0, 0.1f), 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform([new Vector3(0.1f, 0, 0.1f)], 0.7f, 0.07f, -1f, -0.1f, Up);
 
         Assert.NotSame(shared, mesh);
         Assert.All(shared.Vertices, v => Assert.Equal(0f, v.Y));
         Assert.True(reader.TryTakeChanges(out var changes));
         var expected = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Vertices[i].Y < 0).Order();
         Assert.Equal(expected, VerticesWith(changes, MeshChannels.Position));
-        Assert.Equal(expected, VerticesWith(changes, MeshChannels.Color));
-        Assert.NotEqual(GroundColors.Surface, mesh.Colors[expected.First()]);
+        Assert.All(expected, i => Assert.Equal(GroundPalette.Meadow.ForDepth(-mesh.Vertices[i].Y), ground.Surface!.Mesh.Colors[i]));
     }
 
     [Fact]
-    public void Grid_MatchesTheWalkOverEveryVertex_OnRandomDigs()
+    public void Grid_MatchesTheWalkOverEveryVertex_OnRandomDigsOfOneOrMorePoints()
     {
         using var runtime = NewRuntime();
         var parent = new SceneObject("Field");
@@ -106,8 +105,14 @@ public class GroundDeformTests
 
         for (var call = 0; call < 400; call++)
         {
+            // A body touches the ground at a few points close together; one dig takes them all.
             var local = new Vector3(random.NextSingle() * 14 - 7, random.NextSingle() * 0.4f - 0.3f, random.NextSingle() * 10 - 5);
-            var point = ground.Transform.TransformPoint(local);
+            var points = new Vector3[1 + (call % 5)];
+            for (var i = 0; i < points.Length; i++)
+            {
+                points[i] = ground.Transform.TransformPoint(local + new Vector3(random.NextSingle() - 0.5f, 0, random.NextSingle() - 0.5f) * 0.6f);
+            }
+
             var direction = call % 3 == 0
                 ? Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, 1, random.NextSingle() - 0.5f))
                 : Up;
@@ -118,19 +123,21 @@ public class GroundDeformTests
                 _ => (0.7f, 0.07f, -1f, -0.1f),
             };
 
-            ground.Deform(point, radius, stepRadius, strength, stepStrength, direction);
+            ground.Deform(points, radius, stepRadius, strength, stepStrength, direction);
             var localToWorld = ground.Transform.LocalToWorldMatrix;
             Matrix4x4.Invert(localToWorld, out var worldToLocal);
-            var moved = reference.DeformEveryVertex(new DeformRings(radius, stepRadius, strength, stepStrength), point, direction, localToWorld, worldToLocal, false);
+            var moved = reference.DeformEveryVertex(new DeformRings(radius, stepRadius, strength, stepStrength), points, direction, localToWorld, worldToLocal, false);
 
             Assert.Equal(moved, ground.IsDistanceChanging);
         }
 
         Assert.Equal(reference.Vertices, ground.Deformation!.Vertices);
-        Assert.Contains(ground.Mesh!.Vertices, v => v.Y < -1f);
-        var full = new Mesh { Vertices = ground.Mesh.Vertices.ToArray(), Triangles = ground.Mesh.Triangles };
+        Assert.Equal(reference.Vertices, ground.Mesh!.Vertices);
+        Assert.Contains(ground.Mesh.Vertices, v => v.Y < -1f);
+        var drawn = ground.Surface!.Mesh;
+        var full = new Mesh { Vertices = drawn.Vertices.ToArray(), Triangles = drawn.Triangles };
         full.RecalculateNormals();
-        Assert.Equal(full.Normals, ground.Mesh.Normals);
+        Assert.Equal(full.Normals, drawn.Normals);
     }
 
     private static int[] VerticesWith(ReadOnlySpan<MeshChange> changes, MeshChannels channel)

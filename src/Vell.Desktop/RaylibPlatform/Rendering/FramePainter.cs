@@ -18,7 +18,7 @@ internal sealed class FramePainter : IDisposable
     public FramePainter(Letterbox letterbox)
     {
         _letterbox = letterbox;
-        _scene = new SceneRenderer(_sprites);
+        _scene = new SceneRenderer(_sprites, letterbox);
         _ui = new UiPainter(_sprites, letterbox);
     }
 

@@ -47,6 +47,9 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform float gloss;
         uniform float glow;
+        uniform sampler2D texture1;
+        uniform vec4 shadowArea;
+        uniform float shadowed;
         out vec4 finalColor;
         float hash(vec2 p)
         {
@@ -74,7 +77,11 @@ internal sealed class LitShader : IDisposable
             float rim = pow(1.0 - facing, 3.0) * (0.2 + 0.7 * gloss);
             // Below the field's surface the sky reaches in less: tunnels darken with depth.
             float cavity = clamp(1.0 + fragPosition.y * 0.3, 0.6, 1.0);
-            vec3 lit = albedo.rgb * (ambient * cavity + lightColor * diffuse * mix(0.75, 1.0, cavity));
+            // The contact shadows painted from above fall on what lies under the casters, not on the casters.
+            vec2 shadowPoint = (fragPosition.xz - shadowArea.xy) * shadowArea.zw;
+            float inShadowArea = step(0.0, shadowPoint.x) * step(shadowPoint.x, 1.0) * step(0.0, shadowPoint.y) * step(shadowPoint.y, 1.0);
+            float shade = mix(1.0, texture(texture1, shadowPoint).r, shadowed * inShadowArea);
+            vec3 lit = albedo.rgb * (ambient * cavity * mix(1.0, shade, 0.7) + lightColor * diffuse * mix(0.75, 1.0, cavity) * shade);
             // A polished surface mirrors a bright sky above and dark soil below, tinted by its own colour.
             vec3 mirrored = reflect(-toView, normal);
             float skyward = smoothstep(-0.2, 0.6, mirrored.y);
@@ -100,6 +107,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _gloss;
     private readonly int _glow;
+    private readonly int _shadowArea;
+    private readonly int _shadowed;
     private Material _material;
 
     public LitShader()
@@ -114,6 +123,8 @@ internal sealed class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _gloss = Raylib.GetShaderLocation(Shader, "gloss");
         _glow = Raylib.GetShaderLocation(Shader, "glow");
+        _shadowArea = Raylib.GetShaderLocation(Shader, "shadowArea");
+        _shadowed = Raylib.GetShaderLocation(Shader, "shadowed");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -132,9 +143,17 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>The material for one draw, tinted with the renderer's colour and given its surface.</summary>
-    public unsafe Material For(VellColor color, float gloss, float glow)
+    /// <summary>The contact shadows of this frame, which fall on the meshes drawn after that take them.</summary>
+    public unsafe void SetShadows(ContactShadowMap shadows)
     {
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
+        Raylib.SetShaderValue(Shader, _shadowArea, shadows.Area, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The material for one draw, tinted with the renderer's colour and given its surface, and the contact shadows when it takes them.</summary>
+    public unsafe Material For(VellColor color, float gloss, float glow, bool shadowed)
+    {
+        Raylib.SetShaderValue(Shader, _shadowed, shadowed ? 1f : 0f, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBridge.ToRaylib(color);
         Raylib.SetShaderValue(Shader, _gloss, Math.Clamp(gloss, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _glow, Math.Clamp(glow, 0f, 1f), ShaderUniformDataType.Float);

@@ -5,7 +5,7 @@ using VellColor = Vell.Engine.Color;
 
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
-/// <summary>Draws one frame of the world as the main camera sees it: the sky, the lit meshes, then sprites and particles facing the camera.</summary>
+/// <summary>Draws one frame of the world as the main camera sees it: its sky, the lit meshes, then sprites and particles facing the camera.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>A scene without a light of its own gets a late-morning sun from behind the camera's left shoulder.</summary>
@@ -20,14 +20,17 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector2 s_fogRange = new(14f, 60f);
 
     private readonly LitShader _shader = new();
+    private readonly ContactShadowMap _shadows = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SpriteTextures _sprites;
     private readonly ParticlePainter _particles;
     private readonly List<(float Distance, SpriteRenderer Renderer)> _billboards = new();
+    private readonly Letterbox _letterbox;
 
-    public SceneRenderer(SpriteTextures sprites)
+    public SceneRenderer(SpriteTextures sprites, Letterbox letterbox)
     {
         _sprites = sprites;
+        _letterbox = letterbox;
         _particles = new ParticlePainter(sprites);
     }
 
@@ -35,6 +38,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = Camera.Main;
         var lighting = Lighting(camera, Light.Main);
+        if (camera is not null)
+        {
+            _shadows.Paint(runtime.ContactShadows, camera, Light.Main?.Transform.Forward ?? s_defaultSunDirection);
+
+            // Raylib goes back to drawing over the whole window after a texture; the world belongs in the game's picture.
+            _letterbox.Enter();
+        }
 
         // Clearing resets the depth buffer too; the sky is painted over the colour right after.
         Raylib.ClearBackground(RaylibBridge.ToRaylib(lighting.FogColor));
@@ -51,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
             var glCamera = RaylibBridge.ToGlCamera(pose.Position, pose.Rotation, camera.FieldOfView);
             Letterbox.BeginMode3D(glCamera, runtime.ScreenWidth, runtime.ScreenHeight);
             _shader.SetScene(lighting, glCamera.Position);
+            _shader.SetShadows(_shadows);
             DrawMeshes(runtime.Renderers, frame);
 
             // Billboards test depth against the world but write none, so their clear corners hide nothing behind them.
@@ -68,6 +79,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
@@ -88,7 +100,9 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var transform = renderer.Transform;
-            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
+            // A caster of a contact shadow stands in it, and is not darkened by its own or another's.
+            var shadowed = renderer.GetComponentInParent<ContactShadow>() is null;
+            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow, shadowed), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
         }
     }
 
@@ -143,14 +157,21 @@ internal sealed class SceneRenderer : IDisposable
 
     private static SceneLighting Lighting(Camera? camera, Light? light)
     {
-        var background = camera?.BackgroundColor ?? s_defaultBackground;
         var direction = light is not null ? light.Transform.Forward : s_defaultSunDirection;
         var ambient = light?.AmbientColor ?? s_defaultAmbient;
+        var sun = light?.Color ?? s_defaultSunColor;
+        var intensity = light?.Intensity ?? 0.8f;
+        if (camera?.GetComponent<Sky>() is { } sky)
+        {
+            return new SceneLighting(RaylibBridge.ToGl(direction), sun, intensity, ambient, sky.GroundLight, sky.Zenith, sky.Horizon, s_fogRange);
+        }
+
+        var background = camera?.BackgroundColor ?? s_defaultBackground;
         var bounce = new VellColor(ambient.R * s_groundBounce.X, ambient.G * s_groundBounce.Y, ambient.B * s_groundBounce.Z);
         return new SceneLighting(
             RaylibBridge.ToGl(direction),
-            light?.Color ?? s_defaultSunColor,
-            light?.Intensity ?? 0.8f,
+            sun,
+            intensity,
             ambient,
             bounce,
             VellColor.Lerp(background, s_deepSky, 0.5f),

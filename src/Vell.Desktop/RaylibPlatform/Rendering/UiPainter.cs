@@ -38,7 +38,7 @@ internal sealed class UiPainter : IDisposable
         {
             if (items[i].Layer is not { } layer)
             {
-                DrawItem(items[i], screenHeight);
+                DrawAlone(items[i], runtime.ScreenWidth, screenHeight);
                 continue;
             }
 
@@ -67,6 +67,23 @@ internal sealed class UiPainter : IDisposable
     {
         _layer.Dispose();
         _text.Dispose();
+    }
+
+    /// <summary>
+    /// A graphic outside any group. Fading text with an outline or shadow fades as one picture too: drawn as it is, its
+    /// many faint outline copies would pile up into a dark smudge over a faint fill.
+    /// </summary>
+    private void DrawAlone(in UiDrawItem item, int screenWidth, int screenHeight)
+    {
+        if (item.Graphic is not TextLabel label || item.Color.A is <= 0 or >= 1 || (label.OutlineWidth <= 0 && label.ShadowColor.A <= 0))
+        {
+            DrawItem(item, screenHeight);
+            return;
+        }
+
+        _layer.Begin(screenWidth, screenHeight);
+        DrawItem(item with { Color = item.Color.WithAlpha(1) }, screenHeight);
+        _layer.End(item.Color.A);
     }
 
     private void DrawItem(in UiDrawItem item, int screenHeight)

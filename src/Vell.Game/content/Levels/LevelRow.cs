@@ -1,3 +1,5 @@
+using Vell.Content.Themes;
+
 namespace Vell.Content.Levels;
 
 /// <summary>One level's numbers: the field, the gems a side must collect, what the map generator lays out, and the colour theme it is drawn in.</summary>
@@ -7,8 +9,8 @@ public sealed class LevelRow
 
     public int gemsGoal;
 
-    /// <summary>The name of a colour theme.</summary>
-    public string theme = "meadow";
+    /// <summary>The name of a theme in themes.json.</summary>
+    public string theme = ThemeTable.DefaultTheme;
 
     public PlacementRow gems = new();
 

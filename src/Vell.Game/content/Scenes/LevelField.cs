@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vell.Content.Templates;
+using Vell.Content.Themes;
 using Vell.Engine;
 
 namespace Vell.Content;
 
-/// <summary>The playable field on its own: the ground, the player's digger, its camera and the controls that every level scene starts from.</summary>
+/// <summary>The playable field on its own, in a colour theme: the ground and what lies round it, the sun and sky, the player's digger, its camera and the controls that every level scene starts from.</summary>
 public static class LevelField
 {
     public const string FollowCameraName = "Follow Camera";
@@ -23,29 +24,33 @@ public static class LevelField
     private static readonly Vector3 s_cameraOffset = new(-7f, 8f, 0f);
     private static readonly Vector3 s_cameraAngles = new(44f, 90f, 0f);
 
-    private static readonly Color s_sky = new(0.52f, 0.74f, 0.96f);
     private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.28f);
     private static readonly Color s_stickHandle = new(1f, 0.97f, 0.9f, 0.9f);
 
+    /// <summary>Fills the current scene with a field of <paramref name="size"/> in the default theme.</summary>
+    public static void Build(Vector2 size) => Build(size, ThemeTable.Shipped.Find(ThemeTable.DefaultTheme)!);
+
     /// <summary>
     /// Fills the current scene with a field of <paramref name="size"/> (its length along +X, where the stick's up
-    /// points, and its width across), the player's digger, its camera and the controls.
+    /// points, and its width across) in <paramref name="theme"/>, the player's digger, its camera and the controls.
     /// </summary>
-    public static void Build(Vector2 size)
+    public static void Build(Vector2 size, ThemeRow theme)
     {
         GameLayers.Apply();
-        BuildLight();
+        BuildLight(theme);
         BuildFieldMarker(size);
         var columns = (int)MathF.Round(size.X / VertexSpacing) + 1;
         var rows = (int)MathF.Round(size.Y / VertexSpacing) + 1;
         GroundFactory.CreateFloor(Vector3.Zero, size);
-        GroundFactory.CreateGround(Vector3.Zero, columns, rows, size);
+        GroundFactory.CreateGround(Vector3.Zero, columns, rows, size)._palette = theme.Palette;
         FieldEdge.Build(size);
+        FieldBorder.Build(size, theme);
+        FieldScenery.Build(size, theme);
 
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
-        BuildCameras(BuildPlayer(FieldLayout.PlayerStart(size)));
+        BuildCameras(BuildPlayer(FieldLayout.PlayerStart(size)), theme);
     }
 
     private static void BuildFieldMarker(Vector2 size)
@@ -55,14 +60,14 @@ public static class LevelField
         marker.SetActive(true);
     }
 
-    private static void BuildLight()
+    private static void BuildLight(ThemeRow theme)
     {
         var sun = new SceneObject("Sun", active: false);
-        sun.Transform.EulerAngles = new Vector3(48f, 122f, 0f);
+        sun.Transform.EulerAngles = new Vector3(theme.sunHeight, theme.sunBearing, 0f);
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 0.85f;
-        light.AmbientColor = new Color(0.36f, 0.4f, 0.5f);
+        light.Color = Color.FromHex(theme.sun);
+        light.Intensity = theme.sunIntensity;
+        light.AmbientColor = Color.FromHex(theme.ambient);
         sun.SetActive(true);
     }
 
@@ -72,12 +77,16 @@ public static class LevelField
         return EngineObject.Instantiate(template, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
     }
 
-    private static void BuildCameras(Transform follow)
+    private static void BuildCameras(Transform follow, ThemeRow theme)
     {
         var main = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;
-        camera.BackgroundColor = s_sky;
+        camera.BackgroundColor = Color.FromHex(theme.horizon);
+        var sky = main.AddComponent<Sky>();
+        sky.Zenith = Color.FromHex(theme.zenith);
+        sky.Horizon = camera.BackgroundColor;
+        sky.GroundLight = Color.FromHex(theme.groundLight);
         main.AddComponent<CameraBrain>();
         main.SetActive(true);
 

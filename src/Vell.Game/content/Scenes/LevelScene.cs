@@ -1,4 +1,5 @@
 using Vell.Content.Levels;
+using Vell.Content.Themes;
 using Vell.Core;
 using Vell.Databases;
 using Vell.Engine;
@@ -14,7 +15,7 @@ public static class LevelScene
 {
     public static void Build(int levelNumber, LevelRow row)
     {
-        LevelField.Build(row.field.Size);
+        LevelField.Build(row.field.Size, Theme(levelNumber, row));
 
         // The level comes first: the level database looks for it as it wakes, to save it as the recent level.
         var levelObject = new SceneObject(nameof(Level), active: false);
@@ -31,5 +32,19 @@ public static class LevelScene
         new SceneObject(nameof(GemHub)).AddComponent<GemHub>();
         LevelHud.Build(Scene.FindFirst<Canvas>()!.Transform, level);
         LevelFeel.Build();
+    }
+
+    /// <summary>The level's theme; a name the theme table lacks is told and the level drawn in the default theme.</summary>
+    private static ThemeRow Theme(int levelNumber, LevelRow row)
+    {
+        var themes = ThemeTable.Shipped;
+        if (themes.Find(row.theme) is { } theme)
+        {
+            return theme;
+        }
+
+        Log.Warning($"Level {levelNumber} names the theme \"{row.theme}\", which themes.json does not hold; it is drawn in \"{ThemeTable.DefaultTheme}\".");
+        return themes.Find(ThemeTable.DefaultTheme)
+            ?? throw new InvalidOperationException($"The theme table themes.json holds no \"{ThemeTable.DefaultTheme}\".");
     }
 }

@@ -25,6 +25,7 @@ public static class BombTemplates
         trigger.IsTrigger = true;
 
         var parts = BombModel.AddTo(root.Transform, BodyRadius);
+        root.AddComponent<ContactShadow>().Radius = BodyRadius * 2.4f;
         var bomb = root.AddComponent<Bomb>();
         bomb.isTrigger = true;
         bomb._body = parts.Body;

@@ -54,6 +54,7 @@ public static class GemTemplates
         var shell = new SceneObject("Shell", root.Transform);
         shell.AddComponent<SphereCollider>().Radius = ShellRadius;
         GemModel.AddTo(root.Transform, color, ModelRadius * 2);
+        root.AddComponent<ContactShadow>().Radius = ModelRadius * 2.2f;
         GemShine.AddTo(root.Transform, color, ModelRadius);
         gem._shineEffect = GemSparkle.AddTo(root.Transform, color);
         SoundTemplates.AddReplaying(gem._shineEffect.Transform, GameSounds.PickChime, 0.7f, "Pick Chime");

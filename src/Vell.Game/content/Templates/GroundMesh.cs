@@ -29,7 +29,7 @@ public static class GroundMesh
                 var index = row * columns + column;
                 vertices[index] = new Vector3(column * step.X - size.X / 2, 0, row * step.Y - size.Y / 2);
                 normals[index] = Vector3.UnitY;
-                colors[index] = GroundColors.Surface;
+                colors[index] = GroundPalette.Meadow.Surface;
             }
         }
 

@@ -44,6 +44,7 @@ public static class StoneTemplates
         column.Center = new Vector3(0, (radius - ReachBelow) / 2, 0);
         rock.AddComponent<Stone>();
         StoneModel.AddTo(rock.Transform, shape, radius * 2);
+        root.AddComponent<ContactShadow>().Radius = radius * 1.7f;
         return root;
     }
 }

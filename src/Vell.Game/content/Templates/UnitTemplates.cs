@@ -59,6 +59,7 @@ public static class UnitTemplates
 
         unit.AddComponent<SphereCollider>().Radius = BodyRadius;
         unit.AddComponent<SphereBehaviour>();
+        unit.AddComponent<ContactShadow>().Radius = BodyRadius * 2f;
         unit.AddComponent<GemBag>();
 
         var sensor = new SceneObject("BeanSensor", unit.Transform) { Layer = GameLayers.Beans };

@@ -30,6 +30,13 @@ internal readonly struct DeformRings
     /// </summary>
     public bool TryGetAmount(float distance, out float amount)
     {
+        // No ring lies beyond the reach, so a vertex this far needs no walk.
+        if (!(distance < Reach))
+        {
+            amount = 0;
+            return false;
+        }
+
         var ring = 0f;
         amount = _strength;
         while (ring < _radius)

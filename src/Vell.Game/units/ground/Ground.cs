@@ -4,15 +4,18 @@ using Vell.Engine;
 
 /// <summary>
 /// The level's deformable field. Digging pushes its vertices along a direction with a ring falloff around the
-/// dig point; the mesh's normals and collider follow, so a digging body sinks into the trench it makes.
+/// dig point; the collider follows, so a digging body sinks into the trench it makes, and the drawn surface with
+/// its normals and colours follows too.
 /// </summary>
 public sealed class Ground : Behaviour
 {
     [Authored] internal bool _recalculateNormals;
     [Authored] internal bool _collisionDetection;
     [Authored] internal Vector2 _scaleAccordingToPlane = new(23, 20);
+    [Authored] internal GroundPalette _palette = GroundPalette.Meadow;
 
     private Mesh? _mesh;
+    private GroundSurface? _surface;
     private MeshCollider? _meshCollider;
     private GroundDeformation? _vertices;
 
@@ -21,17 +24,20 @@ public sealed class Ground : Behaviour
 
     public Vector2 Size => new(Transform.LocalScale.X / _scaleAccordingToPlane.X, Transform.LocalScale.Y / _scaleAccordingToPlane.Y);
 
-    /// <summary>The ground's own mesh, copied from the one it was given so that digging never edits a shared asset.</summary>
+    /// <summary>The ground's own mesh, copied from the one it was given so that digging never edits a shared asset; the collider's shape.</summary>
     internal Mesh? Mesh => _mesh;
+
+    /// <summary>The ground as drawn, with its trenches' rims laid on their edges.</summary>
+    internal GroundSurface? Surface => _surface;
 
     internal GroundDeformation? Deformation => _vertices;
 
     /// <summary>
-    /// Pushes every vertex closer than the outermost ring to <paramref name="point"/> along
-    /// <paramref name="direction"/> (world space) by its ring's amount: <paramref name="strength"/> less one
+    /// Digs at each of <paramref name="points"/> in turn: pushes every vertex closer than the outermost ring to the
+    /// point along <paramref name="direction"/> (world space) by its ring's amount: <paramref name="strength"/> less one
     /// <paramref name="stepStrength"/> for each <paramref name="stepRadius"/> of distance, within <paramref name="radius"/>.
     /// </summary>
-    public void Deform(Vector3 point, float radius, float stepRadius, float strength, float stepStrength, Vector3 direction)
+    public void Deform(ReadOnlySpan<Vector3> points, float radius, float stepRadius, float strength, float stepStrength, Vector3 direction)
     {
         IsDistanceChanging = false;
         if (!TrySetUp(out var vertices))
@@ -42,7 +48,7 @@ public sealed class Ground : Behaviour
         var localToWorld = Transform.LocalToWorldMatrix;
         Matrix4x4.Invert(localToWorld, out var worldToLocal);
         var rings = new DeformRings(radius, stepRadius, strength, stepStrength);
-        IsDistanceChanging = vertices.Deform(rings, point, direction, localToWorld, worldToLocal, _recalculateNormals);
+        IsDistanceChanging = vertices.Deform(rings, points, direction, localToWorld, worldToLocal, _recalculateNormals);
 
         // Handing the collider its mesh again makes it re-read the triangles whose vertices moved.
         if (_collisionDetection && _meshCollider is not null)
@@ -64,9 +70,11 @@ public sealed class Ground : Behaviour
                 return false;
             }
 
-            _mesh = Copy(shared);
-            filter.Mesh = _mesh;
-            _vertices = new GroundDeformation(_mesh);
+            // The collider reads positions only; the drawn copy carries the normals and colours.
+            _surface = new GroundSurface(Copy(shared), _palette);
+            _mesh = new Mesh(shared.Name) { Vertices = (Vector3[])shared.Vertices.Clone(), Triangles = _surface.Mesh.Triangles };
+            filter.Mesh = _surface.Mesh;
+            _vertices = new GroundDeformation(_mesh, _surface);
             _meshCollider = GetComponent<MeshCollider>();
             if (_meshCollider is not null)
             {

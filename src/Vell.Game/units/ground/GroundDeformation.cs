@@ -6,31 +6,29 @@ namespace Vell;
 /// <summary>
 /// The working copy of the ground's vertices and the digging that moves them. A dig looks only at the
 /// vertices the spatial grid finds near its point; the per-vertex rule is the ring walk, so the result equals
-/// a walk over every vertex. Moved vertices and their colours go to the mesh one by one, so the mesh's change
-/// record holds exactly them, and the normals they bend.
+/// a walk over every vertex. Moved vertices go to the mesh one by one, so the mesh's change record holds
+/// exactly them; the drawn surface, when there is one, hears of them and of the vertices the dig passed close by.
 /// </summary>
 internal sealed class GroundDeformation
 {
     // Float rounding in the world-to-local map must never drop a vertex on the edge of a dig.
     private const float QueryMargin = 1e-3f;
 
+    // Far more than the rounding of a squared distance, far less than any spacing of vertices.
+    private const float SquaredRoundingRoom = 1.001f;
+
     private readonly Mesh _mesh;
+    private readonly GroundSurface? _surface;
     private readonly List<Vector3> _vertices;
-    private readonly float[] _restHeights;
     private readonly VertexGrid _grid;
     private readonly List<int> _candidates = new();
     private readonly List<int> _moved = new();
 
-    public GroundDeformation(Mesh mesh)
+    public GroundDeformation(Mesh mesh, GroundSurface? surface = null)
     {
         _mesh = mesh;
+        _surface = surface;
         _vertices = new List<Vector3>(mesh.Vertices);
-        _restHeights = new float[_vertices.Count];
-        for (var i = 0; i < _restHeights.Length; i++)
-        {
-            _restHeights[i] = _vertices[i].Y;
-        }
-
         _grid = new VertexGrid(_vertices);
     }
 
@@ -38,23 +36,26 @@ internal sealed class GroundDeformation
     public IReadOnlyList<Vector3> Vertices => _vertices;
 
     /// <summary>
-    /// Pushes the vertices near <paramref name="point"/> along <paramref name="direction"/> by the rings' amounts.
-    /// Both matrices map row vectors, as System.Numerics does. True when any vertex moved.
+    /// Digs at each of <paramref name="points"/> in turn, pushing the vertices near it along
+    /// <paramref name="direction"/> by the rings' amounts; the ground ends as a dig at each point alone, one after
+    /// another, would leave it, but the grid is asked once and the mesh and the drawn surface hear of the moves
+    /// once. Both matrices map row vectors, as System.Numerics does. True when any vertex moved.
     /// </summary>
-    public bool Deform(in DeformRings rings, Vector3 point, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal, bool recalculateNormals)
+    public bool Deform(in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal, bool recalculateNormals)
     {
         _moved.Clear();
         _candidates.Clear();
         var reach = rings.Reach;
-        if (reach > 0)
+        if (reach > 0 && !points.IsEmpty)
         {
-            var center = Vector3.Transform(point, worldToLocal);
-            var halfX = (reach + QueryMargin) * new Vector3(worldToLocal.M11, worldToLocal.M21, worldToLocal.M31).Length();
-            var halfZ = (reach + QueryMargin) * new Vector3(worldToLocal.M13, worldToLocal.M23, worldToLocal.M33).Length();
-            _grid.Query(center.X - halfX, center.Z - halfZ, center.X + halfX, center.Z + halfZ, _candidates);
+            QueryAround(points, reach, worldToLocal);
+            var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
             foreach (var index in _candidates)
             {
-                Dig(index, rings, point, direction, localToWorld, worldToLocal);
+                if (Dig(index, rings, points, direction, up, localToWorld, worldToLocal))
+                {
+                    _moved.Add(index);
+                }
             }
         }
 
@@ -62,49 +63,103 @@ internal sealed class GroundDeformation
         return _moved.Count > 0;
     }
 
-    /// <summary>The same dig walking every vertex in order: the reference that the grid must match.</summary>
-    public bool DeformEveryVertex(in DeformRings rings, Vector3 point, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal, bool recalculateNormals)
+    /// <summary>The same digs one point after another, each walking every vertex in order: the reference that the grid must match.</summary>
+    public bool DeformEveryVertex(in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal, bool recalculateNormals)
     {
-        _moved.Clear();
-        for (var index = 0; index < _vertices.Count; index++)
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
+        var anyMoved = false;
+        for (var point = 0; point < points.Length; point++)
         {
-            Dig(index, rings, point, direction, localToWorld, worldToLocal);
+            _moved.Clear();
+            for (var index = 0; index < _vertices.Count; index++)
+            {
+                if (Dig(index, rings, points.Slice(point, 1), direction, up, localToWorld, worldToLocal))
+                {
+                    _moved.Add(index);
+                }
+            }
+
+            Commit(recalculateNormals);
+            anyMoved |= _moved.Count > 0;
         }
 
-        Commit(recalculateNormals);
-        return _moved.Count > 0;
+        return anyMoved;
     }
 
-    private void Dig(int index, in DeformRings rings, Vector3 point, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
+    /// <summary>Gathers the vertices in the box round every point's reach, in the ground's local X and Z.</summary>
+    private void QueryAround(ReadOnlySpan<Vector3> points, float reach, in Matrix4x4 worldToLocal)
     {
-        var world = Vector3.Transform(_vertices[index], localToWorld);
-        if (!rings.TryGetAmount(Vector3.Distance(point, world), out var amount))
+        // The drawn surface also hears of the vertices just outside the dig, to find the trench's edge.
+        var query = reach + QueryMargin + (_surface is null ? 0 : TrenchEdges.Reach);
+        var halfX = query * new Vector3(worldToLocal.M11, worldToLocal.M21, worldToLocal.M31).Length();
+        var halfZ = query * new Vector3(worldToLocal.M13, worldToLocal.M23, worldToLocal.M33).Length();
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var point in points)
         {
-            return;
+            var center = Vector3.Transform(point, worldToLocal);
+            min = Vector2.Min(min, new Vector2(center.X, center.Z));
+            max = Vector2.Max(max, new Vector2(center.X, center.Z));
         }
 
-        var local = Vector3.Transform(world + amount * direction, worldToLocal);
-        _vertices[index] = local;
-        _grid.Move(index, local);
-        _moved.Add(index);
+        _grid.Query(min.X - halfX, min.Y - halfZ, max.X + halfX, max.Y + halfZ, _candidates);
+    }
+
+    /// <summary>
+    /// One vertex under every point in turn. A dig only ever moves the vertices near its point, so walking the
+    /// points for each vertex gives what walking the vertices for each point does. True when the vertex moved.
+    /// </summary>
+    private bool Dig(int index, in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
+    {
+        var local = _vertices[index];
+        var world = Vector3.Transform(local, localToWorld);
+        var far = rings.Reach + (_surface is null ? 0 : TrenchEdges.Reach);
+        var farSquared = far * far * SquaredRoundingRoom;
+        var moved = false;
+        foreach (var point in points)
+        {
+            // Most vertices the grid finds lie beyond every ring and the edge band too: the square tells them apart
+            // before the root, with room to spare for rounding, so the root decides every vertex it ever did.
+            var squared = Vector3.DistanceSquared(point, world);
+            if (squared > farSquared)
+            {
+                continue;
+            }
+
+            var distance = MathF.Sqrt(squared);
+            if (!rings.TryGetAmount(distance, out var amount))
+            {
+                if (distance < rings.Reach + TrenchEdges.Reach)
+                {
+                    _surface?.NoteNear(index, world, point, rings.Reach, up, worldToLocal);
+                }
+
+                continue;
+            }
+
+            // Through local space and back, as the next dig would read the vertex.
+            local = Vector3.Transform(world + amount * direction, worldToLocal);
+            world = Vector3.Transform(local, localToWorld);
+            moved = true;
+        }
+
+        if (moved)
+        {
+            _vertices[index] = local;
+            _grid.Move(index, local);
+            _surface?.NoteDug(index);
+        }
+
+        return moved;
     }
 
     private void Commit(bool recalculateNormals)
     {
-        var colored = _mesh.Colors.Length == _vertices.Count;
         foreach (var index in _moved)
         {
-            var local = _vertices[index];
-            _mesh.SetVertex(index, local);
-            if (colored)
-            {
-                _mesh.SetColor(index, GroundColors.ForDepth(_restHeights[index] - local.Y));
-            }
+            _mesh.SetVertex(index, _vertices[index]);
         }
 
-        if (recalculateNormals)
-        {
-            _mesh.RecalculateNormals();
-        }
+        _surface?.Commit(_vertices, _moved, recalculateNormals);
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vell.Engine;
 
 /// <summary>
 /// The digging body of a unit: on every physics step that it touches the ground it pushes the ground down at
-/// each contact point, so the unit sinks into the trench it digs.
+/// each contact point, all in one dig, so the unit sinks into the trench it digs.
 /// </summary>
 public sealed class SphereBehaviour : Behaviour
 {
@@ -11,6 +12,8 @@ public sealed class SphereBehaviour : Behaviour
     private const float StepRadius = 0.07f;
     private const float Strength = -1f;
     private const float StepStrength = -0.1f;
+
+    private readonly List<Vector3> _points = new();
 
     /// <summary>True from a physics step with ground contact until the end of that frame's updates.</summary>
     public bool IsPlayerTouchingWithGround;
@@ -27,10 +30,13 @@ public sealed class SphereBehaviour : Behaviour
             return;
         }
 
+        _points.Clear();
         foreach (var contact in collision.Contacts)
         {
-            ground.Deform(contact.Point, Radius, StepRadius, Strength, StepStrength, Vector3.UnitY);
+            _points.Add(contact.Point);
         }
+
+        ground.Deform(CollectionsMarshal.AsSpan(_points), Radius, StepRadius, Strength, StepStrength, Vector3.UnitY);
 
         IsPlayerTouchingWithGround = true;
     }

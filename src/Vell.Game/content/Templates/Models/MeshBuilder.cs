@@ -119,6 +119,21 @@ internal sealed class MeshBuilder
         CapTube(rings[^1], segments, path[^1], path[^1] - path[^2], color);
     }
 
+    /// <summary>Another mesh's triangles as they are, with their vertices and colours, moved into place by <paramref name="place"/>.</summary>
+    public void AddMesh(Mesh mesh, Matrix4x4 place)
+    {
+        var first = _vertices.Count;
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            AddVertex(Vector3.Transform(mesh.Vertices[i], place), mesh.Colors.Length == mesh.Vertices.Length ? mesh.Colors[i] : Color.White);
+        }
+
+        foreach (var corner in mesh.Triangles)
+        {
+            _triangles.Add(first + corner);
+        }
+    }
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name)

@@ -24,7 +24,10 @@ public static class StoneModel
         return model;
     }
 
-    public static Mesh Mesh(int variant, float size)
+    public static Mesh Mesh(int variant, float size) => Mesh(variant, size, s_rock, s_lichen);
+
+    /// <summary>Rock <paramref name="variant"/> in colours of its own: the rock, and the lichen on some of its top faces.</summary>
+    public static Mesh Mesh(int variant, float size, Color rock, Color lichen)
     {
         var random = new RandomSource(1000 + (((variant % Variants) + Variants) % Variants));
         var stretch = new Vector3(random.Range(1f, 1.25f), random.Range(0.62f, 0.8f), random.Range(0.85f, 1.05f)) * (size / 2);
@@ -44,7 +47,7 @@ public static class StoneModel
         {
             var up = Vector3.Normalize(Vell.Engine.Mesh.FaceNormal(corners[a], corners[b], corners[c])).Y;
             var shade = random.Range(0.88f, 1.06f) + (0.12f * MathF.Abs(up));
-            var color = Tint.Shade(up > 0.75f && random.Range(0, 1) > 0.6f ? s_lichen : s_rock, shade);
+            var color = Tint.Shade(up > 0.75f && random.Range(0, 1) > 0.6f ? lichen : rock, shade);
             builder.AddFacet(corners[a], corners[b], corners[c], color, inside);
         }
 
