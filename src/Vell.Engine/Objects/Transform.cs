@@ -27,6 +27,13 @@ public sealed partial class Transform : Component
     /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Counts every change of this transform's world pose: of its own local pose, of a parent's, or of its parent.
+    /// Each change tells the whole subtree at once, so a reader that keeps a world pose of its own checks one number
+    /// however deep the transform hangs, and the hundreds of still objects in a level cost their readers nothing.
+    /// </summary>
+    internal int PoseVersion { get; private set; }
+
     public Transform Root
     {
         get
@@ -47,7 +54,7 @@ public sealed partial class Transform : Component
         set
         {
             _localPosition = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -57,7 +64,7 @@ public sealed partial class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            Version++;
+            Changed();
         }
     }
 
@@ -67,7 +74,7 @@ public sealed partial class Transform : Component
         set
         {
             _localScale = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -253,12 +260,29 @@ public sealed partial class Transform : Component
             LocalScale = parent is null ? scale : scale / parent.LossyScale;
         }
 
-        Version++;
+        Changed();
     }
 
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MovePose(this);
+    }
+
+    private void Changed()
+    {
+        Version++;
+        MovePose(this);
+    }
+
+    private static void MovePose(Transform transform)
+    {
+        transform.PoseVersion++;
+        var children = transform._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MovePose(children[i]);
+        }
     }
 }

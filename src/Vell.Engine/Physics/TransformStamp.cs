@@ -1,19 +1,10 @@
 namespace Vell.Engine;
 
 /// <summary>
-/// A number that changes whenever a transform's world pose may have changed: it folds in the version and the
-/// identity of the transform and of every ancestor, so a moved parent or a new parent shows as well.
+/// A number that changes whenever a transform's world pose may have changed: the transform's identity and its
+/// <see cref="Transform.PoseVersion"/>, which a moved parent or a new parent changes as well.
 /// </summary>
 internal static class TransformStamp
 {
-    public static long Of(Transform transform)
-    {
-        long stamp = 0;
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            stamp = unchecked((stamp * 31) + ((long)t.Id << 32) + t.Version);
-        }
-
-        return stamp;
-    }
+    public static long Of(Transform transform) => ((long)transform.Id << 32) | (uint)transform.PoseVersion;
 }

@@ -7,7 +7,9 @@ namespace Vell.Content;
 /// <summary>
 /// Bends the autopilot's way around the stones and bombs in front of the digger, as a player would swerve: an
 /// obstacle that the straight way would graze pushes the heading sideways, away from the obstacle, the harder the
-/// nearer it is. Everything is measured on the ground plane (world X and Z).
+/// nearer it is. Everything is measured on the ground plane (world X and Z). The obstacles are looked for in the
+/// folders the map generator lays them in, not in the whole scene: a level holds a trail of hundreds of beans, and
+/// the way is bent every frame.
 /// </summary>
 internal sealed class ObstacleAvoidance
 {
@@ -19,32 +21,68 @@ internal sealed class ObstacleAvoidance
 
     private const float Swerve = 2.5f;
 
-    private readonly List<Stone> _stones = new();
-    private readonly List<Bomb> _bombs = new();
+    private readonly SceneFolder _stones = new("Stones");
+    private readonly SceneFolder _bombs = new("Bombs");
 
     /// <summary>The heading to take from <paramref name="position"/> for a way whose straight line is <paramref name="toTarget"/>.</summary>
     public Vector2 Bend(Vector2 position, Vector2 toTarget)
     {
         var heading = Vector2.Normalize(toTarget);
         var steer = heading;
-        Scene.FindAll(_stones);
-        foreach (var stone in _stones)
+        if (_stones.Find() is { } stones)
         {
-            var collider = stone.GetComponent<Collider>();
-            var radius = collider is null ? 0 : collider.Bounds.Extents.X;
-            steer += Push(position, toTarget, heading, Flat(stone.Transform.Position), radius);
+            for (var i = 0; i < stones.ChildCount; i++)
+            {
+                if (FindIn<Stone>(stones.GetChild(i)) is { } stone)
+                {
+                    var collider = stone.GetComponent<Collider>();
+                    var radius = collider is null ? 0 : collider.Bounds.Extents.X;
+                    steer += Push(position, toTarget, heading, Flat(stone.Transform.Position), radius);
+                }
+            }
         }
 
-        Scene.FindAll(_bombs);
-        foreach (var bomb in _bombs)
+        if (_bombs.Find() is { } bombs)
         {
-            steer += Push(position, toTarget, heading, Flat(bomb.Transform.Position), BombTemplates.TriggerRadius);
+            for (var i = 0; i < bombs.ChildCount; i++)
+            {
+                if (FindIn<Bomb>(bombs.GetChild(i)) is { } bomb)
+                {
+                    steer += Push(position, toTarget, heading, Flat(bomb.Transform.Position), BombTemplates.TriggerRadius);
+                }
+            }
         }
 
         return steer;
     }
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+
+    /// <summary>The component on an active object at or under <paramref name="root"/>, depth first.</summary>
+    private static T? FindIn<T>(Transform root)
+        where T : class
+    {
+        var sceneObject = root.SceneObject;
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (sceneObject.GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            if (FindIn<T>(root.GetChild(i)) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private static Vector2 Push(Vector2 position, Vector2 toTarget, Vector2 heading, Vector2 obstacle, float radius)
     {

@@ -92,6 +92,32 @@ public sealed class AutopilotTests
         // The level's rivals dig for gems too, but the autopilot gets there first.
         var goal = LevelTable.Shipped.levels[0].gemsGoal;
         Assert.Matches($@"frames={frames} result=win player_gems={goal} enemy_gems=\d+ goal={goal} levels=1 wins=1$", RunSummary.Describe(record));
+
+        // The rival vanishes after its delay while its states' hand-overs are still pending: nothing goes wrong.
+        game.Frames(180, FrameTime);
+        Assert.Empty(Scene.FindAll<Vell.Gameplay.Enemy>());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void IdlePlayer_LosesTheFirstLevel_ToItsRival_WithinThreeMinutes()
+    {
+        using var game = new GameTestRuntime(seed: 3, scenes: GameScenes.Create());
+        game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        game.Runtime.LoadScene("Level_1");
+        var autopilot = new Autopilot(AutopilotMode.Idle);
+        var record = new RunRecord();
+        var frames = 0;
+        while (record.Levels == 0 && frames < 60 * 180)
+        {
+            autopilot.Steer(game.Runtime);
+            game.Frames(1, FrameTime);
+            record.Observe();
+            frames++;
+        }
+
+        var goal = LevelTable.Shipped.levels[0].gemsGoal;
+        Assert.EndsWith($"frames={frames} result=lose player_gems=0 enemy_gems={goal} goal={goal} levels=1 wins=0", RunSummary.Describe(record));
     }
 
     private static (Vector3 Player, float GroundDepth) DigFor(int seconds)

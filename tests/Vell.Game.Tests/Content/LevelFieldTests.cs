@@ -31,6 +31,26 @@ public sealed class LevelFieldTests
         Assert.True(LowestNear(mesh, halfWay) < -0.5f, "no trench behind the player");
     }
 
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.S)]
+    [InlineData(Key.A)]
+    [InlineData(Key.D)]
+    public void Player_HeldAgainstTheFieldsEdge_StaysOnTheField(Key key)
+    {
+        using var game = LevelFieldGame.Start();
+        var player = Scene.FindFirst<Player>()!.Transform;
+        var half = LevelFieldGame.FieldSize / 2;
+
+        game.Runtime.Input.SetKey(key, true);
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            game.Runtime.Frame(1f / 60);
+            var at = player.Position;
+            Assert.True(MathF.Abs(at.X) < half.X && MathF.Abs(at.Z) < half.Y && at.Y > -2, $"the player left the field at {at}");
+        }
+    }
+
     [Fact]
     public void LevelField_LaysTheGroundUntouched_UntilADiggerDigsIt()
     {
