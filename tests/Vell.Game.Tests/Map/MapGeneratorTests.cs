@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Content;
 using Vell.Content.Levels;
+using Vell.Content.Templates;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
@@ -175,8 +176,16 @@ public sealed class MapGeneratorTests
                 var enemies = Scene.FindAll<Enemy>();
                 Assert.InRange(enemies.Count, (int)row.enemies.count.min, (int)row.enemies.count.max);
                 Assert.All(enemies, enemy => Assert.True(OnField(enemy.Transform.Position), $"{where}: a rival stands off the field at {enemy.Transform.Position}"));
+                foreach (var gem in Scene.FindAll<Gem>())
+                {
+                    var near = enemies.Min(enemy => FlatLength(gem.Transform.Position - enemy.Transform.Position));
+                    Assert.True(near > EnemyTemplates.GemSightRadius, $"{where}: a gem lies {near:0.00} from a rival's start, in its sight");
+                }
+
                 Assert.False(runtime.Lines.Exists(line => line.Message == MapGenerator.CrowdedMessage), $"{where}: the field was too crowded to lay everything out");
             }
         }
     }
+
+    private static float FlatLength(Vector3 offset) => new Vector2(offset.X, offset.Z).Length();
 }

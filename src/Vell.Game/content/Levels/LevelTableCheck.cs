@@ -96,7 +96,7 @@ public static class LevelTableCheck
     private static string? RoomFault(LevelRow row)
     {
         var asked = Most(row.gems.count) + Most(row.stones.count) + Most(row.bombs.count);
-        var points = FieldLayout.CandidatePoints(row.field.Size).Count();
+        var points = FieldLayout.CandidatePoints(row.field.Size, Most(row.enemies.count)).Count();
         return points < asked
             ? Say($"field: {row.field.length} x {row.field.width} has {points} points to lay things out on, fewer than the {asked} gems, stones and bombs it may be asked to hold")
             : null;

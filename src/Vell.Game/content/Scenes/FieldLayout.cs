@@ -20,11 +20,10 @@ public static class FieldLayout
     public const float StartClearing = 2.5f;
 
     /// <summary>
-    /// No candidate point lies this near an enemy's spawn. The generator keeps everything clear of the enemies
-    /// anyway, so such points could never take anything; leaving them out keeps the generator's random tries on
-    /// points that can, and a full field does not run out of tries.
+    /// No candidate point lies this near the spawn of a rival the level may have: beyond the distance a rival sees
+    /// gems from, so no rival starts in sight of one and every gem is a race from the start.
     /// </summary>
-    public const float EnemyClearing = 1.5f;
+    public const float EnemyClearing = EnemyTemplates.GemSightRadius + 0.5f;
 
     /// <summary>How far from the back edge the player's digger starts.</summary>
     private const float StartFromBack = 5f;
@@ -65,12 +64,15 @@ public static class FieldLayout
         }
     }
 
-    /// <summary>The candidate points on the ground, row by row along the field.</summary>
-    public static IEnumerable<Vector3> CandidatePoints(Vector2 size)
+    /// <summary>
+    /// The candidate points on the ground, row by row along the field, clear of the spawns of the first
+    /// <paramref name="rivals"/>: spawns no rival takes keep nothing back.
+    /// </summary>
+    public static IEnumerable<Vector3> CandidatePoints(Vector2 size, int rivals)
     {
         var half = size / 2 - new Vector2(RimInset);
         var start = PlayerStart(size);
-        var spawns = EnemySpawns(size).ToList();
+        var spawns = EnemySpawns(size).Take(rivals).ToList();
         for (var x = -half.X; x <= half.X + 1e-3f; x += PointSpacing)
         {
             for (var z = -half.Y; z <= half.Y + 1e-3f; z += PointSpacing)

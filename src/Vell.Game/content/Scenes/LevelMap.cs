@@ -22,7 +22,7 @@ public static class LevelMap
         new SceneObject(nameof(MapCenter)).AddComponent<MapCenter>();
         var size = row.field.Size;
         BuildEnemyPoints(size);
-        BuildZone(size);
+        BuildZone(size, (int)row.enemies.count.max);
         return BuildGenerator(row);
     }
 
@@ -40,11 +40,11 @@ public static class LevelMap
     }
 
     /// <summary>The zone sits in the middle of the field, which makes the middle a candidate too.</summary>
-    private static void BuildZone(Vector2 fieldSize)
+    private static void BuildZone(Vector2 fieldSize, int rivals)
     {
         var zone = new SceneObject(nameof(MapGeneratorZone), active: false);
         zone.AddComponent<MapGeneratorZone>();
-        foreach (var point in FieldLayout.CandidatePoints(fieldSize))
+        foreach (var point in FieldLayout.CandidatePoints(fieldSize, rivals))
         {
             new SceneObject("Point", zone.Transform).Transform.Position = point;
         }
