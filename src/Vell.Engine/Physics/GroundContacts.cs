@@ -17,7 +17,11 @@ internal sealed class GroundContacts
     /// <summary>The solver corrects only what sinks deeper than this (Jitter2's allowed penetration); reporting it as deeper still lets a resting body sit exactly on the surface.</summary>
     private const float AllowedPenetration = 0.01f;
 
-    /// <summary>A gap up to this the solver treats as touching and never closes, so a body pressed against a wall would hover off it.</summary>
+    /// <summary>
+    /// A gap up to this the solver treats as touching and never closes, so a body pressed against a wall would hover
+    /// off it. The solver sees each gap <see cref="AllowedPenetration"/> smaller than it is, as the point on the shape
+    /// is reported that much deeper: a true gap up to both together hovers.
+    /// </summary>
     private const float HoverBand = 0.02f;
 
     /// <summary>A cached point within this distance (squared) of a fresh one is the same point.</summary>
@@ -82,7 +86,9 @@ internal sealed class GroundContacts
             var onBody = (onShape[k] + bodyPosition).ToJitter();
             var normal = frame.DirectionToWorld(hit.Normal).ToJitter();
             world.RegisterContact(arbiter, onGround, onBody, normal);
-            if (hit.Gap > 0 && hit.Gap <= HoverBand)
+            // A body driven by its velocity into a wall that stops inside the band would stand there for good,
+            // touching nothing, so nothing it carries hears of the wall.
+            if (hit.Gap > 0 && hit.Gap <= HoverBand + AllowedPenetration)
             {
                 LetGapClose(ref data, onShape[k], hit.Gap * world.CcdRelaxationFactor / step);
             }

@@ -130,30 +130,11 @@ public sealed class GroundContactTests
         Assert.All(expected, point => AssertMatched(point, heard.Points, "a point the triangles gave is missing"));
     }
 
-    /// <summary>
-    /// A flat field at the level's vertex spacing; with a trench dug down to the floor along −x that ends in a
-    /// steep wall at about x = 0.46; or with one fresh dent, a bowl a sphere rests in.
-    /// </summary>
+    /// <summary>A flat field; the trench of <see cref="TrenchField"/>; or one fresh dent, a bowl a sphere rests in.</summary>
     private static void Build(string scene)
     {
-        GameLayers.Apply();
-        var size = new Vector2(8, 6);
-        GroundFactory.CreateFloor(Vector3.Zero, size);
-        var ground = GroundFactory.CreateGround(Vector3.Zero, 101, 76, size);
-        if (scene == "Wall")
-        {
-            foreach (var y in new[] { 0f, -0.6f, -1.1f })
-            {
-                for (var x = -2.5f; x <= 0.001f; x += 0.2f)
-                {
-                    for (var z = -0.6f; z <= 0.601f; z += 0.2f)
-                    {
-                        ground.Deform([new Vector3(x, y, z)], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
-                    }
-                }
-            }
-        }
-        else if (scene == "Bowl")
+        var ground = TrenchField.Create(withTrench: scene == "Wall");
+        if (scene == "Bowl")
         {
             ground.Deform([new Vector3(2, 0, 1)], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
         }
