@@ -71,21 +71,22 @@ internal sealed class GroundContacts
 
         world.GetOrCreateArbiter(mesh.ContactKey, shape.ShapeId, mesh.Host!, body, out var arbiter);
         var bodyPosition = body.Position.ToNumerics();
+        var groundPosition = mesh.Host!.Position.ToNumerics();
         Span<Vector3> onShape = stackalloc Vector3[GroundPointPicker.MaxPoints];
+        Span<Vector3> onGround = stackalloc Vector3[GroundPointPicker.MaxPoints];
         for (var k = 0; k < kept.Length; k++)
         {
             onShape[k] = frame.PointToWorld(kept[k].OnShape - (kept[k].Normal * AllowedPenetration)) - bodyPosition;
+            onGround[k] = frame.PointToWorld(kept[k].OnGround) - groundPosition;
         }
 
         ref var data = ref arbiter.Handle.Data;
-        DropStalePoints(ref data, onShape[..kept.Length]);
+        DropStalePoints(ref data, onGround[..kept.Length]);
         for (var k = 0; k < kept.Length; k++)
         {
             var hit = kept[k];
-            var onGround = frame.PointToWorld(hit.OnGround).ToJitter();
-            var onBody = (onShape[k] + bodyPosition).ToJitter();
             var normal = frame.DirectionToWorld(hit.Normal).ToJitter();
-            world.RegisterContact(arbiter, onGround, onBody, normal);
+            world.RegisterContact(arbiter, (onGround[k] + groundPosition).ToJitter(), (onShape[k] + bodyPosition).ToJitter(), normal);
             // A body driven by its velocity into a wall that stops inside the band would stand there for good,
             // touching nothing, so nothing it carries hears of the wall.
             if (hit.Gap > 0 && hit.Gap <= HoverBand + AllowedPenetration)
@@ -109,8 +110,13 @@ internal sealed class GroundContacts
         }
     }
 
-    /// <summary>Forgets the cached points that no fresh point lands on: the ground there was dug away, or the body moved on.</summary>
-    private static void DropStalePoints(ref ContactData data, ReadOnlySpan<Vector3> fresh)
+    /// <summary>
+    /// Forgets the cached points that no fresh point lands on: the ground there was dug away, or the body moved on.
+    /// A cached point is matched on the ground's side, as the engine matches a registered point to its cache: the
+    /// point on the shape stays put when the ground before it is dug back along the normal, and a cached point kept
+    /// for it but never refreshed would hold the body off the ground for good.
+    /// </summary>
+    private static void DropStalePoints(ref ContactData data, ReadOnlySpan<Vector3> freshOnGround)
     {
         for (var slot = 0; slot < GroundPointPicker.MaxPoints; slot++)
         {
@@ -120,9 +126,9 @@ internal sealed class GroundContacts
                 continue;
             }
 
-            var cached = Slot(ref data, slot).RelativePosition2.ToNumerics();
+            var cached = Slot(ref data, slot).RelativePosition1.ToNumerics();
             var matched = false;
-            foreach (var point in fresh)
+            foreach (var point in freshOnGround)
             {
                 matched |= Vector3.DistanceSquared(point, cached) < SamePointSquared;
             }

@@ -17,8 +17,8 @@ public sealed class RivalsRunTests
 
     private const float StuckRadius = 0.5f;
 
-    /// <summary>The last level's field with four rivals and a goal no one reaches, so they dig on after the gems are gone.</summary>
-    private static LevelRow FourRivals()
+    /// <summary>The last level's field with four rivals and a goal no one reaches, so they dig on after the gems are gone; at the shipped speed unless one is given.</summary>
+    private static LevelRow FourRivals(float? speed)
     {
         var shipped = LevelTable.Shipped.levels[^1];
         return new LevelRow
@@ -28,17 +28,18 @@ public sealed class RivalsRunTests
             gems = shipped.gems,
             stones = shipped.stones,
             bombs = shipped.bombs,
-            enemies = new EnemiesRow { count = new RangeRow { min = 4, max = 4 }, speed = shipped.enemies.speed },
+            enemies = new EnemiesRow { count = new RangeRow { min = 4, max = 4 }, speed = speed ?? shipped.enemies.speed },
         };
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(11)]
-    [InlineData(21)]
-    public void FourRivals_Over120Seconds_NeverStickInOneSpot_NorLeaveTheField(int seed)
+    [InlineData(3, null)]
+    [InlineData(11, null)]
+    [InlineData(21, null)]
+    [InlineData(3, 1.6f)]
+    public void FourRivals_Over120Seconds_NeverStickInOneSpot_NorLeaveTheField(int seed, float? speed)
     {
-        var row = FourRivals();
+        var row = FourRivals(speed);
         using var game = new GameTestRuntime(seed, new SceneList().Add("Rivals", () => LevelScene.Build(5, row)));
         game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
         game.Runtime.LoadScene("Rivals");

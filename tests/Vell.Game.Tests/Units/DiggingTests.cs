@@ -42,10 +42,11 @@ public class DiggingTests
 
         field.Steer(Key.Up, 3f);
 
-        // Pushing through fresh ground, the trench's front wall holds the unit back a little.
+        // Pushing through fresh ground, the trench's front wall holds the unit back a little, and on this coarse
+        // ground its facets nudge it a little sideways; the trench (0.7 either side of each dig) still follows it.
         var end = field.Unit.Transform.Position;
         Assert.InRange(end.X, -1.5f, 3f);
-        Assert.InRange(end.Z, -0.4f, 0.4f);
+        Assert.InRange(end.Z, -0.5f, 0.5f);
         for (var x = -5f; x < end.X - 1; x += 1)
         {
             Assert.True(field.LowestNear(x, 0, 0.25f) < -0.5f, $"no trench at x={x}");
@@ -55,7 +56,7 @@ public class DiggingTests
         var beans = TransformFolders.Beans.Children;
         Assert.True(beans.Count >= 10, $"only {beans.Count} beans");
         Assert.All(beans, b => Assert.InRange(b.Position.X, -6.1f, end.X + 0.1f));
-        Assert.All(beans, b => Assert.InRange(b.Position.Z, -0.4f, 0.4f));
+        Assert.All(beans, b => Assert.InRange(b.Position.Z, -0.5f, 0.5f));
     }
 
     [Fact]
