@@ -60,7 +60,7 @@ internal static class LevelBenchmark
         level.gemsGoal = int.MaxValue;
         KeepAGemOutOfReach();
         var templates = EnemyTemplates.All(LevelTable.Shipped.levels[Level - 1].enemies.speed);
-        var half = LevelField.FieldSize / 2;
+        var half = Scene.FindFirst<PlayingField>()!.Size / 2;
         for (var i = Scene.FindAll<Enemy>().Count; i < Enemies; i++)
         {
             var start = new Vector3((((i % 3) - 1) * half.X) / 2, UnitTemplates.BodyRadius, (((i / 3) - 1) * half.Y) / 2);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vell.Content;
+using Vell.Content.Levels;
 using Vell.Content.Templates;
 
 namespace Vell.Bench;
@@ -25,7 +26,7 @@ internal static class PhysicsBenchmark
     public static int Run()
     {
         Measure(200, 200, new Vector2(199 * 0.2f));
-        var field = LevelField.FieldSize;
+        var field = LevelTable.Shipped.levels[0].field.Size;
         Measure((int)MathF.Round(field.X / LevelSpacing) + 1, (int)MathF.Round(field.Y / LevelSpacing) + 1, field);
         return 0;
     }

@@ -16,8 +16,10 @@ internal static class Program
                 return HeadlessBenchmark.Run();
             case ["upload"]:
                 return UploadBenchmark.Run();
+            case ["balance", "--seeds", var seeds]:
+                return BalanceBenchmark.Run(seeds);
             default:
-                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless' or 'upload'.");
+                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless', 'upload' or '{BalanceBenchmark.Usage}'.");
                 return 2;
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vell.Content;
+using Vell.Content.Levels;
 using Vell.Desktop.RaylibPlatform.Rendering;
 using Vell.Engine;
 
@@ -25,7 +26,7 @@ internal static class UploadBenchmark
 
     public static int Run()
     {
-        var size = LevelField.FieldSize;
+        var size = LevelTable.Shipped.levels[0].field.Size;
         using var field = DiggingField.Create((int)MathF.Round(size.X / LevelSpacing) + 1, (int)MathF.Round(size.Y / LevelSpacing) + 1, size, Units);
 
         // The first frame gives the ground its own copy of the mesh, the one it digs and the renderer draws.

@@ -9,6 +9,9 @@ internal static class Program
 {
     public const int UsageError = 2;
 
+    /// <summary>The game's own level table holds a level that can't be played: nothing runs.</summary>
+    public const int BrokenLevelTable = 3;
+
     public static int Main(string[] args)
     {
         var command = LaunchOptionsParser.CreateCommand();
@@ -17,6 +20,12 @@ internal static class Program
         {
             // --help and --version print and end here.
             return parsed.Invoke();
+        }
+
+        if (VellGame.LevelTableRefusal() is { } refusal)
+        {
+            Console.Error.WriteLine($"vell: {refusal}");
+            return BrokenLevelTable;
         }
 
         var (options, error) = LaunchOptionsParser.Read(parsed, VellGame.CountOfLevels());

@@ -34,12 +34,11 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
     /// <summary>How far the thumb pushes the stick, in base radii: a touch short of the rim, as a thumb rests.</summary>
     private const float Push = 0.9f;
 
-    private static readonly Vector2 s_fieldHalfSize = LevelField.FieldSize / 2;
-
     private int _next;
     private Joystick? _stick;
     private Player? _digger;
     private GemHub? _hub;
+    private PlayingField? _field;
     private Joystick? _pressedStick;
     private GameStateMachine? _machine;
     private readonly ObstacleAvoidance _avoidance = new();
@@ -52,8 +51,11 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
     /// </summary>
     public bool PlayerIsAtTheMouse { get; set; }
 
-    /// <summary>The tour point the digger heads for when no gem lies, on the field's ground plane as world X and Z.</summary>
-    public Vector2 Target => s_tour[_next] * s_fieldHalfSize;
+    /// <summary>The tour point the digger heads for when no gem lies, on the field's ground plane as world X and Z; the middle where no field is.</summary>
+    public Vector2 Target => s_tour[_next] * (FieldSize / 2);
+
+    /// <summary>The size of the field in the scene, found again only when a scene load has taken it away.</summary>
+    private Vector2 FieldSize => (_field is { IsDestroyed: false } ? _field : _field = Scene.FindFirst<PlayingField>())?.Size ?? Vector2.Zero;
 
     /// <summary>Writes this frame's pointer into the runtime's input; called before each frame, after the devices.</summary>
     public void Steer(Runtime runtime)

@@ -1,3 +1,4 @@
+using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Engine;
 
@@ -34,22 +35,27 @@ public static class VellGame
     public static Runtime CreateRuntime(int? seed = null, bool echoLog = true)
     {
         var runtime = new Runtime(Options(seed, echoLog));
-        runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        AddGameAssets(runtime);
         return runtime;
     }
 
     /// <summary>
-    /// The number of the game's last level, read from its scene settings before any run exists: the command line
-    /// checks --level against it before anything starts.
+    /// Gives the run the game's embedded assets, with its scene settings counting the levels of the level table, so
+    /// that a level added to the table is a level of the game.
     /// </summary>
-    public static int CountOfLevels()
+    public static void AddGameAssets(Runtime runtime)
     {
-        var assets = new AssetStore();
-        assets.AddEmbeddedSource(typeof(VellGame).Assembly);
-        var settings = assets.Load<ScenesSettings>(nameof(ScenesSettings))
+        runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        var settings = runtime.Assets.Load<ScenesSettings>(nameof(ScenesSettings))
             ?? throw new InvalidOperationException("The ScenesSettings asset is missing from the game's resources.");
-        return settings.countOfLevels;
+        settings.countOfLevels = CountOfLevels();
     }
+
+    /// <summary>The number of the game's last level, known before any run exists: the command line checks --level against it before anything starts.</summary>
+    public static int CountOfLevels() => LevelTable.Shipped.levels.Count;
+
+    /// <summary>What is wrong with the level table the game ships, in one line; none when every level can be played.</summary>
+    public static string? LevelTableRefusal() => LevelTableCheck.Refusal(LevelTable.Shipped);
 
     /// <summary>
     /// Points the run at the player's files: the save store at <paramref name="savePath"/>, else where VELL_SAVE

@@ -120,9 +120,7 @@ public sealed class GemHub : GameStateMachineUser, ILazy
     /// <summary>
     /// A side whose count equals the goal decides the level, the player's side first. The bag's camera shows the
     /// deciding unit each time, but the result is reported only by the pick whose state the machine took: later
-    /// picks while a count still equals the goal find the level decided and report nothing again. When the last gem
-    /// is picked with neither side at the goal, the level could never end: the side with more gems takes it, and a
-    /// draw loses, as the player has not beaten the rivals.
+    /// picks while a count still equals the goal find the level decided and report nothing again.
     /// </summary>
     private void Decide(GemBag? bag)
     {
@@ -137,14 +135,6 @@ public sealed class GemHub : GameStateMachineUser, ILazy
             Conclude<WinState>(bag, won: true);
         }
         else if (EnemyCollectedGemsCount == goal)
-        {
-            Conclude<LoseState>(bag, won: false);
-        }
-        else if (GemsLeftCount == 0 && PlayerCollectedGemsCount > EnemyCollectedGemsCount)
-        {
-            Conclude<WinState>(bag, won: true);
-        }
-        else if (GemsLeftCount == 0)
         {
             Conclude<LoseState>(bag, won: false);
         }

@@ -125,7 +125,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames x")]
-    [InlineData("--level 9")]
+    [InlineData("--level 99")]
     [InlineData("--headless --fullscreen")]
     public void Main_ExitsWithTwoAndOneErrorLine_ForABadCommandLine(string commandLine)
     {

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Vell.Content;
+using Vell.Content.Levels;
 using Vell.Desktop.Headless;
 using Vell.Desktop.Tests.RaylibPlatform;
 using Vell.Engine;
@@ -43,7 +44,8 @@ public sealed class SeedDeterminismTests
 
         Assert.True(first.ExitCode == 0, first.Errors);
         var summary = SummaryLine(first.Output);
-        Assert.Matches(@"^summary scene=Level_1 frames=\d+ result=win player_gems=5 enemy_gems=[0-4] goal=5 levels=1 wins=1$", summary);
+        var goal = LevelTable.Shipped.levels[0].gemsGoal;
+        Assert.Matches($@"^summary scene=Level_1 frames=\d+ result=win player_gems={goal} enemy_gems=\d+ goal={goal} levels=1 wins=1$", summary);
         Assert.Equal(summary, SummaryLine(second.Output));
     }
 

@@ -23,6 +23,7 @@ public sealed class RivalsRunTests
         var shipped = LevelTable.Shipped.levels[^1];
         return new LevelRow
         {
+            field = shipped.field,
             gemsGoal = 1000,
             gems = shipped.gems,
             stones = shipped.stones,
@@ -47,7 +48,7 @@ public sealed class RivalsRunTests
         var enemies = Scene.FindAll<Enemy>().Select(enemy => enemy.GetComponent<EnemyMovement>()!).ToArray();
         Assert.Equal(4, enemies.Length);
         var anchors = enemies.Select(enemy => (At: enemy.Transform.Position, Since: 0f)).ToArray();
-        var half = LevelField.FieldSize / 2;
+        var half = LevelTable.Shipped.levels[^1].field.Size / 2;
 
         for (var frame = 1; frame <= 120 / FrameTime; frame++)
         {

@@ -40,7 +40,7 @@ public sealed class LevelFieldTests
     {
         using var game = LevelFieldGame.Start();
         var player = Scene.FindFirst<Player>()!.Transform;
-        var half = LevelField.FieldSize / 2;
+        var half = LevelFieldGame.FieldSize / 2;
 
         game.Runtime.Input.SetKey(key, true);
         for (var frame = 0; frame < 60 * 10; frame++)

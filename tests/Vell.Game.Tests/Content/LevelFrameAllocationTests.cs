@@ -11,7 +11,7 @@ public sealed class LevelFrameAllocationTests
     public void LevelFrames_WithGemsLyingAndPickedGemsFollowingTheirLabel_AndEnemiesThinking_AllocateNothing_BetweenHandOvers()
     {
         using var game = new GameTestRuntime(seed: 7, scenes: GameScenes.Create());
-        game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        VellGame.AddGameAssets(game.Runtime);
         game.Runtime.LoadScene("Level_1");
         var autopilot = new Autopilot();
         for (var frame = 0; frame < 200; frame++)

@@ -1,4 +1,5 @@
 using Vell.Content;
+using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
@@ -16,9 +17,10 @@ public sealed class LevelHudTests
         using var game = Level(1);
         game.Frames(2, FrameTime);
         var text = HudText.Loaded;
+        var goal = LevelTable.Shipped.levels[0].gemsGoal;
 
-        Assert.Equal(text.goalPreText + "5", Scene.FindFirst<GemsGoalBar>()!._label!.Text);
-        Assert.Equal(text.playerName + ": 0 / 5", Scene.FindFirst<PlayerGemBagView>()!._label!.Text);
+        Assert.Equal(text.goalPreText + goal, Scene.FindFirst<GemsGoalBar>()!._label!.Text);
+        Assert.Equal($"{text.playerName}: 0 / {goal}", Scene.FindFirst<PlayerGemBagView>()!._label!.Text);
         Assert.NotNull(Scene.FindFirst<ScoreBar>());
         Assert.Equal(2, Scene.FindAll<GemPickNotification>().Count);
         Assert.Equal(2, Scene.FindAll<Indicator>().Count);
@@ -70,7 +72,7 @@ public sealed class LevelHudTests
     private static GameTestRuntime Level(int number)
     {
         var game = new GameTestRuntime(seed: 7, scenes: GameScenes.Create());
-        game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        VellGame.AddGameAssets(game.Runtime);
         game.Runtime.LoadScene("Level_" + number);
         return game;
     }

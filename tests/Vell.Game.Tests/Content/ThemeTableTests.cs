@@ -59,13 +59,13 @@ public sealed class ThemeTableTests
     public void Scenery_StandsOnTheLandRoundTheField_NeverOnIt(string name)
     {
         using var game = new GameTestRuntime();
-        FieldScenery.Build(LevelField.FieldSize, ThemeTable.Shipped.Find(name)!);
+        FieldScenery.Build(LevelFieldGame.FieldSize, ThemeTable.Shipped.Find(name)!);
 
         var scenery = Assert.Single(game.Runtime.Renderers.OfType<MeshRenderer>());
         Assert.Null(scenery.GetComponentInChildren<Collider>());
         var vertices = scenery.Mesh!.Vertices;
         Assert.NotEmpty(vertices);
-        var half = LevelField.FieldSize / 2;
+        var half = LevelFieldGame.FieldSize / 2;
         foreach (var vertex in vertices)
         {
             var outside = Vector2.Max(Vector2.Abs(new Vector2(vertex.X, vertex.Z)) - half, Vector2.Zero).Length();

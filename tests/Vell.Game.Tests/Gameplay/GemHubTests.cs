@@ -76,30 +76,6 @@ public sealed class GemHubTests
         Assert.Equal(0, player.GetComponent<GemBag>()!.PickedGemsCount);
     }
 
-    [Theory]
-    [InlineData(3, 2, "WinState", "win")]
-    [InlineData(2, 3, "LoseState", "lose")]
-    [InlineData(2, 2, "LoseState", "lose")]
-    public void LastGemPicked_WithNeitherSideAtTheGoal_DecidesByTheCounts_ADrawLosing(int playerPicks, int enemyPicks, string state, string result)
-    {
-        using var field = new GemField(goal: 9);
-        var gems = Enumerable.Range(0, playerPicks + enemyPicks).Select(i => field.AddGem(new Vector3(3 * i, 0, 0))).ToArray();
-        var player = field.AddUnit<Player>("Player", new Vector3(0, 0, -4));
-        var enemy = field.AddUnit<Enemy>("Enemy", new Vector3(3, 0, -4));
-        field.StartHub();
-        var machine = Scene.FindFirst<GameStateMachine>()!;
-        machine.Push(new RunningState());
-
-        for (var i = 0; i < gems.Length; i++)
-        {
-            Assert.Equal(new[] { "RunningState" }, machine.PushedStatesNames);
-            field.Touch(i < playerPicks ? player : enemy, gems[i]);
-        }
-
-        Assert.Equal(new[] { "RunningState", state }, machine.PushedStatesNames);
-        Assert.Equal(1, Reports(field, result));
-    }
-
     [Fact]
     public void GemMadeAfterTheHub_FliesWhenPicked_ButIsNotCounted()
     {

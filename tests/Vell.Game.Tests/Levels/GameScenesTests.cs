@@ -10,14 +10,14 @@ namespace Vell.Game.Tests.Levels;
 public sealed class GameScenesTests
 {
     [Fact]
-    public void SceneList_HoldsTheMenuAtZero_AndEachLevelOfTheSettingsAtItsNumber()
+    public void SceneList_HoldsTheMenuAtZero_AndEachLevelOfTheTableAtItsNumber()
     {
         using var runtime = LevelsFixture.Start();
         var settings = ScenesSettings.Loaded;
         var scenes = GameScenes.Create();
         var rows = LevelTable.Shipped.levels;
 
-        Assert.Equal(5, settings.countOfLevels);
+        Assert.True(rows.Count >= 12);
         Assert.Equal(rows.Count, settings.countOfLevels);
         Assert.Equal(settings.countOfLevels + 1, scenes.Count);
         Assert.Equal(settings.mainMenuSceneName, scenes.NameAt(0));

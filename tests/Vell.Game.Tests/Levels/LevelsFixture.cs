@@ -10,7 +10,7 @@ internal static class LevelsFixture
     public static GameTestRuntime Start(SceneList? scenes = null)
     {
         var runtime = new GameTestRuntime(scenes: scenes ?? GameScenes.Create());
-        runtime.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        VellGame.AddGameAssets(runtime.Runtime);
         return runtime;
     }
 

@@ -117,6 +117,7 @@ public sealed class ProgressTests
     public void SavedLevelTheGameDoesNotHave_SendsThePlayerToLevelOne(int savedLevel)
     {
         using var runtime = LevelsFixture.Start();
+        ScenesSettings.Loaded.countOfLevels = 5;
         SaveStore.SetInt(LevelDatabase.RecentLevelKey, savedLevel);
 
         runtime.Enter(GameScenes.MainMenu);

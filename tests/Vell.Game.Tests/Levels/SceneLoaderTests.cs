@@ -16,6 +16,7 @@ public sealed class SceneLoaderTests
     public void LoadLevel_OutOfBounds_LogsTheError_AndSendsAndLoadsNothing(int levelNumber)
     {
         using var runtime = LevelsFixture.Start();
+        ScenesSettings.Loaded.countOfLevels = 5;
         runtime.Enter("Level_2");
         var machine = Scene.FindFirst<GameStateMachine>()!;
 
@@ -149,6 +150,7 @@ public sealed class SceneLoaderTests
     public void IsLast_HoldsFromTheLastLevelOn(int levelNumber, bool isLast)
     {
         using var runtime = LevelsFixture.Start();
+        ScenesSettings.Loaded.countOfLevels = 5;
         var levelObject = new SceneObject("Level", active: false);
         var level = levelObject.AddComponent<Level>();
         level._levelNumber = levelNumber;

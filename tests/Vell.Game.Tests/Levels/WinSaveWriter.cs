@@ -30,7 +30,7 @@ internal static class WinSaveWriter
 
         using var store = KeyValueStore.Open(path);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = LevelScenes() });
-        runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        VellGame.AddGameAssets(runtime);
         runtime.SaveStore = store;
         var completions = new LevelCompletionContainer();
         while (true)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Content;
 using Vell.Content.Levels;
+using Vell.Content.Templates;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
@@ -157,21 +158,34 @@ public sealed class MapGeneratorTests
     [Fact]
     public void EveryShippedLevel_LaysOutAtLeastItsGoalOfGemsOnTheField_For50Seeds()
     {
-        var half = LevelField.FieldSize / 2;
         var levels = LevelTable.Shipped.levels;
+        Assert.Null(LevelTableCheck.Refusal(LevelTable.Shipped));
         for (var number = 1; number <= levels.Count; number++)
         {
             var row = levels[number - 1];
+            var half = row.field.Size / 2;
+            bool OnField(Vector3 at) => at.Y < 5 && MathF.Abs(at.X) < half.X && MathF.Abs(at.Z) < half.Y;
             for (var seed = 0; seed < 50; seed++)
             {
                 using var runtime = new GameTestRuntime(seed);
                 LevelMap.Build(row);
 
-                var onField = Scene.FindAll<Gem>().Count(gem =>
-                    gem.Transform.Position.Y < 5 && MathF.Abs(gem.Transform.Position.X) < half.X && MathF.Abs(gem.Transform.Position.Z) < half.Y);
-                Assert.True(onField >= row.gemsGoal, $"level {number}, seed {seed}: {onField} gems on the field for a goal of {row.gemsGoal}");
-                Assert.DoesNotContain(runtime.Lines, line => line.Message == MapGenerator.CrowdedMessage);
+                var where = $"level {number}, seed {seed}";
+                var onField = Scene.FindAll<Gem>().Count(gem => OnField(gem.Transform.Position));
+                Assert.True(onField >= row.gemsGoal, $"{where}: {onField} gems on the field for a goal of {row.gemsGoal}");
+                var enemies = Scene.FindAll<Enemy>();
+                Assert.InRange(enemies.Count, (int)row.enemies.count.min, (int)row.enemies.count.max);
+                Assert.All(enemies, enemy => Assert.True(OnField(enemy.Transform.Position), $"{where}: a rival stands off the field at {enemy.Transform.Position}"));
+                foreach (var gem in Scene.FindAll<Gem>())
+                {
+                    var near = enemies.Min(enemy => FlatLength(gem.Transform.Position - enemy.Transform.Position));
+                    Assert.True(near > EnemyTemplates.GemSightRadius, $"{where}: a gem lies {near:0.00} from a rival's start, in its sight");
+                }
+
+                Assert.False(runtime.Lines.Exists(line => line.Message == MapGenerator.CrowdedMessage), $"{where}: the field was too crowded to lay everything out");
             }
         }
     }
+
+    private static float FlatLength(Vector3 offset) => new Vector2(offset.X, offset.Z).Length();
 }

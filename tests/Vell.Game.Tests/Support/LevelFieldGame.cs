@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vell.Content;
+using Vell.Content.Levels;
 using Vell.Engine;
 
 namespace Vell.Game.Tests.Support;
@@ -8,9 +10,12 @@ internal static class LevelFieldGame
 {
     private const string SceneName = "LevelField";
 
+    /// <summary>The first level's field.</summary>
+    public static readonly Vector2 FieldSize = LevelTable.Shipped.levels[0].field.Size;
+
     public static GameTestRuntime Start(int? seed = null)
     {
-        var game = new GameTestRuntime(seed, new SceneList().Add(SceneName, LevelField.Build));
+        var game = new GameTestRuntime(seed, new SceneList().Add(SceneName, () => LevelField.Build(FieldSize)));
         game.Runtime.LoadScene(SceneName);
         return game;
     }

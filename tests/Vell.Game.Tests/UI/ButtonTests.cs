@@ -183,7 +183,7 @@ public sealed class ButtonTests
     {
         var scenes = new SceneList().Add("MainMenu", () => { });
         var game = new GameTestRuntime(scenes: scenes);
-        game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        VellGame.AddGameAssets(game.Runtime);
         count = ScenesSettings.Loaded.countOfLevels;
         for (var number = 1; number <= count; number++)
         {

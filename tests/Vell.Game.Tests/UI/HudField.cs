@@ -19,7 +19,7 @@ internal sealed class HudField : IDisposable
     public HudField(int goal = Goal, int seed = 5)
     {
         Game = new GameTestRuntime(seed);
-        Game.Runtime.Assets.AddEmbeddedSource(typeof(VellGame).Assembly);
+        VellGame.AddGameAssets(Game.Runtime);
         var cameraObject = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         Camera = cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0, 20, 0);

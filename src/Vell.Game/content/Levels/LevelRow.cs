@@ -2,9 +2,11 @@ using Vell.Content.Themes;
 
 namespace Vell.Content.Levels;
 
-/// <summary>One level's numbers: the gems a side must collect, and what the map generator lays out; and the colour theme it is drawn in.</summary>
+/// <summary>One level's numbers: the field, the gems a side must collect, what the map generator lays out, and the colour theme it is drawn in.</summary>
 public sealed class LevelRow
 {
+    public FieldRow field = new();
+
     public int gemsGoal;
 
     /// <summary>The name of a theme in themes.json.</summary>

@@ -17,12 +17,6 @@ public static class LevelField
         Left: [Key.Left, Key.A],
         Right: [Key.Right, Key.D]);
 
-    /// <summary>The field runs along +X, where the stick's up points; it is narrower across, as a phone held upright shows it.</summary>
-    public static readonly Vector2 FieldSize = new(24f, 14f);
-
-    /// <summary>Where the player's digger starts, on the surface near the field's back end, facing down the field.</summary>
-    public static readonly Vector3 PlayerStart = new(-FieldSize.X / 2 + 5f, UnitTemplates.BodyRadius, 0f);
-
     /// <summary>Fine enough that a digger's rings (0.07 apart) carve a smooth trench.</summary>
     private const float VertexSpacing = 0.08f;
 
@@ -33,26 +27,37 @@ public static class LevelField
     private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.28f);
     private static readonly Color s_stickHandle = new(1f, 0.97f, 0.9f, 0.9f);
 
-    /// <summary>Fills the current scene with the field in the default theme.</summary>
-    public static void Build() => Build(ThemeTable.Shipped.Find(ThemeTable.DefaultTheme)!);
+    /// <summary>Fills the current scene with a field of <paramref name="size"/> in the default theme.</summary>
+    public static void Build(Vector2 size) => Build(size, ThemeTable.Shipped.Find(ThemeTable.DefaultTheme)!);
 
-    /// <summary>Fills the current scene with the field in <paramref name="theme"/>, the player's digger, its camera and the controls.</summary>
-    public static void Build(ThemeRow theme)
+    /// <summary>
+    /// Fills the current scene with a field of <paramref name="size"/> (its length along +X, where the stick's up
+    /// points, and its width across) in <paramref name="theme"/>, the player's digger, its camera and the controls.
+    /// </summary>
+    public static void Build(Vector2 size, ThemeRow theme)
     {
         GameLayers.Apply();
         BuildLight(theme);
-        var columns = (int)MathF.Round(FieldSize.X / VertexSpacing) + 1;
-        var rows = (int)MathF.Round(FieldSize.Y / VertexSpacing) + 1;
-        GroundFactory.CreateFloor(Vector3.Zero, FieldSize);
-        GroundFactory.CreateGround(Vector3.Zero, columns, rows, FieldSize)._palette = theme.Palette;
-        FieldEdge.Build(FieldSize);
-        FieldBorder.Build(FieldSize, theme);
-        FieldScenery.Build(FieldSize, theme);
+        BuildFieldMarker(size);
+        var columns = (int)MathF.Round(size.X / VertexSpacing) + 1;
+        var rows = (int)MathF.Round(size.Y / VertexSpacing) + 1;
+        GroundFactory.CreateFloor(Vector3.Zero, size);
+        GroundFactory.CreateGround(Vector3.Zero, columns, rows, size)._palette = theme.Palette;
+        FieldEdge.Build(size);
+        FieldBorder.Build(size, theme);
+        FieldScenery.Build(size, theme);
 
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
-        BuildCameras(BuildPlayer(), theme);
+        BuildCameras(BuildPlayer(FieldLayout.PlayerStart(size)), theme);
+    }
+
+    private static void BuildFieldMarker(Vector2 size)
+    {
+        var marker = new SceneObject(nameof(PlayingField), active: false);
+        marker.AddComponent<PlayingField>()._size = size;
+        marker.SetActive(true);
     }
 
     private static void BuildLight(ThemeRow theme)
@@ -66,10 +71,10 @@ public static class LevelField
         sun.SetActive(true);
     }
 
-    private static Transform BuildPlayer()
+    private static Transform BuildPlayer(Vector3 start)
     {
         var template = UnitTemplates.Player(UnitTemplates.Bean());
-        return EngineObject.Instantiate(template, PlayerStart, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
+        return EngineObject.Instantiate(template, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
     }
 
     private static void BuildCameras(Transform follow, ThemeRow theme)

@@ -15,7 +15,7 @@ public static class LevelScene
 {
     public static void Build(int levelNumber, LevelRow row)
     {
-        LevelField.Build(Theme(levelNumber, row));
+        LevelField.Build(row.field.Size, Theme(levelNumber, row));
 
         // The level comes first: the level database looks for it as it wakes, to save it as the recent level.
         var levelObject = new SceneObject(nameof(Level), active: false);

@@ -17,6 +17,9 @@ public static class EnemyTemplates
     /// <summary>How often the wander state looks around: often enough to turn before a wall, seldom enough not to dither beside one.</summary>
     private const float WanderTickDelay = 0.25f;
 
+    /// <summary>How near a gem must lie for a rival to see it and make for it; farther ones it finds by wandering.</summary>
+    public const float GemSightRadius = 2.5f;
+
     /// <summary>One enemy of each colour, running at <paramref name="speed"/> world units a second.</summary>
     public static List<SceneObject> All(float speed)
     {
@@ -68,7 +71,7 @@ public static class EnemyTemplates
         var goToGem = unit.AddComponent<GoToGemState>();
         goToGem._goToGemDuration = 1f;
         goToGem._goToGemNoise = new YNoise(45, 0.3f);
-        goToGem._gemCheckSphereRadius = 2.5f;
+        goToGem._gemCheckSphereRadius = GemSightRadius;
         goToGem._gemLayerMask = 1 << GameLayers.Gems;
     }
 

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Vell.Content;
+
+namespace Vell.Bench;
+
+/// <summary>
+/// Plays every level of the game headless, the autopilot against the rivals, once for each of a number of seeds,
+/// and tells how often each level was won and how long it took, then whether the level table plays as it should.
+/// The runs go on side by side, one process each; progress goes to standard error as runs finish.
+/// </summary>
+internal static class BalanceBenchmark
+{
+    public const string Usage = "balance --seeds N";
+
+    public static int Run(string seedsText)
+    {
+        if (!int.TryParse(seedsText, NumberStyles.None, CultureInfo.InvariantCulture, out var seeds) || seeds < 1)
+        {
+            Console.Error.WriteLine($"vell-bench: --seeds wants a whole number of 1 or more, not '{seedsText}'; try '{Usage}'.");
+            return 2;
+        }
+
+        var levels = VellGame.CountOfLevels();
+        var scratch = Directory.CreateTempSubdirectory("vell-balance-");
+        try
+        {
+            var tally = PlayAll(levels, seeds, new LevelRunProcess(scratch.FullName));
+            foreach (var line in tally.Lines())
+            {
+                Console.WriteLine(line);
+            }
+
+            var verdict = tally.Verdict();
+            Console.WriteLine(verdict);
+            return verdict == "balance verdict=ok" ? 0 : 1;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static BalanceTally PlayAll(int levels, int seeds, LevelRunProcess runner)
+    {
+        var tally = new BalanceTally(levels);
+        var total = levels * seeds;
+        var done = 0;
+
+        // The last levels take longest: started first, they do not hold the run up at its end.
+        var jobs = Enumerable.Range(1, levels).Reverse().SelectMany(level => Enumerable.Range(1, seeds).Select(seed => (level, seed)));
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        var gate = new Lock();
+        Parallel.ForEachAsync(jobs, parallel, async (job, cancel) =>
+        {
+            var run = await runner.PlayAsync(job.level, job.seed, cancel);
+            lock (gate)
+            {
+                tally.Add(run);
+                done++;
+                Console.Error.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"balance progress {done}/{total}: level {run.Level} seed {run.Seed} {(run.Won ? "won" : run.Decided ? "lost" : "undecided")} in {run.Seconds:F1} s"));
+            }
+        }).GetAwaiter().GetResult();
+        return tally;
+    }
+}
