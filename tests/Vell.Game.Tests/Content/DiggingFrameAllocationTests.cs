@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vell.Content;
 using Vell.Core;
 using Vell.Engine;
@@ -9,7 +10,7 @@ namespace Vell.Game.Tests.Content;
 
 public sealed class DiggingFrameAllocationTests(ITestOutputHelper output)
 {
-    /// <summary>What a frame that spawns may cost on average: a puff of dig dust or a bean, cloned from its template.</summary>
+    /// <summary>What a frame of events may cost on average: a puff of dig dust or a bean cloned from its template, a picked gem reshaped.</summary>
     private const long SpawnFrameBytes = 4 * 1024;
 
     /// <summary>The most any one frame may allocate: a few spawns at once, or a table of the physics world growing.</summary>
@@ -38,6 +39,7 @@ public sealed class DiggingFrameAllocationTests(ITestOutputHelper output)
         {
             autopilot.Steer(game.Runtime);
             var lines = game.Lines.Count;
+            var shrinking = ShrinkingGems();
             var firstId = new Mesh("id probe").Id;
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Frames(1, 1f / 60);
@@ -45,8 +47,10 @@ public sealed class DiggingFrameAllocationTests(ITestOutputHelper output)
             var made = new Mesh("id probe").Id - firstId - 1;
             playerRan += player.IsRunning ? 1 : 0;
 
-            // A spawn clones a template, and a hand-over writes its line and starts its turn: those are events.
-            (made == 0 && game.Lines.Count == lines ? quiet : spawnFrames).Add(allocated);
+            // A spawn clones a template, a hand-over writes its line and starts its turn, and a picked gem rebuilds
+            // its colliders at each new size while it shrinks on its way to the score: those are events.
+            var quietFrame = made == 0 && game.Lines.Count == lines && shrinking == 0 && ShrinkingGems() == 0;
+            (quietFrame ? quiet : spawnFrames).Add(allocated);
         }
 
         var frames = quiet.Count + spawnFrames.Count;
@@ -56,11 +60,14 @@ public sealed class DiggingFrameAllocationTests(ITestOutputHelper output)
         Assert.InRange(playerRan, frames * 3 / 4, frames);
 
         // Digging itself, the player's and the rivals', allocates nothing. What a quiet frame may still allocate
-        // comes and goes with the play, never with every dig: a puff of dust removing itself, a picked gem's
-        // colliders rebuilt while it shrinks, a fresh contact pair, the physics world growing its tables as beans
-        // pile up.
+        // comes and goes with the play, never with every dig: a puff of dust removing itself, a fresh contact pair,
+        // the physics world growing its tables as beans pile up.
         Assert.InRange(zero, quiet.Count * 2 / 3, quiet.Count);
         Assert.InRange(quiet.Concat(spawnFrames).Max(), 0, FrameBytes);
         Assert.InRange(spawnFrames.Average(), 0, SpawnFrameBytes);
     }
+
+    /// <summary>The picked gems still on their way to the score, growing smaller.</summary>
+    private static int ShrinkingGems() =>
+        Scene.FindAll<Gem>().Count(gem => gem.WasPicked && gem.Transform.LocalScale != Vector3.Zero);
 }
