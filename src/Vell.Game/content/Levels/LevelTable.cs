@@ -1,5 +1,3 @@
-using Vell.Engine;
-
 namespace Vell.Content.Levels;
 
 /// <summary>
@@ -13,14 +11,5 @@ public sealed class LevelTable
     public List<LevelRow> levels = new();
 
     /// <summary>The table the game ships, read from the game's own resources.</summary>
-    public static LevelTable Shipped
-    {
-        get
-        {
-            var assets = new AssetStore();
-            assets.AddEmbeddedSource(typeof(LevelTable).Assembly);
-            return assets.Load<LevelTable>(AssetPath)
-                ?? throw new InvalidOperationException("The level table levels.json is missing from the game's resources.");
-        }
-    }
+    public static LevelTable Shipped => ShippedData.Load<LevelTable>(AssetPath, "levels.json");
 }

@@ -1,5 +1,3 @@
-using Vell.Engine;
-
 namespace Vell.Content.Themes;
 
 /// <summary>The colour themes the levels name, shipped embedded in the game as themes.json: a designer adds a theme by adding a row.</summary>
@@ -13,16 +11,7 @@ public sealed class ThemeTable
     public List<ThemeRow> themes = new();
 
     /// <summary>The table the game ships, read from the game's own resources.</summary>
-    public static ThemeTable Shipped
-    {
-        get
-        {
-            var assets = new AssetStore();
-            assets.AddEmbeddedSource(typeof(ThemeTable).Assembly);
-            return assets.Load<ThemeTable>(AssetPath)
-                ?? throw new InvalidOperationException("The theme table themes.json is missing from the game's resources.");
-        }
-    }
+    public static ThemeTable Shipped => ShippedData.Load<ThemeTable>(AssetPath, "themes.json");
 
     /// <summary>The theme of that name, or none.</summary>
     public ThemeRow? Find(string name)
