@@ -131,7 +131,7 @@ internal sealed class GroundDeformation
             {
                 if (distance < rings.Reach + TrenchEdges.Reach)
                 {
-                    _surface?.NoteNear(index, world, point, rings.Reach, up, worldToLocal);
+                    _surface?.NoteNear(index, world, point, distance, rings.Reach, up, worldToLocal);
                 }
 
                 continue;
