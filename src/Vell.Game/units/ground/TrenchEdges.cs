@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vell;
 
@@ -53,14 +54,14 @@ internal sealed class TrenchEdges
     /// sphere, across the ground (perpendicular to <paramref name="up"/>) at the vertex's height. True when it is
     /// the nearest edge the vertex has seen.
     /// </summary>
-    public bool Note(int vertex, Vector3 world, Vector3 point, float straight, float radius, Vector3 up, in Matrix4x4 worldToLocal)
-    {
-        // The way across to a sphere is never shorter than the straight one, which the dig has already measured.
-        if (_dug[vertex] || !(straight - radius < _gap[vertex]))
-        {
-            return false;
-        }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Note(int vertex, Vector3 world, Vector3 point, float straight, float radius, Vector3 up, in Matrix4x4 worldToLocal) =>
+        // The way across to a sphere is never shorter than the straight one, which the dig has already measured;
+        // most vertices the dig passes already know a nearer edge, and that is settled here without a call.
+        !_dug[vertex] && straight - radius < _gap[vertex] && NoteAcross(vertex, world, point, radius, up, worldToLocal);
 
+    private bool NoteAcross(int vertex, Vector3 world, Vector3 point, float radius, Vector3 up, in Matrix4x4 worldToLocal)
+    {
         var away = world - point;
         var rise = Vector3.Dot(away, up);
         var across = away - (rise * up);
