@@ -42,15 +42,19 @@ internal sealed class DigPoints
 
     /// <summary>
     /// One bit for each point of the block from <paramref name="first"/> whose squared distance to
-    /// <paramref name="world"/> is not beyond <paramref name="limitSquared"/>, the lowest bit for the first point.
+    /// <paramref name="world"/> is not beyond <paramref name="limitSquared"/>, the lowest bit for the first point;
+    /// <paramref name="distances"/> holds the block's distances to <paramref name="world"/>. Each square is summed
+    /// x, y, z in the order <see cref="Vector3.DistanceSquared"/> sums it, and the root rounds as
+    /// <see cref="MathF.Sqrt"/> does, so every distance is the one measured point by point.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public uint Near(int first, Vector3 world, float limitSquared)
+    public uint Near(int first, Vector3 world, float limitSquared, out Vector128<float> distances)
     {
         var dx = Vector128.Create(_x.AsSpan(first, Block)) - Vector128.Create(world.X);
         var dy = Vector128.Create(_y.AsSpan(first, Block)) - Vector128.Create(world.Y);
         var dz = Vector128.Create(_z.AsSpan(first, Block)) - Vector128.Create(world.Z);
         var squared = (dx * dx) + (dy * dy) + (dz * dz);
+        distances = Vector128.Sqrt(squared);
         var beyond = Vector128.GreaterThan(squared, Vector128.Create(limitSquared)).ExtractMostSignificantBits();
         var inBlock = Count - first >= Block ? (1u << Block) - 1 : (1u << (Count - first)) - 1;
         return ~beyond & inBlock;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Vell.Engine;
 
 namespace Vell;
@@ -121,20 +122,19 @@ internal sealed class GroundDeformation
         var moved = false;
         for (var first = 0; first < _points.Count; first += DigPoints.Block)
         {
-            // Most vertices the grid finds lie beyond every ring and the edge band too: the square tells them apart
-            // before the root, with room to spare for rounding, so the root decides every vertex it ever did.
-            var near = _points.Near(first, world, farSquared);
+            // Most vertices the grid finds lie beyond every ring and the edge band too: the square tells them apart,
+            // with room to spare for rounding, so the root decides every vertex it ever did.
+            var near = _points.Near(first, world, farSquared, out var distances);
             while (near != 0)
             {
                 var lane = BitOperations.TrailingZeroCount(near);
                 near &= near - 1;
-                var point = points[first + lane];
-                var distance = MathF.Sqrt(Vector3.DistanceSquared(point, world));
+                var distance = distances.GetElement(lane);
                 if (!rings.TryGetAmount(distance, out var amount))
                 {
                     if (distance < rings.Reach + TrenchEdges.Reach)
                     {
-                        _surface?.NoteNear(index, world, point, distance, rings.Reach, up, worldToLocal);
+                        _surface?.NoteNear(index, world, points[first + lane], distance, rings.Reach, up, worldToLocal);
                     }
 
                     continue;
@@ -146,7 +146,7 @@ internal sealed class GroundDeformation
                 moved = true;
 
                 // The points after this one meet the vertex where it has moved to.
-                near = _points.Near(first, world, farSquared) & ~((2u << lane) - 1);
+                near = _points.Near(first, world, farSquared, out distances) & ~((2u << lane) - 1);
             }
         }
 
