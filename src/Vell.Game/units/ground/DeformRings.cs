@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vell;
 
 /// <summary>
@@ -28,6 +30,7 @@ internal readonly struct DeformRings
     /// The amount for a vertex at <paramref name="distance"/>: the amount of the first ring whose distance is
     /// strictly greater, among the rings closer than the radius. False when no ring takes the vertex.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryGetAmount(float distance, out float amount)
     {
         // No ring lies beyond the reach, so a vertex this far needs no walk.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Vell.Engine;
 
 namespace Vell;
@@ -23,6 +24,7 @@ internal sealed class GroundDeformation
     private readonly VertexGrid _grid;
     private readonly List<int> _candidates = new();
     private readonly List<int> _moved = new();
+    private readonly DigPoints _points = new();
 
     public GroundDeformation(Mesh mesh, GroundSurface? surface = null)
     {
@@ -49,6 +51,7 @@ internal sealed class GroundDeformation
         if (reach > 0 && !points.IsEmpty)
         {
             QueryAround(points, reach, worldToLocal);
+            _points.Set(points);
             var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
             foreach (var index in _candidates)
             {
@@ -71,6 +74,7 @@ internal sealed class GroundDeformation
         for (var point = 0; point < points.Length; point++)
         {
             _moved.Clear();
+            _points.Set(points.Slice(point, 1));
             for (var index = 0; index < _vertices.Count; index++)
             {
                 if (Dig(index, rings, points.Slice(point, 1), direction, up, localToWorld, worldToLocal))
@@ -116,31 +120,34 @@ internal sealed class GroundDeformation
         var far = rings.Reach + (_surface is null ? 0 : TrenchEdges.Reach);
         var farSquared = far * far * SquaredRoundingRoom;
         var moved = false;
-        foreach (var point in points)
+        for (var first = 0; first < _points.Count; first += DigPoints.Block)
         {
-            // Most vertices the grid finds lie beyond every ring and the edge band too: the square tells them apart
-            // before the root, with room to spare for rounding, so the root decides every vertex it ever did.
-            var squared = Vector3.DistanceSquared(point, world);
-            if (squared > farSquared)
+            // Most vertices the grid finds lie beyond every ring and the edge band too: the square tells them apart,
+            // with room to spare for rounding, so the root decides every vertex it ever did.
+            var near = _points.Near(first, world, farSquared, out var distances);
+            while (near != 0)
             {
-                continue;
-            }
-
-            var distance = MathF.Sqrt(squared);
-            if (!rings.TryGetAmount(distance, out var amount))
-            {
-                if (distance < rings.Reach + TrenchEdges.Reach)
+                var lane = BitOperations.TrailingZeroCount(near);
+                near &= near - 1;
+                var distance = distances.GetElement(lane);
+                if (!rings.TryGetAmount(distance, out var amount))
                 {
-                    _surface?.NoteNear(index, world, point, rings.Reach, up, worldToLocal);
+                    if (distance < rings.Reach + TrenchEdges.Reach)
+                    {
+                        _surface?.NoteNear(index, world, points[first + lane], distance, rings.Reach, up, worldToLocal);
+                    }
+
+                    continue;
                 }
 
-                continue;
-            }
+                // Through local space and back, as the next dig would read the vertex.
+                local = Vector3.Transform(world + amount * direction, worldToLocal);
+                world = Vector3.Transform(local, localToWorld);
+                moved = true;
 
-            // Through local space and back, as the next dig would read the vertex.
-            local = Vector3.Transform(world + amount * direction, worldToLocal);
-            world = Vector3.Transform(local, localToWorld);
-            moved = true;
+                // The points after this one meet the vertex where it has moved to.
+                near = _points.Near(first, world, farSquared, out distances) & ~((2u << lane) - 1);
+            }
         }
 
         if (moved)

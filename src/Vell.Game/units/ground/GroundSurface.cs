@@ -88,10 +88,10 @@ internal sealed class GroundSurface
         }
     }
 
-    /// <summary>A dig of <paramref name="radius"/> at <paramref name="point"/> passed close by this vertex without moving it.</summary>
-    public void NoteNear(int vertex, Vector3 world, Vector3 point, float radius, Vector3 up, in Matrix4x4 worldToLocal)
+    /// <summary>A dig of <paramref name="radius"/> at <paramref name="point"/>, <paramref name="straight"/> away, passed close by this vertex without moving it.</summary>
+    public void NoteNear(int vertex, Vector3 world, Vector3 point, float straight, float radius, Vector3 up, in Matrix4x4 worldToLocal)
     {
-        if (_edges.Note(vertex, world, point, radius, up, worldToLocal))
+        if (_edges.Note(vertex, world, point, straight, radius, up, worldToLocal))
         {
             _nearEdges.Add(vertex);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vell;
 
@@ -49,18 +50,19 @@ internal sealed class TrenchEdges
 
     /// <summary>
     /// Notes a dig that moved everything closer than <paramref name="radius"/> to <paramref name="point"/> but not
-    /// this vertex at <paramref name="world"/>: the way to that sphere, across the ground (perpendicular to
-    /// <paramref name="up"/>) at the vertex's height. True when it is the nearest edge the vertex has seen.
+    /// this vertex at <paramref name="world"/>, which lies <paramref name="straight"/> from it: the way to that
+    /// sphere, across the ground (perpendicular to <paramref name="up"/>) at the vertex's height. True when it is
+    /// the nearest edge the vertex has seen.
     /// </summary>
-    public bool Note(int vertex, Vector3 world, Vector3 point, float radius, Vector3 up, in Matrix4x4 worldToLocal)
-    {
-        // The way across to a sphere is never shorter than the straight one, which is quick to find.
-        var away = world - point;
-        if (_dug[vertex] || !(away.Length() - radius < _gap[vertex]))
-        {
-            return false;
-        }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Note(int vertex, Vector3 world, Vector3 point, float straight, float radius, Vector3 up, in Matrix4x4 worldToLocal) =>
+        // The way across to a sphere is never shorter than the straight one, which the dig has already measured;
+        // most vertices the dig passes already know a nearer edge, and that is settled here without a call.
+        !_dug[vertex] && straight - radius < _gap[vertex] && NoteAcross(vertex, world, point, radius, up, worldToLocal);
 
+    private bool NoteAcross(int vertex, Vector3 world, Vector3 point, float radius, Vector3 up, in Matrix4x4 worldToLocal)
+    {
+        var away = world - point;
         var rise = Vector3.Dot(away, up);
         var across = away - (rise * up);
         var distance = across.Length();
