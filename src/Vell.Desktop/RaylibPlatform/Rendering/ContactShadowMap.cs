@@ -92,36 +92,10 @@ internal sealed class ContactShadowMap : IDisposable
     }
 
     /// <summary>A round shadow as black of growing alpha: full in its middle, fading out smoothly to nothing at its rim.</summary>
-    private static unsafe Texture2D BlobTexture()
+    private static Texture2D BlobTexture() => RadialTexture.Paint(BlobSize, distance =>
     {
-        var pixels = (Color*)Raylib.MemAlloc(BlobSize * BlobSize * 4);
-        try
-        {
-            for (var y = 0; y < BlobSize; y++)
-            {
-                for (var x = 0; x < BlobSize; x++)
-                {
-                    var offset = new Vector2((x + 0.5f) / BlobSize * 2 - 1, (y + 0.5f) / BlobSize * 2 - 1);
-                    var t = Math.Clamp((offset.Length() - 0.25f) / 0.75f, 0, 1);
-                    var darkness = (1 - Darkest) * (1 - (t * t * (3 - (2 * t))));
-                    pixels[(y * BlobSize) + x] = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(darkness * 255));
-                }
-            }
-
-            var texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = pixels,
-                Width = BlobSize,
-                Height = BlobSize,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-        finally
-        {
-            Raylib.MemFree(pixels);
-        }
-    }
+        var t = Math.Clamp((distance - 0.25f) / 0.75f, 0, 1);
+        var darkness = (1 - Darkest) * (1 - (t * t * (3 - (2 * t))));
+        return new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(darkness * 255));
+    });
 }

@@ -23,37 +23,12 @@ internal sealed class LetterboxBars : IDisposable
 
     private readonly Texture2D _glow;
 
-    public unsafe LetterboxBars()
+    public LetterboxBars() => _glow = RadialTexture.Paint(GlowSize, distance =>
     {
-        var pixels = (Color*)Raylib.MemAlloc(GlowSize * GlowSize * 4);
-        try
-        {
-            for (var y = 0; y < GlowSize; y++)
-            {
-                for (var x = 0; x < GlowSize; x++)
-                {
-                    var offset = new Vector2((x + 0.5f) / GlowSize * 2 - 1, (y + 0.5f) / GlowSize * 2 - 1);
-                    var far = Math.Clamp(offset.Length() / MathF.Sqrt(2), 0, 1);
-                    var light = (byte)MathF.Round(255 * (1 - ((1 - EdgeLight) * far * far * (3 - 2 * far))));
-                    pixels[(y * GlowSize) + x] = new Color(light, light, light, (byte)255);
-                }
-            }
-
-            _glow = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = pixels,
-                Width = GlowSize,
-                Height = GlowSize,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-            Raylib.SetTextureFilter(_glow, TextureFilter.Bilinear);
-        }
-        finally
-        {
-            Raylib.MemFree(pixels);
-        }
-    }
+        var far = Math.Clamp(distance / MathF.Sqrt(2), 0, 1);
+        var light = (byte)MathF.Round(255 * (1 - ((1 - EdgeLight) * far * far * (3 - 2 * far))));
+        return new Color(light, light, light, (byte)255);
+    });
 
     public void Draw(Letterbox box, VellColor? levelSky)
     {
