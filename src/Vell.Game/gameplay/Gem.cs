@@ -11,6 +11,8 @@ using Vell.Utils;
 /// The collectable of the game. Any unit that touches a lying gem picks it: the gem announces the pick, then flies
 /// on screen to the picking side's score label while it shrinks to nothing, and stays there, invisible, following
 /// the label. Q throws every flying gem back into the field from the player's position, where it can be picked again.
+/// From the pick to the throw the gem's colliders are switched off: it has nothing to touch on its way to the label,
+/// and a gem that follows the camera would otherwise be moved through the physics world on every step.
 /// </summary>
 public sealed class Gem : Interactor
 {
@@ -33,6 +35,7 @@ public sealed class Gem : Interactor
     [Authored] internal float _throwSpeed;
 
     private RigidBody? _physicsBody;
+    private List<Collider> _colliders = [];
     private Transform? _player;
     private Vector3 _originalScale;
     private Transform? _uiTransform;
@@ -59,6 +62,7 @@ public sealed class Gem : Interactor
         }
 
         Transform.LocalScale = _originalScale;
+        SetCollidersEnabled(true);
         _physicsBody!.IsKinematic = false;
         yield return Wait.PhysicsStep;
 
@@ -74,6 +78,7 @@ public sealed class Gem : Interactor
     {
         _physicsBody = GetComponent<RigidBody>();
         _physicsBody!.IsKinematic = true;
+        _colliders = GetComponentsInChildren<Collider>(includeInactive: true);
         _player = Scene.FindFirst<Player>()?.Transform;
         _originalScale = Transform.LocalScale;
     }
@@ -140,7 +145,16 @@ public sealed class Gem : Interactor
         Picked?.Invoke(this, _owner);
         WasPicked = true;
         _physicsBody!.IsKinematic = true;
+        SetCollidersEnabled(false);
         MoveToUI();
+    }
+
+    private void SetCollidersEnabled(bool enabled)
+    {
+        foreach (var collider in _colliders)
+        {
+            collider.Enabled = enabled;
+        }
     }
 
     private void MoveToUI()
