@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -114,23 +115,56 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// Puts a Jitter2 body at a transform's world pose and returns the stamp of the pose it now holds. Only what
-    /// differs is set: each setter re-files the body's shapes and drops its contacts, so a unit steered along
-    /// the ground keeps its turn, and a turn in place keeps its position.
+    /// differs is set, and the body's shapes are filed anew and its contacts dropped once, however much changed:
+    /// so a unit steered along the ground keeps its turn, and a turn in place keeps its position.
     /// </summary>
-    private static long PlaceAt(JBody body, Transform transform)
+    private long PlaceAt(JBody body, Transform transform)
     {
-        var position = transform.Position;
-        if (body.Position.ToNumerics() != position)
+        var position = transform.Position.ToJitter();
+        var rotation = transform.Rotation;
+        var moved = body.Position != position;
+        if (moved)
         {
-            body.Position = position.ToJitter();
+            body.Data.Position = position;
         }
 
-        var rotation = transform.Rotation;
         if (body.Orientation.ToNumerics() != rotation)
         {
+            // The setter moves the body as a whole, the new position with it.
             body.Orientation = rotation.ToJitter();
+        }
+        else if (moved && body.MotionType == MotionType.Static)
+        {
+            // A static body moved by code wakes what rests on it, which only the setter does.
+            body.Position = position;
+        }
+        else if (moved)
+        {
+            Shift(body);
         }
 
         return TransformStamp.Of(transform);
+    }
+
+    /// <summary>
+    /// Does for a moving body whose position was just written what Jitter2's position setter does (its contacts
+    /// dropped, its shapes' boxes measured anew, the body woken), except that a shape whose box still lies in its
+    /// room in the broad phase stays where it is filed. The setter files every shape again with no room at all,
+    /// and the step that follows files it once more as it moves on.
+    /// </summary>
+    private void Shift(JBody body)
+    {
+        body.ClearContactCache();
+        var tree = World.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            shape.UpdateWorldBoundingBox(_broadphaseStep);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                tree.Update(shape, _broadphaseStep);
+            }
+        }
+
+        body.SetActivationState(true);
     }
 }

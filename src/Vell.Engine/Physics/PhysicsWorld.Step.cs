@@ -6,6 +6,9 @@ namespace Vell.Engine;
 internal sealed partial class PhysicsWorld
 {
     private readonly List<RigidBody> _rotationMoves = new();
+
+    /// <summary>The length of the last step, which the broad phase measures a moving shape's box by.</summary>
+    private float _broadphaseStep;
     private readonly List<Collider> _rescaled = new();
     private readonly List<(RigidBody Body, Vector3 AngularVelocity)> _sweptRotations = new();
 
@@ -23,6 +26,7 @@ internal sealed partial class PhysicsWorld
         CollideWithMeshes(_world, deltaTime);
         FindStaticTriggerOverlaps();
         _world.Step(deltaTime, multiThread: false);
+        _broadphaseStep = deltaTime;
         EndRotationMoves();
         WriteBodiesIntoTransforms();
         ReportContacts();

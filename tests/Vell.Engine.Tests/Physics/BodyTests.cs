@@ -113,6 +113,34 @@ public sealed class BodyTests
         Assert.Equal("TriggerEnter Ball", recorder.Events[0]);
     }
 
+    [Theory]
+    [InlineData(0.03f)]
+    [InlineData(0.4f)]
+    public void BodyMovedByCodeInSteps_MeetsATriggerBodyOnTheFirstStepItReachesIt(float stride)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var ball = PhysicsFixture.Ball("Ball", Vector3.Zero, radius: 0.25f, useGravity: false);
+        var gem = PhysicsFixture.Ball("Gem", new Vector3(3, 0, 0), kinematic: true);
+        gem.SceneObject.GetComponent<SphereCollider>()!.IsTrigger = true;
+        var recorder = gem.SceneObject.AddComponent<ContactRecorder>();
+        PhysicsFixture.RunSteps(runtime, 1);
+
+        var reachedAt = -1;
+        for (var step = 1; step <= 100 && recorder.Events.Count == 0; step++)
+        {
+            ball.Transform.Position = new Vector3(step * stride, 0, 0);
+            PhysicsFixture.RunSteps(runtime, 1);
+            if (reachedAt < 0 && 3 - (step * stride) < 0.75f)
+            {
+                reachedAt = step;
+            }
+
+            Assert.True(recorder.Events.Count == 0 || reachedAt == step, $"met at step {step}, reached at {reachedAt}");
+        }
+
+        Assert.Equal("TriggerEnter Ball", recorder.Events[0]);
+    }
+
     [Fact]
     public void MoveRotation_TurnsAKinematicBodyToTheTargetInOneStep()
     {
