@@ -31,7 +31,12 @@ internal sealed partial class PhysicsWorld
             var position = body.Position.ToNumerics();
             foreach (var collider in rigidBody.Colliders)
             {
-                var layers = Layers.MetBy(collider.Layer);
+                var layers = Layers.MetBy(collider.Layer) & _staticTriggerIndex.Layers;
+                if (layers == 0)
+                {
+                    continue;
+                }
+
                 foreach (var shape in collider.Shapes)
                 {
                     _triggersMet.Clear();

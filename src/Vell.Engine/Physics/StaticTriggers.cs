@@ -20,6 +20,9 @@ internal sealed class StaticTriggers
 
     public int Count { get; private set; }
 
+    /// <summary>The layers of every trigger ever filed here, so a shape that meets none of them asks nothing.</summary>
+    public int Layers { get; private set; }
+
     /// <summary>Files a trigger under the columns its box covers, at its transform's pose.</summary>
     public void Add(Collider trigger)
     {
@@ -28,6 +31,7 @@ internal sealed class StaticTriggers
         trigger.TriggerBounds = bounds;
         ForEachCell(bounds, trigger, static (cell, collider) => cell.Add(collider));
         Count++;
+        Layers |= 1 << trigger.Layer;
     }
 
     public void Remove(Collider trigger)
