@@ -45,11 +45,35 @@ public abstract class Renderer : Behaviour, IColorTarget
         }
     }
 
+    /// <summary>Where the runtime keeps the renderer's box while it is enabled; -1 while it is not.</summary>
+    internal int BoxSlot { get; set; } = -1;
+
     /// <summary>What the renderer draws as a box in its object's own space, or as the renderer measures it: cheap to read.</summary>
     private protected abstract Bounds ShapeBounds { get; }
 
     /// <summary>The world box for <see cref="ShapeBounds"/> at the transform's pose.</summary>
     private protected abstract Bounds ToWorld(Bounds shape);
+
+    /// <summary>For what the renderer draws that changed without its transform or its mesh showing it: its box is worked out again.</summary>
+    private protected void ShapeChanged()
+    {
+        if (BoxSlot >= 0)
+        {
+            SceneObject.Runtime.RendererBoxes.MarkStale(BoxSlot);
+        }
+    }
+
+    /// <summary>Tells the renderers on this object that what they draw changed.</summary>
+    internal static void ShapeChangedOn(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is Renderer renderer)
+            {
+                renderer.ShapeChanged();
+            }
+        }
+    }
 
     protected override void OnEnable() => SceneObject.Runtime.AddRenderer(this);
 
