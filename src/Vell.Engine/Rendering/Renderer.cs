@@ -31,18 +31,24 @@ public abstract class Renderer : Behaviour, IColorTarget
     {
         get
         {
-            var stamp = TransformStamp.Of(Transform);
-            var shape = ShapeBounds;
-            if (!_boundsKnown || stamp != _boundsStamp || shape != _boundsShape)
+            if (!_boundsKnown || TransformStamp.Of(Transform) != _boundsStamp || ShapeBounds != _boundsShape)
             {
-                _bounds = ToWorld(shape);
-                _boundsStamp = stamp;
-                _boundsShape = shape;
-                _boundsKnown = true;
+                Remeasure();
             }
 
             return _bounds;
         }
+    }
+
+    /// <summary>Works out <see cref="Bounds"/> again, for a caller that knows something changed.</summary>
+    internal Bounds Remeasure()
+    {
+        var shape = ShapeBounds;
+        _bounds = ToWorld(shape);
+        _boundsStamp = TransformStamp.Of(Transform);
+        _boundsShape = shape;
+        _boundsKnown = true;
+        return _bounds;
     }
 
     /// <summary>Where the runtime keeps the renderer's box while it is enabled; -1 while it is not.</summary>

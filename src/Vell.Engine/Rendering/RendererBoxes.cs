@@ -14,11 +14,7 @@ internal sealed class RendererBoxes
     private static readonly int Lanes = Vector<float>.Count;
 
     private Renderer?[] _renderers = [];
-    private Transform?[] _transforms = [];
-    private int[] _poses = [];
-    private Mesh?[] _meshes = [];
-    private int[] _meshVersions = [];
-    private bool[] _stale = [];
+    private Watch[] _watches = [];
     private float[] _centerX = [];
     private float[] _centerY = [];
     private float[] _centerZ = [];
@@ -41,8 +37,7 @@ internal sealed class RendererBoxes
 
         var slot = _count++;
         _renderers[slot] = renderer;
-        _transforms[slot] = renderer.Transform;
-        _stale[slot] = true;
+        _watches[slot] = new Watch { Transform = renderer.Transform, Stale = true };
         _seen[slot] = 0;
         renderer.BoxSlot = slot;
     }
@@ -53,13 +48,12 @@ internal sealed class RendererBoxes
         var slot = renderer.BoxSlot;
         renderer.BoxSlot = -1;
         _renderers[slot] = null;
-        _transforms[slot] = null;
-        _meshes[slot] = null;
+        _watches[slot] = default;
         _holes++;
     }
 
     /// <summary>What the renderer draws changed in a way its pose and mesh don't show: its box is worked out at the next test.</summary>
-    public void MarkStale(int slot) => _stale[slot] = true;
+    public void MarkStale(int slot) => _watches[slot].Stale = true;
 
     /// <summary>
     /// Tests every box against the view (none is in view without a camera), tells each renderer whether it is in
@@ -119,9 +113,11 @@ internal sealed class RendererBoxes
 
     private void RefreshMoved()
     {
-        for (var slot = 0; slot < _count; slot++)
+        var watches = _watches.AsSpan(0, _count);
+        for (var slot = 0; slot < watches.Length; slot++)
         {
-            if (_stale[slot] || _transforms[slot]!.PoseVersion != _poses[slot] || (_meshes[slot] is { } mesh && mesh.BoundsVersion != _meshVersions[slot]))
+            ref var watch = ref watches[slot];
+            if (watch.Stale || watch.Transform!.PoseVersion != watch.Pose || (watch.Mesh is { } mesh && mesh.BoundsVersion != watch.MeshBounds))
             {
                 Measure(slot);
             }
@@ -132,7 +128,7 @@ internal sealed class RendererBoxes
     {
         var renderer = _renderers[slot]!;
         var mesh = (renderer as MeshRenderer)?.Mesh;
-        var box = renderer.Bounds;
+        var box = renderer.Remeasure();
         var extents = box.Extents;
         _centerX[slot] = box.Center.X;
         _centerY[slot] = box.Center.Y;
@@ -140,10 +136,13 @@ internal sealed class RendererBoxes
         _extentX[slot] = extents.X;
         _extentY[slot] = extents.Y;
         _extentZ[slot] = extents.Z;
-        _poses[slot] = renderer.Transform.PoseVersion;
-        _meshes[slot] = mesh;
-        _meshVersions[slot] = mesh?.BoundsVersion ?? 0;
-        _stale[slot] = false;
+        _watches[slot] = new Watch
+        {
+            Transform = renderer.Transform,
+            Pose = renderer.Transform.PoseVersion,
+            Mesh = mesh,
+            MeshBounds = mesh?.BoundsVersion ?? 0,
+        };
     }
 
     /// <summary>Moves the renderers after each hole up, in order, and marks the freed places as outside every view.</summary>
@@ -183,11 +182,7 @@ internal sealed class RendererBoxes
     private void MoveSlot(int from, int to)
     {
         _renderers[to] = _renderers[from];
-        _transforms[to] = _transforms[from];
-        _poses[to] = _poses[from];
-        _meshes[to] = _meshes[from];
-        _meshVersions[to] = _meshVersions[from];
-        _stale[to] = _stale[from];
+        _watches[to] = _watches[from];
         _centerX[to] = _centerX[from];
         _centerY[to] = _centerY[from];
         _centerZ[to] = _centerZ[from];
@@ -201,8 +196,7 @@ internal sealed class RendererBoxes
     private void ClearSlot(int slot)
     {
         _renderers[slot] = null;
-        _transforms[slot] = null;
-        _meshes[slot] = null;
+        _watches[slot] = default;
         _centerX[slot] = float.NaN;
         _centerY[slot] = float.NaN;
         _centerZ[slot] = float.NaN;
@@ -214,11 +208,7 @@ internal sealed class RendererBoxes
     {
         var capacity = Math.Max(Lanes * 8, _renderers.Length * 2);
         Array.Resize(ref _renderers, capacity);
-        Array.Resize(ref _transforms, capacity);
-        Array.Resize(ref _poses, capacity);
-        Array.Resize(ref _meshes, capacity);
-        Array.Resize(ref _meshVersions, capacity);
-        Array.Resize(ref _stale, capacity);
+        Array.Resize(ref _watches, capacity);
         Array.Resize(ref _centerX, capacity);
         Array.Resize(ref _centerY, capacity);
         Array.Resize(ref _centerZ, capacity);
@@ -230,5 +220,15 @@ internal sealed class RendererBoxes
         {
             ClearSlot(slot);
         }
+    }
+
+    /// <summary>What a box was worked out from: when none of it has moved on, the box still holds.</summary>
+    private struct Watch
+    {
+        public Transform? Transform;
+        public Mesh? Mesh;
+        public int Pose;
+        public int MeshBounds;
+        public bool Stale;
     }
 }
