@@ -15,4 +15,11 @@ public sealed class MeshFilter : Component
             Renderer.ShapeChangedOn(SceneObject);
         }
     }
+
+    /// <summary>Without its filter a renderer draws no mesh, and its box shrinks to its object's place.</summary>
+    internal override void DestroyNow()
+    {
+        Renderer.ShapeChangedOn(SceneObject);
+        base.DestroyNow();
+    }
 }

@@ -106,8 +106,11 @@ internal sealed class RendererBoxes
     {
         for (var slot = 0; slot < _count; slot++)
         {
-            _seen[slot] = 0;
-            _renderers[slot]!.IsVisible = false;
+            if (_seen[slot] != 0)
+            {
+                _seen[slot] = 0;
+                _renderers[slot]!.IsVisible = false;
+            }
         }
     }
 
