@@ -6,7 +6,7 @@ namespace Vell.Engine;
 /// The enabled renderers' world boxes, kept side by side as plain numbers so that the frame's view test runs over
 /// several boxes a step. A box is worked out again only when its renderer may have moved: its transform's pose
 /// changed, its mesh's box grew, or it was told that what it draws changed; the beans, rocks and walls that lie
-/// still cost a look at two numbers. The renderers keep the order they were enabled in, so those that come into
+/// still cost a look at their pose's and their mesh's version numbers. The renderers keep the order they were enabled in, so those that come into
 /// view in the same frame hear it in that order.
 /// </summary>
 internal sealed class RendererBoxes
