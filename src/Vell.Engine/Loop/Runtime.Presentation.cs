@@ -7,7 +7,7 @@ namespace Vell.Engine;
 public sealed partial class Runtime
 {
     private readonly List<Renderer> _renderers = new();
-    private readonly List<Renderer> _renderersWalk = new();
+    private readonly List<Renderer> _cameIntoView = new();
     private readonly List<ParticleEmitter> _particleEmitters = new();
     private readonly List<ContactShadow> _contactShadows = new();
     private readonly List<VirtualCamera> _virtualCamerasWalk = new();
@@ -35,9 +35,20 @@ public sealed partial class Runtime
 
     internal List<CameraBrain> CameraBrains { get; } = new();
 
-    internal void AddRenderer(Renderer renderer) => _renderers.Add(renderer);
+    /// <summary>The enabled renderers' world boxes, for the frame's view test.</summary>
+    internal RendererBoxes RendererBoxes { get; } = new();
 
-    internal void RemoveRenderer(Renderer renderer) => _renderers.Remove(renderer);
+    internal void AddRenderer(Renderer renderer)
+    {
+        _renderers.Add(renderer);
+        RendererBoxes.Add(renderer);
+    }
+
+    internal void RemoveRenderer(Renderer renderer)
+    {
+        _renderers.Remove(renderer);
+        RendererBoxes.Remove(renderer);
+    }
 
     internal void AddParticleEmitter(ParticleEmitter emitter) => _particleEmitters.Add(emitter);
 
@@ -80,29 +91,22 @@ public sealed partial class Runtime
 
     /// <summary>
     /// Each renderer learns whether it is in the main camera's view; on coming into view its object hears
-    /// OnBecameVisible. The view is worked out once for the frame, and each renderer keeps its box until it moves.
+    /// OnBecameVisible. The hearers are told after every renderer has been tested, so what they enable, disable or
+    /// move waits for the next frame's test; one whose renderer they disabled meanwhile is no longer told.
     /// </summary>
     private void UpdateVisibility()
     {
-        var camera = Camera.Main;
-        var view = camera is null ? default : Frustum.Of(camera);
-        _renderersWalk.Clear();
-        _renderersWalk.AddRange(_renderers);
-        foreach (var renderer in _renderersWalk)
+        RendererBoxes.Test(Camera.Main, _cameIntoView);
+        for (var i = 0; i < _cameIntoView.Count; i++)
         {
-            if (!renderer.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var visible = camera is not null && view.Intersects(renderer.Bounds);
-            var cameIntoView = visible && !renderer.IsVisible;
-            renderer.IsVisible = visible;
-            if (cameIntoView)
+            var renderer = _cameIntoView[i];
+            if (renderer.IsVisible)
             {
                 TellBecameVisible(renderer.SceneObject);
             }
         }
+
+        _cameIntoView.Clear();
     }
 
     private void TellBecameVisible(SceneObject sceneObject)

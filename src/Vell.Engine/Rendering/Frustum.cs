@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vell.Engine;
 
@@ -52,8 +53,32 @@ public readonly struct Frustum
     /// <summary>Whether the box's corner furthest inside lies on the plane's inner side.</summary>
     private static bool Reaches(Plane plane, Bounds box)
     {
+        var n = plane.Normal;
+        var center = box.Center;
         var extents = box.Extents;
-        var reach = (MathF.Abs(plane.Normal.X) * extents.X) + (MathF.Abs(plane.Normal.Y) * extents.Y) + (MathF.Abs(plane.Normal.Z) * extents.Z);
-        return Vector3.Dot(plane.Normal, box.Center) + plane.D + reach >= 0;
+        var reach = (MathF.Abs(n.X) * extents.X) + (MathF.Abs(n.Y) * extents.Y) + (MathF.Abs(n.Z) * extents.Z);
+        return (n.X * center.X) + (n.Y * center.Y) + (n.Z * center.Z) + plane.D + reach >= 0;
+    }
+
+    /// <summary>
+    /// <see cref="Intersects"/> for a lane's worth of boxes at once, given as their centres' and half-sizes' coordinates:
+    /// all bits set in the lanes of the boxes that may lie in the view. It works the numbers as the single test does.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Vector<int> Holds(Vector<float> centerX, Vector<float> centerY, Vector<float> centerZ, Vector<float> extentX, Vector<float> extentY, Vector<float> extentZ) =>
+        Reaches(_near, centerX, centerY, centerZ, extentX, extentY, extentZ)
+        & Reaches(_far, centerX, centerY, centerZ, extentX, extentY, extentZ)
+        & Reaches(_left, centerX, centerY, centerZ, extentX, extentY, extentZ)
+        & Reaches(_right, centerX, centerY, centerZ, extentX, extentY, extentZ)
+        & Reaches(_bottom, centerX, centerY, centerZ, extentX, extentY, extentZ)
+        & Reaches(_top, centerX, centerY, centerZ, extentX, extentY, extentZ);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<int> Reaches(Plane plane, Vector<float> centerX, Vector<float> centerY, Vector<float> centerZ, Vector<float> extentX, Vector<float> extentY, Vector<float> extentZ)
+    {
+        var n = plane.Normal;
+        var reach = (new Vector<float>(MathF.Abs(n.X)) * extentX) + (new Vector<float>(MathF.Abs(n.Y)) * extentY) + (new Vector<float>(MathF.Abs(n.Z)) * extentZ);
+        var distance = (new Vector<float>(n.X) * centerX) + (new Vector<float>(n.Y) * centerY) + (new Vector<float>(n.Z) * centerZ) + new Vector<float>(plane.D) + reach;
+        return Vector.GreaterThanOrEqual(distance, Vector<float>.Zero);
     }
 }

@@ -68,6 +68,7 @@ public sealed partial class Mesh
         ChangeCount++;
         _recordStart = ChangeCount;
         _boundsMeasured = false;
+        BoundsVersion++;
     }
 
     /// <summary>The changes after <paramref name="seen"/>, or false when the record no longer reaches back that far.</summary>

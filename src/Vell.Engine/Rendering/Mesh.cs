@@ -18,6 +18,9 @@ public sealed partial class Mesh : EngineObject
     private Bounds _bounds;
     private bool _boundsMeasured;
 
+    /// <summary>Moves on whenever <see cref="Bounds"/> may have changed, so a renderer can tell its box is still good.</summary>
+    internal int BoundsVersion { get; private set; }
+
     public Mesh(string name = "Mesh")
         : base(name)
     {
@@ -118,6 +121,7 @@ public sealed partial class Mesh : EngineObject
         if (_boundsMeasured && !_bounds.Contains(position))
         {
             _bounds = Bounds.FromMinMax(Vector3.Min(_bounds.Min, position), Vector3.Max(_bounds.Max, position));
+            BoundsVersion++;
         }
     }
 

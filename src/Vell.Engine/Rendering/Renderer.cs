@@ -31,25 +31,55 @@ public abstract class Renderer : Behaviour, IColorTarget
     {
         get
         {
-            var stamp = TransformStamp.Of(Transform);
-            var shape = ShapeBounds;
-            if (!_boundsKnown || stamp != _boundsStamp || shape != _boundsShape)
+            if (!_boundsKnown || TransformStamp.Of(Transform) != _boundsStamp || ShapeBounds != _boundsShape)
             {
-                _bounds = ToWorld(shape);
-                _boundsStamp = stamp;
-                _boundsShape = shape;
-                _boundsKnown = true;
+                Remeasure();
             }
 
             return _bounds;
         }
     }
 
+    /// <summary>Works out <see cref="Bounds"/> again, for a caller that knows something changed.</summary>
+    internal Bounds Remeasure()
+    {
+        var shape = ShapeBounds;
+        _bounds = ToWorld(shape);
+        _boundsStamp = TransformStamp.Of(Transform);
+        _boundsShape = shape;
+        _boundsKnown = true;
+        return _bounds;
+    }
+
+    /// <summary>Where the runtime keeps the renderer's box while it is enabled; -1 while it is not.</summary>
+    internal int BoxSlot { get; set; } = -1;
+
     /// <summary>What the renderer draws as a box in its object's own space, or as the renderer measures it: cheap to read.</summary>
     private protected abstract Bounds ShapeBounds { get; }
 
     /// <summary>The world box for <see cref="ShapeBounds"/> at the transform's pose.</summary>
     private protected abstract Bounds ToWorld(Bounds shape);
+
+    /// <summary>For what the renderer draws that changed without its transform or its mesh showing it: its box is worked out again.</summary>
+    private protected void ShapeChanged()
+    {
+        if (BoxSlot >= 0)
+        {
+            SceneObject.Runtime.RendererBoxes.MarkStale(BoxSlot);
+        }
+    }
+
+    /// <summary>Tells the renderers on this object that what they draw changed.</summary>
+    internal static void ShapeChangedOn(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is Renderer renderer)
+            {
+                renderer.ShapeChanged();
+            }
+        }
+    }
 
     protected override void OnEnable() => SceneObject.Runtime.AddRenderer(this);
 

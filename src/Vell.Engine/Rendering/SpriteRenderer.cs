@@ -7,8 +7,18 @@ public sealed class SpriteRenderer : Renderer
 {
     [Authored] public Sprite? Sprite;
 
+    [Authored] private Vector2 _size = Vector2.One;
+
     /// <summary>The billboard's width and height in world units before the object's scale.</summary>
-    [Authored] public Vector2 Size = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The billboard's width and height in world units, the object's scale applied.</summary>
     public Vector2 WorldSize
@@ -16,12 +26,12 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             var scale = Transform.LossyScale;
-            return new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y));
+            return new Vector2(_size.X * MathF.Abs(scale.X), _size.Y * MathF.Abs(scale.Y));
         }
     }
 
     /// <summary>The billboard's size, the one thing besides its transform that its box follows.</summary>
-    private protected override Bounds ShapeBounds => new(Vector3.Zero, new Vector3(Size, 0));
+    private protected override Bounds ShapeBounds => new(Vector3.Zero, new Vector3(_size, 0));
 
     /// <summary>A billboard turns with the camera, so its box is the cube that holds it in every turn.</summary>
     private protected override Bounds ToWorld(Bounds shape)

@@ -154,4 +154,164 @@ public sealed class VisibilityTests
         Assert.Equal([shown], runtime.Renderers);
         Assert.False(hidden.IsVisible);
     }
+
+    private sealed class SeenLog : Behaviour
+    {
+        public List<string>? Log;
+
+        public Renderer? DisableOnSight;
+
+        protected override void OnBecameVisible()
+        {
+            Log!.Add(SceneObject.Name);
+            if (DisableOnSight is not null)
+            {
+                DisableOnSight.Enabled = false;
+            }
+        }
+    }
+
+    private static Mesh NewTriangle(float z) =>
+        new() { Vertices = [new Vector3(-1, 0, z), new Vector3(1, 0, z), new Vector3(0, 1, z)], Triangles = [0, 1, 2] };
+
+    /// <summary>
+    /// A still mesh renderer whose box lies behind the camera is brought into view by each kind of change that
+    /// moves its box without its being enabled again; the view must notice every one of them.
+    /// </summary>
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    [InlineData("vertex moved")]
+    [InlineData("vertices replaced")]
+    [InlineData("mesh swapped")]
+    [InlineData("filter destroyed")]
+    public void StillRenderer_IsSeen_AfterItsBoxChanges(string change)
+    {
+        using var runtime = NewRuntime();
+        NewMainCamera();
+        var thing = new SceneObject("Thing");
+        thing.Transform.Position = new Vector3(0, 0, 10);
+        var mesh = NewTriangle(-30);
+        var filter = thing.AddComponent<MeshFilter>();
+        filter.Mesh = mesh;
+        var renderer = thing.AddComponent<MeshRenderer>();
+        var counter = thing.AddComponent<SeenCounter>();
+        for (var i = 0; i < 3; i++)
+        {
+            runtime.Frame(0.02f);
+        }
+
+        Assert.False(renderer.IsVisible);
+
+        switch (change)
+        {
+            case "moved":
+                thing.Transform.Position = new Vector3(0, 0, 40);
+                break;
+            case "turned":
+                thing.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                break;
+            case "vertex moved":
+                mesh.SetVertex(2, new Vector3(0, 1, 0));
+                break;
+            case "vertices replaced":
+                mesh.Vertices = NewTriangle(0).Vertices;
+                break;
+            case "mesh swapped":
+                filter.Mesh = NewTriangle(0);
+                break;
+            case "filter destroyed":
+                EngineObject.DestroyImmediate(filter);
+                break;
+        }
+
+        runtime.Frame(0.02f);
+
+        Assert.True(renderer.IsVisible);
+        Assert.Equal(1, counter.Count);
+    }
+
+    /// <summary>
+    /// Forty billboards in a ring round a turning camera, some switched off and on again on the way: after every frame
+    /// each enabled one is visible exactly when the camera's own box test says so, and it heard of coming into view
+    /// once for each time it came.
+    /// </summary>
+    [Fact]
+    public void ManyRenderers_AgreeWithTheCamerasBoxTest_WhileTheCameraTurnsAndSomeAreSwitchedOffAndOn()
+    {
+        using var runtime = NewRuntime();
+        var camera = NewMainCamera();
+        var sprites = new List<SpriteRenderer>();
+        var counters = new List<SeenCounter>();
+        var expectedSightings = new int[40];
+        var wasVisible = new bool[40];
+        for (var i = 0; i < 40; i++)
+        {
+            var angle = i * MathF.Tau / 40;
+            var sprite = NewSprite(new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * (5 + (i % 7)));
+            sprites.Add(sprite);
+            counters.Add(sprite.SceneObject.AddComponent<SeenCounter>());
+        }
+
+        for (var frame = 0; frame < 48; frame++)
+        {
+            camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame * 0.17f);
+            for (var i = 0; i < 40; i += 3)
+            {
+                sprites[i].Enabled = (frame + i) % 11 < 7;
+            }
+
+            runtime.Frame(0.02f);
+
+            for (var i = 0; i < 40; i++)
+            {
+                var expected = sprites[i].Enabled && camera.IsInView(sprites[i].Bounds);
+                Assert.True(expected == sprites[i].IsVisible, $"sprite {i} in frame {frame}");
+                if (expected && !wasVisible[i])
+                {
+                    expectedSightings[i]++;
+                }
+
+                wasVisible[i] = expected;
+            }
+        }
+
+        Assert.Equal(expectedSightings, counters.Select(c => c.Count).ToArray());
+        Assert.Contains(expectedSightings, n => n > 1);
+    }
+
+    /// <summary>
+    /// Renderers that come into view in the same frame are heard in the order they were enabled, a re-enabled one
+    /// counting from its new enabling; one switched off by an earlier hearer in that frame is not heard at all.
+    /// </summary>
+    [Fact]
+    public void ComingIntoViewTogether_IsHeardInEnablingOrder_AndNotByARendererSwitchedOffMeanwhile()
+    {
+        using var runtime = NewRuntime();
+        var camera = NewMainCamera();
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var log = new List<string>();
+        var renderers = new Dictionary<string, SpriteRenderer>();
+        foreach (var name in new[] { "A", "B", "C", "D" })
+        {
+            var sprite = NewSprite(new Vector3(0, 0, 10));
+            sprite.SceneObject.Name = name;
+            sprite.SceneObject.AddComponent<SeenLog>().Log = log;
+            renderers[name] = sprite;
+        }
+
+        renderers["A"].Enabled = false;
+        renderers["A"].Enabled = true;
+        renderers["C"].SceneObject.GetComponent<SeenLog>()!.DisableOnSight = renderers["D"];
+        runtime.Frame(0.02f);
+        Assert.Empty(log);
+
+        camera.Transform.Rotation = Quaternion.Identity;
+        runtime.Frame(0.02f);
+
+        Assert.Equal(["B", "C", "A"], log);
+        Assert.False(renderers["D"].IsVisible);
+        Assert.True(renderers["A"].IsVisible);
+    }
 }
+
