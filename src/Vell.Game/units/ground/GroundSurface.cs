@@ -66,6 +66,9 @@ internal sealed class GroundSurface
 
     public Mesh Mesh { get; }
 
+    /// <summary>Whether a dig has moved this vertex.</summary>
+    public bool IsDug(int vertex) => _edges.IsDug(vertex);
+
     /// <summary>A dig moved this vertex.</summary>
     public void NoteDug(int vertex)
     {
