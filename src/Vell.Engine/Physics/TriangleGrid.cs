@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vell.Engine;
 
@@ -29,6 +30,8 @@ internal sealed partial class TriangleGrid
     private float[] _cellMinY = [];
     private float[] _cellMaxY = [];
     private CellRect[] _triangleCells = [];
+    private Vector3[] _triangleMin = [];
+    private Vector3[] _triangleMax = [];
     private int[] _triangleStamps = [];
     private int[] _cellStamps = [];
     private int _stamp;
@@ -70,7 +73,23 @@ internal sealed partial class TriangleGrid
     /// <paramref name="reach"/> to the box from <paramref name="min"/> to <paramref name="max"/>: a cell is as
     /// wide as its square and as tall as its triangles.
     /// </summary>
-    public void Query(Vector3 min, Vector3 max, float reach, List<int> into)
+    public void Query(Vector3 min, Vector3 max, float reach, List<int> into) => Query(min, max, reach, into, byTriangle: false);
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the triangles <see cref="Query(Vector3, Vector3, float, List{int})"/> finds,
+    /// in the same order, but only those whose own box comes nearer than <paramref name="reach"/> to the box, as
+    /// <see cref="BoxGapSquared"/> measures it: most triangles of a cell that comes near lie farther off.
+    /// </summary>
+    public void QueryByTriangle(Vector3 min, Vector3 max, float reach, List<int> into) => Query(min, max, reach, into, byTriangle: true);
+
+    /// <summary>The squared distance between two boxes; zero when they overlap.</summary>
+    public static float BoxGapSquared(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB)
+    {
+        var gap = Vector3.Max(Vector3.Zero, Vector3.Max(minA - maxB, minB - maxA));
+        return gap.LengthSquared();
+    }
+
+    private void Query(Vector3 min, Vector3 max, float reach, List<int> into, bool byTriangle)
     {
         if (!TryCellRange(min.X - reach, min.Z - reach, max.X + reach, max.Z + reach, out var range))
         {
@@ -99,8 +118,12 @@ internal sealed partial class TriangleGrid
                     var triangle = _cellTriangles[i];
                     if (_triangleStamps[triangle] != _stamp)
                     {
+                        // A triangle's box is the same from every cell it is listed in, so one look settles it.
                         _triangleStamps[triangle] = _stamp;
-                        into.Add(triangle);
+                        if (!byTriangle || BoxGapSquared(min, max, _triangleMin[triangle], _triangleMax[triangle]) < reachSquared)
+                        {
+                            into.Add(triangle);
+                        }
                     }
                 }
             }
@@ -112,6 +135,7 @@ internal sealed partial class TriangleGrid
     {
         foreach (var triangle in moved)
         {
+            MeasureTriangle(triangle);
             if (RectOf(triangle) != _triangleCells[triangle])
             {
                 Sort();
@@ -144,12 +168,15 @@ internal sealed partial class TriangleGrid
         LayOut();
         _triangleCells = new CellRect[triangles];
         _triangleStamps = new int[triangles];
+        _triangleMin = new Vector3[triangles];
+        _triangleMax = new Vector3[triangles];
         var cells = _columns * _rows;
         var counts = new int[cells + 1];
         for (var triangle = 0; triangle < triangles; triangle++)
         {
             var rect = RectOf(triangle);
             _triangleCells[triangle] = rect;
+            MeasureTriangle(triangle);
             for (var row = rect.Row0; row <= rect.Row1; row++)
             {
                 for (var column = rect.Column0; column <= rect.Column1; column++)
@@ -233,13 +260,21 @@ internal sealed partial class TriangleGrid
         var high = float.NegativeInfinity;
         for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
         {
-            var (a, b, c) = Corners(_cellTriangles[i]);
-            low = MathF.Min(low, MathF.Min(_vertices[a].Y, MathF.Min(_vertices[b].Y, _vertices[c].Y)));
-            high = MathF.Max(high, MathF.Max(_vertices[a].Y, MathF.Max(_vertices[b].Y, _vertices[c].Y)));
+            var triangle = _cellTriangles[i];
+            low = MathF.Min(low, _triangleMin[triangle].Y);
+            high = MathF.Max(high, _triangleMax[triangle].Y);
         }
 
         _cellMinY[cell] = low;
         _cellMaxY[cell] = high;
+    }
+
+    private void MeasureTriangle(int triangle)
+    {
+        var (a, b, c) = Corners(triangle);
+        Vector3 pa = _vertices[a], pb = _vertices[b], pc = _vertices[c];
+        _triangleMin[triangle] = Vector3.Min(pa, Vector3.Min(pb, pc));
+        _triangleMax[triangle] = Vector3.Max(pa, Vector3.Max(pb, pc));
     }
 
     private CellRect RectOf(int triangle)
@@ -266,6 +301,7 @@ internal sealed partial class TriangleGrid
 
     private int Row(float z) => Clamp((z - _originZ) * _inverseCellSize, _rows);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Clamp(float cell, int count)
     {
         // NaN lands in the first cell, as does anything before the origin.
