@@ -30,8 +30,8 @@ internal sealed partial class TriangleGrid
     private float[] _cellMinY = [];
     private float[] _cellMaxY = [];
     private CellRect[] _triangleCells = [];
-    private Vector3[] _triangleMin = [];
-    private Vector3[] _triangleMax = [];
+    private TriangleBox[] _triangleBoxes = [];
+    private TriangleBox[] _listedBoxes = [];
     private int[] _triangleStamps = [];
     private int[] _cellStamps = [];
     private int _stamp;
@@ -115,15 +115,18 @@ internal sealed partial class TriangleGrid
 
                 for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
                 {
+                    // A triangle's box is the same in every cell it is listed in, so the first listing that is
+                    // near enough is its first listing at all.
+                    if (byTriangle && BoxGapSquared(min, max, _listedBoxes[i].Min, _listedBoxes[i].Max) >= reachSquared)
+                    {
+                        continue;
+                    }
+
                     var triangle = _cellTriangles[i];
                     if (_triangleStamps[triangle] != _stamp)
                     {
-                        // A triangle's box is the same from every cell it is listed in, so one look settles it.
                         _triangleStamps[triangle] = _stamp;
-                        if (!byTriangle || BoxGapSquared(min, max, _triangleMin[triangle], _triangleMax[triangle]) < reachSquared)
-                        {
-                            into.Add(triangle);
-                        }
+                        into.Add(triangle);
                     }
                 }
             }
@@ -135,8 +138,11 @@ internal sealed partial class TriangleGrid
     {
         foreach (var triangle in moved)
         {
+            var before = _triangleBoxes[triangle];
             MeasureTriangle(triangle);
-            if (RectOf(triangle) != _triangleCells[triangle])
+
+            // A triangle that kept its extent across the ground kept its cells.
+            if (!_triangleBoxes[triangle].SameAcross(before) && RectOf(triangle) != _triangleCells[triangle])
             {
                 Sort();
                 return;
@@ -168,15 +174,14 @@ internal sealed partial class TriangleGrid
         LayOut();
         _triangleCells = new CellRect[triangles];
         _triangleStamps = new int[triangles];
-        _triangleMin = new Vector3[triangles];
-        _triangleMax = new Vector3[triangles];
+        _triangleBoxes = new TriangleBox[triangles];
         var cells = _columns * _rows;
         var counts = new int[cells + 1];
         for (var triangle = 0; triangle < triangles; triangle++)
         {
+            MeasureTriangle(triangle);
             var rect = RectOf(triangle);
             _triangleCells[triangle] = rect;
-            MeasureTriangle(triangle);
             for (var row = rect.Row0; row <= rect.Row1; row++)
             {
                 for (var column = rect.Column0; column <= rect.Column1; column++)
@@ -193,6 +198,7 @@ internal sealed partial class TriangleGrid
 
         _cellStart = counts;
         _cellTriangles = new int[counts[cells]];
+        _listedBoxes = new TriangleBox[counts[cells]];
         var fill = (int[])counts.Clone();
         for (var triangle = 0; triangle < triangles; triangle++)
         {
@@ -254,15 +260,17 @@ internal sealed partial class TriangleGrid
         _rows = Math.Max(1, (int)((max.Y - min.Y) * _inverseCellSize) + 1);
     }
 
+    /// <summary>Copies the boxes of the cell's triangles beside their listings, where a query reads them in turn, and takes the cell's height range from them.</summary>
     private void MeasureCell(int cell)
     {
         var low = float.PositiveInfinity;
         var high = float.NegativeInfinity;
         for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
         {
-            var triangle = _cellTriangles[i];
-            low = MathF.Min(low, _triangleMin[triangle].Y);
-            high = MathF.Max(high, _triangleMax[triangle].Y);
+            var box = _triangleBoxes[_cellTriangles[i]];
+            _listedBoxes[i] = box;
+            low = MathF.Min(low, box.Min.Y);
+            high = MathF.Max(high, box.Max.Y);
         }
 
         _cellMinY[cell] = low;
@@ -273,19 +281,14 @@ internal sealed partial class TriangleGrid
     {
         var (a, b, c) = Corners(triangle);
         Vector3 pa = _vertices[a], pb = _vertices[b], pc = _vertices[c];
-        _triangleMin[triangle] = Vector3.Min(pa, Vector3.Min(pb, pc));
-        _triangleMax[triangle] = Vector3.Max(pa, Vector3.Max(pb, pc));
+        _triangleBoxes[triangle] = new TriangleBox(Vector3.Min(pa, Vector3.Min(pb, pc)), Vector3.Max(pa, Vector3.Max(pb, pc)));
     }
 
+    /// <summary>The cells the triangle's box covers seen from above, as last measured.</summary>
     private CellRect RectOf(int triangle)
     {
-        var (a, b, c) = Corners(triangle);
-        Vector3 pa = _vertices[a], pb = _vertices[b], pc = _vertices[c];
-        var minX = MathF.Min(pa.X, MathF.Min(pb.X, pc.X));
-        var maxX = MathF.Max(pa.X, MathF.Max(pb.X, pc.X));
-        var minZ = MathF.Min(pa.Z, MathF.Min(pb.Z, pc.Z));
-        var maxZ = MathF.Max(pa.Z, MathF.Max(pb.Z, pc.Z));
-        return new CellRect(Column(minX), Row(minZ), Column(maxX), Row(maxZ));
+        var box = _triangleBoxes[triangle];
+        return new CellRect(Column(box.Min.X), Row(box.Min.Z), Column(box.Max.X), Row(box.Max.Z));
     }
 
     /// <summary>The cells a box overlaps seen from above, clamped to the grid; false when it misses the grid.</summary>
@@ -316,4 +319,11 @@ internal sealed partial class TriangleGrid
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private readonly record struct CellRect(int Column0, int Row0, int Column1, int Row1);
+
+    private readonly record struct TriangleBox(Vector3 Min, Vector3 Max)
+    {
+        /// <summary>Whether the other box spans just the same across the ground (X and Z); never when either holds NaN there.</summary>
+        public bool SameAcross(TriangleBox other) =>
+            Min.X == other.Min.X && Min.Z == other.Min.Z && Max.X == other.Max.X && Max.Z == other.Max.Z;
+    }
 }
