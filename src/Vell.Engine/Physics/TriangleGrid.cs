@@ -32,6 +32,7 @@ internal sealed partial class TriangleGrid
     private CellRect[] _triangleCells = [];
     private TriangleBox[] _triangleBoxes = [];
     private TriangleBox[] _listedBoxes = [];
+    private Vector2[] _listedHeights = [];
     private int[] _triangleStamps = [];
     private int[] _cellStamps = [];
     private int _stamp;
@@ -89,6 +90,18 @@ internal sealed partial class TriangleGrid
         return gap.LengthSquared();
     }
 
+    /// <summary>
+    /// Whether a triangle spanning <paramref name="heights"/> (lowest, highest) lies too far above or below the box for
+    /// its whole box to come near: the height gap's square alone is no more than the whole squared gap, so this lets
+    /// go only of triangles <see cref="BoxGapSquared"/> would, and most of them, reading a third of the memory.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TooHighOrLow(Vector2 heights, float minY, float maxY, float reachSquared)
+    {
+        var gap = MathF.Max(0, MathF.Max(heights.X - maxY, minY - heights.Y));
+        return gap * gap >= reachSquared;
+    }
+
     private void Query(Vector3 min, Vector3 max, float reach, List<int> into, bool byTriangle)
     {
         if (!TryCellRange(min.X - reach, min.Z - reach, max.X + reach, max.Z + reach, out var range))
@@ -117,7 +130,7 @@ internal sealed partial class TriangleGrid
                 {
                     // A triangle's box is the same in every cell it is listed in, so the first listing that is
                     // near enough is its first listing at all.
-                    if (byTriangle && BoxGapSquared(min, max, _listedBoxes[i].Min, _listedBoxes[i].Max) >= reachSquared)
+                    if (byTriangle && (TooHighOrLow(_listedHeights[i], min.Y, max.Y, reachSquared) || BoxGapSquared(min, max, _listedBoxes[i].Min, _listedBoxes[i].Max) >= reachSquared))
                     {
                         continue;
                     }
@@ -199,6 +212,7 @@ internal sealed partial class TriangleGrid
         _cellStart = counts;
         _cellTriangles = new int[counts[cells]];
         _listedBoxes = new TriangleBox[counts[cells]];
+        _listedHeights = new Vector2[counts[cells]];
         var fill = (int[])counts.Clone();
         for (var triangle = 0; triangle < triangles; triangle++)
         {
@@ -269,6 +283,7 @@ internal sealed partial class TriangleGrid
         {
             var box = _triangleBoxes[_cellTriangles[i]];
             _listedBoxes[i] = box;
+            _listedHeights[i] = new Vector2(box.Min.Y, box.Max.Y);
             low = MathF.Min(low, box.Min.Y);
             high = MathF.Max(high, box.Max.Y);
         }
