@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Vell.Engine;
 
@@ -20,7 +21,7 @@ internal sealed class GroundDeformation
 
     private readonly Mesh _mesh;
     private readonly GroundSurface? _surface;
-    private readonly List<Vector3> _vertices;
+    private readonly Vector3[] _vertices;
     private readonly VertexGrid _grid;
     private readonly List<int> _candidates = new();
     private readonly List<int> _moved = new();
@@ -37,9 +38,9 @@ internal sealed class GroundDeformation
     {
         _mesh = mesh;
         _surface = surface;
-        _vertices = new List<Vector3>(mesh.Vertices);
+        _vertices = (Vector3[])mesh.Vertices.Clone();
         _grid = new VertexGrid(_vertices);
-        _world = new Vector3[_vertices.Count];
+        _world = new Vector3[_vertices.Length];
     }
 
     /// <summary>The vertex positions in the ground's local space; after setup the only source of them.</summary>
@@ -93,7 +94,7 @@ internal sealed class GroundDeformation
         {
             _moved.Clear();
             _points.Set(points.Slice(point, 1));
-            for (var index = 0; index < _vertices.Count; index++)
+            for (var index = 0; index < _vertices.Length; index++)
             {
                 if (Dig(index, NotesEdge(index), rings, points.Slice(point, 1), direction, up, localToWorld, worldToLocal))
                 {
@@ -131,9 +132,11 @@ internal sealed class GroundDeformation
     private void GatherCandidates(in DeformRings rings)
     {
         _near.Clear(_candidates.Count);
+        var dugSquared = FarSquared(rings, notesEdge: false);
+        var undugSquared = FarSquared(rings, notesEdge: true);
         foreach (var index in _candidates)
         {
-            _near.Add(index, _world[index], FarSquared(rings, NotesEdge(index)));
+            _near.Add(index, _world[index], NotesEdge(index) ? undugSquared : dugSquared);
         }
     }
 
@@ -191,6 +194,7 @@ internal sealed class GroundDeformation
     /// Whether the drawn surface hears of the digs passing close by the vertex: only a vertex no dig has moved keeps
     /// its way to the nearest edge, and a dug one ignores the digs that do not reach it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool NotesEdge(int index) => _surface is not null && !_surface.IsDug(index);
 
     /// <summary>
@@ -212,7 +216,7 @@ internal sealed class GroundDeformation
         }
 
         _worldMatrix = localToWorld;
-        for (var index = 0; index < _vertices.Count; index++)
+        for (var index = 0; index < _vertices.Length; index++)
         {
             _world[index] = Vector3.Transform(_vertices[index], localToWorld);
         }
