@@ -31,7 +31,6 @@ internal sealed partial class TriangleGrid
     private float[] _cellMaxY = [];
     private CellRect[] _triangleCells = [];
     private TriangleBox[] _triangleBoxes = [];
-    private TriangleBox[] _listedBoxes = [];
     private Vector2[] _listedHeights = [];
     private int[] _triangleStamps = [];
     private int[] _cellStamps = [];
@@ -93,7 +92,7 @@ internal sealed partial class TriangleGrid
     /// <summary>
     /// Whether a triangle spanning <paramref name="heights"/> (lowest, highest) lies too far above or below the box for
     /// its whole box to come near: the height gap's square alone is no more than the whole squared gap, so this lets
-    /// go only of triangles <see cref="BoxGapSquared"/> would, and most of them, reading a third of the memory.
+    /// go only of triangles <see cref="BoxGapSquared"/> would, and most of them, reading the listings in turn.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool TooHighOrLow(Vector2 heights, float minY, float maxY, float reachSquared)
@@ -130,12 +129,17 @@ internal sealed partial class TriangleGrid
                 {
                     // A triangle's box is the same in every cell it is listed in, so the first listing that is
                     // near enough is its first listing at all.
-                    if (byTriangle && (TooHighOrLow(_listedHeights[i], min.Y, max.Y, reachSquared) || BoxGapSquared(min, max, _listedBoxes[i].Min, _listedBoxes[i].Max) >= reachSquared))
+                    if (byTriangle && TooHighOrLow(_listedHeights[i], min.Y, max.Y, reachSquared))
                     {
                         continue;
                     }
 
                     var triangle = _cellTriangles[i];
+                    if (byTriangle && BoxGapSquared(min, max, _triangleBoxes[triangle].Min, _triangleBoxes[triangle].Max) >= reachSquared)
+                    {
+                        continue;
+                    }
+
                     if (_triangleStamps[triangle] != _stamp)
                     {
                         _triangleStamps[triangle] = _stamp;
@@ -211,7 +215,6 @@ internal sealed partial class TriangleGrid
 
         _cellStart = counts;
         _cellTriangles = new int[counts[cells]];
-        _listedBoxes = new TriangleBox[counts[cells]];
         _listedHeights = new Vector2[counts[cells]];
         var fill = (int[])counts.Clone();
         for (var triangle = 0; triangle < triangles; triangle++)
@@ -274,7 +277,7 @@ internal sealed partial class TriangleGrid
         _rows = Math.Max(1, (int)((max.Y - min.Y) * _inverseCellSize) + 1);
     }
 
-    /// <summary>Copies the boxes of the cell's triangles beside their listings, where a query reads them in turn, and takes the cell's height range from them.</summary>
+    /// <summary>Copies the height ranges of the cell's triangles beside their listings, where a query reads them in turn, and takes the cell's height range from them.</summary>
     private void MeasureCell(int cell)
     {
         var low = float.PositiveInfinity;
@@ -282,7 +285,6 @@ internal sealed partial class TriangleGrid
         for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
         {
             var box = _triangleBoxes[_cellTriangles[i]];
-            _listedBoxes[i] = box;
             _listedHeights[i] = new Vector2(box.Min.Y, box.Max.Y);
             low = MathF.Min(low, box.Min.Y);
             high = MathF.Max(high, box.Max.Y);
