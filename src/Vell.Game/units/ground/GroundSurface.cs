@@ -295,6 +295,7 @@ internal sealed class GroundSurface
     /// <summary>How far across the ground the nearest dug vertex sharing a triangle lies; zero when there is none.</summary>
     private float NearestDugNeighbour(int vertex, ReadOnlySpan<Vector3> vertices)
     {
+        // The root grows with its square, so the nearest is found by the squares and rooted once.
         var nearest = float.PositiveInfinity;
         var here = vertices[vertex];
         var triangles = Mesh.Triangles;
@@ -306,11 +307,11 @@ internal sealed class GroundSurface
                 if (_edges.IsDug(other))
                 {
                     var there = vertices[other];
-                    nearest = MathF.Min(nearest, new Vector2(there.X - here.X, there.Z - here.Z).Length());
+                    nearest = MathF.Min(nearest, new Vector2(there.X - here.X, there.Z - here.Z).LengthSquared());
                 }
             }
         }
 
-        return float.IsPositiveInfinity(nearest) ? 0 : nearest;
+        return float.IsPositiveInfinity(nearest) ? 0 : MathF.Sqrt(nearest);
     }
 }
