@@ -29,10 +29,9 @@ internal sealed class GroundDeformation
     private readonly DigCandidates _near = new();
 
     // The vertices in world space as of the matrix they were mapped with: a dig measures every vertex it looks at
-    // there, and most lie beyond every point, so they are not mapped again at each dig. All zero maps every vertex
-    // to the origin, as the arrays start.
+    // there, and most lie beyond every point, so they are not mapped again at each dig. None before the first dig.
     private readonly Vector3[] _world;
-    private Matrix4x4 _worldMatrix;
+    private Matrix4x4? _worldMatrix;
 
     public GroundDeformation(Mesh mesh, GroundSurface? surface = null)
     {
@@ -210,7 +209,7 @@ internal sealed class GroundDeformation
     /// <summary>Brings the world positions up to <paramref name="localToWorld"/> when the ground has moved since they were mapped.</summary>
     private void MapToWorld(in Matrix4x4 localToWorld)
     {
-        if (localToWorld == _worldMatrix)
+        if (_worldMatrix == localToWorld)
         {
             return;
         }
