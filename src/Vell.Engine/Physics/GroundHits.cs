@@ -107,17 +107,12 @@ internal sealed class GroundHits
         var reach = radius + sweep.Length();
         var (coreMin, coreMax) = probe.CoreBox(sweep);
         _candidates.Clear();
-        grid.Query(coreMin, coreMax, radius, _candidates);
+        grid.QueryByTriangle(coreMin, coreMax, radius, _candidates);
         var vertices = grid.Vertices;
         foreach (var triangle in _candidates)
         {
             var (a, b, c) = grid.Corners(triangle);
             Vector3 va = vertices[a], vb = vertices[b], vc = vertices[c];
-            if (BoxGapSquared(coreMin, coreMax, Vector3.Min(va, Vector3.Min(vb, vc)), Vector3.Max(va, Vector3.Max(vb, vc))) >= radius * radius)
-            {
-                continue;
-            }
-
             Vector3 q, core;
             TriangleFeature feature;
             if (probe.IsSphere)
@@ -265,11 +260,5 @@ internal sealed class GroundHits
 
             _hits[j + 1] = hit;
         }
-    }
-
-    private static float BoxGapSquared(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB)
-    {
-        var gap = Vector3.Max(Vector3.Zero, Vector3.Max(minA - maxB, minB - maxA));
-        return gap.LengthSquared();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vell.Engine;
 
@@ -29,6 +30,8 @@ internal sealed partial class TriangleGrid
     private float[] _cellMinY = [];
     private float[] _cellMaxY = [];
     private CellRect[] _triangleCells = [];
+    private TriangleBox[] _triangleBoxes = [];
+    private Vector2[] _listedHeights = [];
     private int[] _triangleStamps = [];
     private int[] _cellStamps = [];
     private int _stamp;
@@ -70,7 +73,35 @@ internal sealed partial class TriangleGrid
     /// <paramref name="reach"/> to the box from <paramref name="min"/> to <paramref name="max"/>: a cell is as
     /// wide as its square and as tall as its triangles.
     /// </summary>
-    public void Query(Vector3 min, Vector3 max, float reach, List<int> into)
+    public void Query(Vector3 min, Vector3 max, float reach, List<int> into) => Query(min, max, reach, into, byTriangle: false);
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the triangles <see cref="Query(Vector3, Vector3, float, List{int})"/> finds,
+    /// in the same order, but only those whose own box comes nearer than <paramref name="reach"/> to the box, as
+    /// <see cref="BoxGapSquared"/> measures it: most triangles of a cell that comes near lie farther off.
+    /// </summary>
+    public void QueryByTriangle(Vector3 min, Vector3 max, float reach, List<int> into) => Query(min, max, reach, into, byTriangle: true);
+
+    /// <summary>The squared distance between two boxes; zero when they overlap.</summary>
+    public static float BoxGapSquared(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB)
+    {
+        var gap = Vector3.Max(Vector3.Zero, Vector3.Max(minA - maxB, minB - maxA));
+        return gap.LengthSquared();
+    }
+
+    /// <summary>
+    /// Whether a triangle spanning <paramref name="heights"/> (lowest, highest) lies too far above or below the box for
+    /// its whole box to come near: the height gap's square alone is no more than the whole squared gap, so this lets
+    /// go only of triangles <see cref="BoxGapSquared"/> would, and most of them, reading the listings in turn.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TooHighOrLow(Vector2 heights, float minY, float maxY, float reachSquared)
+    {
+        var gap = MathF.Max(0, MathF.Max(heights.X - maxY, minY - heights.Y));
+        return gap * gap >= reachSquared;
+    }
+
+    private void Query(Vector3 min, Vector3 max, float reach, List<int> into, bool byTriangle)
     {
         if (!TryCellRange(min.X - reach, min.Z - reach, max.X + reach, max.Z + reach, out var range))
         {
@@ -96,7 +127,19 @@ internal sealed partial class TriangleGrid
 
                 for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
                 {
+                    // A triangle's box is the same in every cell it is listed in, so the first listing that is
+                    // near enough is its first listing at all.
+                    if (byTriangle && TooHighOrLow(_listedHeights[i], min.Y, max.Y, reachSquared))
+                    {
+                        continue;
+                    }
+
                     var triangle = _cellTriangles[i];
+                    if (byTriangle && BoxGapSquared(min, max, _triangleBoxes[triangle].Min, _triangleBoxes[triangle].Max) >= reachSquared)
+                    {
+                        continue;
+                    }
+
                     if (_triangleStamps[triangle] != _stamp)
                     {
                         _triangleStamps[triangle] = _stamp;
@@ -112,7 +155,11 @@ internal sealed partial class TriangleGrid
     {
         foreach (var triangle in moved)
         {
-            if (RectOf(triangle) != _triangleCells[triangle])
+            var before = _triangleBoxes[triangle];
+            MeasureTriangle(triangle);
+
+            // A triangle that kept its extent across the ground kept its cells.
+            if (!_triangleBoxes[triangle].SameAcross(before) && RectOf(triangle) != _triangleCells[triangle])
             {
                 Sort();
                 return;
@@ -144,10 +191,12 @@ internal sealed partial class TriangleGrid
         LayOut();
         _triangleCells = new CellRect[triangles];
         _triangleStamps = new int[triangles];
+        _triangleBoxes = new TriangleBox[triangles];
         var cells = _columns * _rows;
         var counts = new int[cells + 1];
         for (var triangle = 0; triangle < triangles; triangle++)
         {
+            MeasureTriangle(triangle);
             var rect = RectOf(triangle);
             _triangleCells[triangle] = rect;
             for (var row = rect.Row0; row <= rect.Row1; row++)
@@ -166,6 +215,7 @@ internal sealed partial class TriangleGrid
 
         _cellStart = counts;
         _cellTriangles = new int[counts[cells]];
+        _listedHeights = new Vector2[counts[cells]];
         var fill = (int[])counts.Clone();
         for (var triangle = 0; triangle < triangles; triangle++)
         {
@@ -227,30 +277,35 @@ internal sealed partial class TriangleGrid
         _rows = Math.Max(1, (int)((max.Y - min.Y) * _inverseCellSize) + 1);
     }
 
+    /// <summary>Copies the height ranges of the cell's triangles beside their listings, where a query reads them in turn, and takes the cell's height range from them.</summary>
     private void MeasureCell(int cell)
     {
         var low = float.PositiveInfinity;
         var high = float.NegativeInfinity;
         for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
         {
-            var (a, b, c) = Corners(_cellTriangles[i]);
-            low = MathF.Min(low, MathF.Min(_vertices[a].Y, MathF.Min(_vertices[b].Y, _vertices[c].Y)));
-            high = MathF.Max(high, MathF.Max(_vertices[a].Y, MathF.Max(_vertices[b].Y, _vertices[c].Y)));
+            var box = _triangleBoxes[_cellTriangles[i]];
+            _listedHeights[i] = new Vector2(box.Min.Y, box.Max.Y);
+            low = MathF.Min(low, box.Min.Y);
+            high = MathF.Max(high, box.Max.Y);
         }
 
         _cellMinY[cell] = low;
         _cellMaxY[cell] = high;
     }
 
-    private CellRect RectOf(int triangle)
+    private void MeasureTriangle(int triangle)
     {
         var (a, b, c) = Corners(triangle);
         Vector3 pa = _vertices[a], pb = _vertices[b], pc = _vertices[c];
-        var minX = MathF.Min(pa.X, MathF.Min(pb.X, pc.X));
-        var maxX = MathF.Max(pa.X, MathF.Max(pb.X, pc.X));
-        var minZ = MathF.Min(pa.Z, MathF.Min(pb.Z, pc.Z));
-        var maxZ = MathF.Max(pa.Z, MathF.Max(pb.Z, pc.Z));
-        return new CellRect(Column(minX), Row(minZ), Column(maxX), Row(maxZ));
+        _triangleBoxes[triangle] = new TriangleBox(Vector3.Min(pa, Vector3.Min(pb, pc)), Vector3.Max(pa, Vector3.Max(pb, pc)));
+    }
+
+    /// <summary>The cells the triangle's box covers seen from above, as last measured.</summary>
+    private CellRect RectOf(int triangle)
+    {
+        var box = _triangleBoxes[triangle];
+        return new CellRect(Column(box.Min.X), Row(box.Min.Z), Column(box.Max.X), Row(box.Max.Z));
     }
 
     /// <summary>The cells a box overlaps seen from above, clamped to the grid; false when it misses the grid.</summary>
@@ -266,6 +321,7 @@ internal sealed partial class TriangleGrid
 
     private int Row(float z) => Clamp((z - _originZ) * _inverseCellSize, _rows);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Clamp(float cell, int count)
     {
         // NaN lands in the first cell, as does anything before the origin.
@@ -280,4 +336,11 @@ internal sealed partial class TriangleGrid
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private readonly record struct CellRect(int Column0, int Row0, int Column1, int Row1);
+
+    private readonly record struct TriangleBox(Vector3 Min, Vector3 Max)
+    {
+        /// <summary>Whether the other box spans just the same across the ground (X and Z); never when either holds NaN there.</summary>
+        public bool SameAcross(TriangleBox other) =>
+            Min.X == other.Min.X && Min.Z == other.Min.Z && Max.X == other.Max.X && Max.Z == other.Max.Z;
+    }
 }

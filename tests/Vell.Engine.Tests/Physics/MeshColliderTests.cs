@@ -56,6 +56,7 @@ public sealed class MeshColliderTests
             Assert.Equal(rebuilt.Vertices, refreshed.Vertices);
             Assert.Equal(rebuilt.CellHeights, refreshed.CellHeights);
             Assert.Equal(rebuilt.RayHeights, refreshed.RayHeights);
+            Assert.Equal(rebuilt.NearTriangles, refreshed.NearTriangles);
         }
     }
 
@@ -233,23 +234,34 @@ public sealed class MeshColliderTests
         protected override void OnTriggerExit(Collider other) => Events.Add($"exit {other.Id}");
     }
 
-    private sealed record ColliderSnapshot(Vector3[] Vertices, (float Min, float Max)[] CellHeights, float[] RayHeights)
+    /// <param name="NearTriangles">What a ball's query finds at points over the ground, triangle by triangle, each ball's list ended by -1.</param>
+    private sealed record ColliderSnapshot(Vector3[] Vertices, (float Min, float Max)[] CellHeights, float[] RayHeights, int[] NearTriangles)
     {
         public static ColliderSnapshot Of(MeshCollider collider)
         {
             var heights = new List<float>();
+            var near = new List<int>();
+            var found = new List<int>();
             for (var x = -2.9f; x < 3; x += 0.37f)
             {
                 for (var z = -2.9f; z < 3; z += 0.41f)
                 {
                     heights.Add(Vell.Engine.Physics.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, out var hit) ? hit.Point.Y : float.NaN);
+
+                    // A ball in the host's frame, just under the untouched surface, where the dents lie.
+                    var center = new Vector3(x, -0.3f, z);
+                    found.Clear();
+                    collider.Grid!.QueryByTriangle(center, center, 0.35f, found);
+                    near.AddRange(found);
+                    near.Add(-1);
                 }
             }
 
             return new ColliderSnapshot(
                 (Vector3[])collider.HostVertices.Clone(),
                 collider.Grid!.CellHeights(),
-                heights.ToArray());
+                heights.ToArray(),
+                near.ToArray());
         }
     }
 }

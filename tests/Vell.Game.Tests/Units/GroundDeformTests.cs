@@ -105,6 +105,13 @@ public class GroundDeformTests
 
         for (var call = 0; call < 400; call++)
         {
+            // A ground moved between digs is dug where it stands now.
+            if (call == 200)
+            {
+                ground.Transform.LocalPosition = new Vector3(-0.4f, 0.1f, 0.6f);
+                ground.Transform.LocalRotation = EulerMath.FromEuler(-3, 40, 2);
+            }
+
             // A body touches the ground at a few points close together; one dig takes them all.
             var local = new Vector3(random.NextSingle() * 14 - 7, random.NextSingle() * 0.4f - 0.3f, random.NextSingle() * 10 - 5);
             var points = new Vector3[1 + (call % 5)];

@@ -40,6 +40,9 @@ internal sealed class DigPoints
         Count = points.Length;
     }
 
+    /// <summary>The <paramref name="point"/>th point of the dig.</summary>
+    public Vector3 this[int point] => new(_x[point], _y[point], _z[point]);
+
     /// <summary>
     /// One bit for each point of the block from <paramref name="first"/> whose squared distance to
     /// <paramref name="world"/> is not beyond <paramref name="limitSquared"/>, the lowest bit for the first point;
@@ -56,7 +59,10 @@ internal sealed class DigPoints
         var squared = (dx * dx) + (dy * dy) + (dz * dz);
         distances = Vector128.Sqrt(squared);
         var beyond = Vector128.GreaterThan(squared, Vector128.Create(limitSquared)).ExtractMostSignificantBits();
-        var inBlock = Count - first >= Block ? (1u << Block) - 1 : (1u << (Count - first)) - 1;
-        return ~beyond & inBlock;
+        return ~beyond & InBlock(first);
     }
+
+    /// <summary>One bit for each point the block from <paramref name="first"/> holds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private uint InBlock(int first) => Count - first >= Block ? (1u << Block) - 1 : (1u << (Count - first)) - 1;
 }

@@ -40,7 +40,9 @@ public sealed class Ground : Behaviour
     public void Deform(ReadOnlySpan<Vector3> points, float radius, float stepRadius, float strength, float stepStrength, Vector3 direction)
     {
         IsDistanceChanging = false;
-        if (!TrySetUp(out var vertices))
+
+        // A touch that brings no points digs nothing, so the ground, its drawing and its collider are left alone.
+        if (!TrySetUp(out var vertices) || points.IsEmpty)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Vell.Engine;
 
@@ -20,18 +21,25 @@ internal sealed class GroundDeformation
 
     private readonly Mesh _mesh;
     private readonly GroundSurface? _surface;
-    private readonly List<Vector3> _vertices;
+    private readonly Vector3[] _vertices;
     private readonly VertexGrid _grid;
     private readonly List<int> _candidates = new();
     private readonly List<int> _moved = new();
     private readonly DigPoints _points = new();
+    private readonly DigCandidates _near = new();
+
+    // The vertices in world space as of the matrix they were mapped with: a dig measures every vertex it looks at
+    // there, and most lie beyond every point, so they are not mapped again at each dig. None before the first dig.
+    private readonly Vector3[] _world;
+    private Matrix4x4? _worldMatrix;
 
     public GroundDeformation(Mesh mesh, GroundSurface? surface = null)
     {
         _mesh = mesh;
         _surface = surface;
-        _vertices = new List<Vector3>(mesh.Vertices);
+        _vertices = (Vector3[])mesh.Vertices.Clone();
         _grid = new VertexGrid(_vertices);
+        _world = new Vector3[_vertices.Length];
     }
 
     /// <summary>The vertex positions in the ground's local space; after setup the only source of them.</summary>
@@ -52,12 +60,21 @@ internal sealed class GroundDeformation
         {
             QueryAround(points, reach, worldToLocal);
             _points.Set(points);
+            MapToWorld(localToWorld);
             var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
-            foreach (var index in _candidates)
+            GatherCandidates(rings);
+            for (var first = 0; first < _near.Count; first += DigCandidates.Block)
             {
-                if (Dig(index, rings, points, direction, up, localToWorld, worldToLocal))
+                // Most vertices the grid finds lie beyond every ring, and the edge band too, and are let go a block at a time.
+                var near = _near.NearAnyPoint(first, _points);
+                while (near != 0)
                 {
-                    _moved.Add(index);
+                    var index = _near.Index(first + BitOperations.TrailingZeroCount(near));
+                    near &= near - 1;
+                    if (Dig(index, NotesEdge(index), rings, points, direction, up, localToWorld, worldToLocal))
+                    {
+                        _moved.Add(index);
+                    }
                 }
             }
         }
@@ -69,15 +86,16 @@ internal sealed class GroundDeformation
     /// <summary>The same digs one point after another, each walking every vertex in order: the reference that the grid must match.</summary>
     public bool DeformEveryVertex(in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal, bool recalculateNormals)
     {
+        MapToWorld(localToWorld);
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
         var anyMoved = false;
         for (var point = 0; point < points.Length; point++)
         {
             _moved.Clear();
             _points.Set(points.Slice(point, 1));
-            for (var index = 0; index < _vertices.Count; index++)
+            for (var index = 0; index < _vertices.Length; index++)
             {
-                if (Dig(index, rings, points.Slice(point, 1), direction, up, localToWorld, worldToLocal))
+                if (Dig(index, NotesEdge(index), rings, points.Slice(point, 1), direction, up, localToWorld, worldToLocal))
                 {
                     _moved.Add(index);
                 }
@@ -109,21 +127,31 @@ internal sealed class GroundDeformation
         _grid.Query(min.X - halfX, min.Y - halfZ, max.X + halfX, max.Y + halfZ, _candidates);
     }
 
+    /// <summary>The vertices the grid found, at their world positions, each with how near a point must come to matter to it.</summary>
+    private void GatherCandidates(in DeformRings rings)
+    {
+        _near.Clear(_candidates.Count);
+        var dugSquared = FarSquared(rings, notesEdge: false);
+        var undugSquared = FarSquared(rings, notesEdge: true);
+        foreach (var index in _candidates)
+        {
+            _near.Add(index, _world[index], NotesEdge(index) ? undugSquared : dugSquared);
+        }
+    }
+
     /// <summary>
     /// One vertex under every point in turn. A dig only ever moves the vertices near its point, so walking the
-    /// points for each vertex gives what walking the vertices for each point does. True when the vertex moved.
+    /// points for each vertex gives what walking the vertices for each point does. Only when <paramref name="notesEdge"/>
+    /// does the drawn surface hear of the points that pass close by. True when the vertex moved.
     /// </summary>
-    private bool Dig(int index, in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
+    private bool Dig(int index, bool notesEdge, in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
     {
         var local = _vertices[index];
-        var world = Vector3.Transform(local, localToWorld);
-        var far = rings.Reach + (_surface is null ? 0 : TrenchEdges.Reach);
-        var farSquared = far * far * SquaredRoundingRoom;
+        var world = _world[index];
+        var farSquared = FarSquared(rings, notesEdge);
         var moved = false;
         for (var first = 0; first < _points.Count; first += DigPoints.Block)
         {
-            // Most vertices the grid finds lie beyond every ring and the edge band too: the square tells them apart,
-            // with room to spare for rounding, so the root decides every vertex it ever did.
             var near = _points.Near(first, world, farSquared, out var distances);
             while (near != 0)
             {
@@ -132,9 +160,9 @@ internal sealed class GroundDeformation
                 var distance = distances.GetElement(lane);
                 if (!rings.TryGetAmount(distance, out var amount))
                 {
-                    if (distance < rings.Reach + TrenchEdges.Reach)
+                    if (notesEdge && distance < rings.Reach + TrenchEdges.Reach)
                     {
-                        _surface?.NoteNear(index, world, points[first + lane], distance, rings.Reach, up, worldToLocal);
+                        _surface!.NoteNear(index, world, points[first + lane], distance, rings.Reach, up, worldToLocal);
                     }
 
                     continue;
@@ -153,11 +181,44 @@ internal sealed class GroundDeformation
         if (moved)
         {
             _vertices[index] = local;
+            _world[index] = world;
             _grid.Move(index, local);
             _surface?.NoteDug(index);
         }
 
         return moved;
+    }
+
+    /// <summary>
+    /// Whether the drawn surface hears of the digs passing close by the vertex: only a vertex no dig has moved keeps
+    /// its way to the nearest edge, and a dug one ignores the digs that do not reach it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool NotesEdge(int index) => _surface is not null && !_surface.IsDug(index);
+
+    /// <summary>
+    /// The square of the farthest a vertex can lie from a point and still be moved, or hear of it when
+    /// <paramref name="notesEdge"/>, with room to spare for rounding, so the root decides every vertex it ever did.
+    /// </summary>
+    private static float FarSquared(in DeformRings rings, bool notesEdge)
+    {
+        var far = rings.Reach + (notesEdge ? TrenchEdges.Reach : 0);
+        return far * far * SquaredRoundingRoom;
+    }
+
+    /// <summary>Brings the world positions up to <paramref name="localToWorld"/> when the ground has moved since they were mapped.</summary>
+    private void MapToWorld(in Matrix4x4 localToWorld)
+    {
+        if (_worldMatrix == localToWorld)
+        {
+            return;
+        }
+
+        _worldMatrix = localToWorld;
+        for (var index = 0; index < _vertices.Length; index++)
+        {
+            _world[index] = Vector3.Transform(_vertices[index], localToWorld);
+        }
     }
 
     private void Commit(bool recalculateNormals)

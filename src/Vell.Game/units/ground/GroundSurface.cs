@@ -66,6 +66,9 @@ internal sealed class GroundSurface
 
     public Mesh Mesh { get; }
 
+    /// <summary>Whether a dig has moved this vertex.</summary>
+    public bool IsDug(int vertex) => _edges.IsDug(vertex);
+
     /// <summary>A dig moved this vertex.</summary>
     public void NoteDug(int vertex)
     {
@@ -98,7 +101,7 @@ internal sealed class GroundSurface
     }
 
     /// <summary>Draws the vertices the digs moved or passed since the last call; <paramref name="vertices"/> are the ground's as dug.</summary>
-    public void Commit(IReadOnlyList<Vector3> vertices, List<int> moved, bool recalculateNormals)
+    public void Commit(ReadOnlySpan<Vector3> vertices, List<int> moved, bool recalculateNormals)
     {
         _stamp++;
         _rims.Clear();
@@ -191,7 +194,7 @@ internal sealed class GroundSurface
     /// still if it would fold the turf over; one with no dug neighbour stays where it is. It is coloured by how
     /// close the edge runs.
     /// </summary>
-    private void LayRim(int vertex, IReadOnlyList<Vector3> vertices)
+    private void LayRim(int vertex, ReadOnlySpan<Vector3> vertices)
     {
         var rest = vertices[vertex];
         var toEdge = _edges.ToEdge(vertex);
@@ -216,7 +219,7 @@ internal sealed class GroundSurface
     }
 
     /// <summary>A dug vertex at the foot of a wall goes under the edge above it, as deep as it was dug; one no longer at a wall goes back to where it was dug.</summary>
-    private void LayFoot(int vertex, IReadOnlyList<Vector3> vertices)
+    private void LayFoot(int vertex, ReadOnlySpan<Vector3> vertices)
     {
         var dug = vertices[vertex];
         var drawn = Mesh.Vertices;
@@ -290,8 +293,9 @@ internal sealed class GroundSurface
     }
 
     /// <summary>How far across the ground the nearest dug vertex sharing a triangle lies; zero when there is none.</summary>
-    private float NearestDugNeighbour(int vertex, IReadOnlyList<Vector3> vertices)
+    private float NearestDugNeighbour(int vertex, ReadOnlySpan<Vector3> vertices)
     {
+        // The root grows with its square, so the nearest is found by the squares and rooted once.
         var nearest = float.PositiveInfinity;
         var here = vertices[vertex];
         var triangles = Mesh.Triangles;
@@ -303,11 +307,11 @@ internal sealed class GroundSurface
                 if (_edges.IsDug(other))
                 {
                     var there = vertices[other];
-                    nearest = MathF.Min(nearest, new Vector2(there.X - here.X, there.Z - here.Z).Length());
+                    nearest = MathF.Min(nearest, new Vector2(there.X - here.X, there.Z - here.Z).LengthSquared());
                 }
             }
         }
 
-        return float.IsPositiveInfinity(nearest) ? 0 : nearest;
+        return float.IsPositiveInfinity(nearest) ? 0 : MathF.Sqrt(nearest);
     }
 }

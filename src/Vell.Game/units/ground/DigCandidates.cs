@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
+namespace Vell;
+
+/// <summary>
+/// The vertices a dig looks at, their world positions laid out coordinate by coordinate with the squared distance
+/// each must come within to matter, so that a whole block of them is measured against every point at once. Most
+/// lie beyond every point and are let go a block at a time. The arrays grow with the largest dig seen and are
+/// kept, so a dig does not allocate.
+/// </summary>
+internal sealed class DigCandidates
+{
+    /// <summary>How many vertices one measurement covers.</summary>
+    public static readonly int Block = Vector256<float>.Count;
+
+    private int[] _index = new int[Block];
+    private float[] _x = new float[Block];
+    private float[] _y = new float[Block];
+    private float[] _z = new float[Block];
+    private float[] _limitSquared = new float[Block];
+
+    public int Count { get; private set; }
+
+    /// <summary>Empties the list and makes room for <paramref name="count"/> vertices.</summary>
+    public void Clear(int count)
+    {
+        Count = 0;
+        if (count > _index.Length)
+        {
+            var blocks = ((count + Block - 1) / Block) * Block;
+            _index = new int[blocks];
+            _x = new float[blocks];
+            _y = new float[blocks];
+            _z = new float[blocks];
+            _limitSquared = new float[blocks];
+        }
+    }
+
+    /// <summary>Adds a vertex; there must be room for it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add(int index, Vector3 world, float limitSquared)
+    {
+        _index[Count] = index;
+        _x[Count] = world.X;
+        _y[Count] = world.Y;
+        _z[Count] = world.Z;
+        _limitSquared[Count] = limitSquared;
+        Count++;
+    }
+
+    /// <summary>The vertex index of the <paramref name="candidate"/>th vertex added.</summary>
+    public int Index(int candidate) => _index[candidate];
+
+    /// <summary>
+    /// One bit for each vertex of the block from <paramref name="first"/> that some point comes within its limit of,
+    /// the lowest bit for the first vertex. Each square is summed as <see cref="DigPoints.Near"/> sums it, so a vertex
+    /// let go here is one that no point would have come near.
+    /// </summary>
+    public uint NearAnyPoint(int first, DigPoints points)
+    {
+        // The arrays hold whole blocks; the lanes past the last vertex hold what they held and are masked off.
+        var vx = Vector256.Create(_x.AsSpan(first, Block));
+        var vy = Vector256.Create(_y.AsSpan(first, Block));
+        var vz = Vector256.Create(_z.AsSpan(first, Block));
+        var limit = Vector256.Create(_limitSquared.AsSpan(first, Block));
+        var near = Vector256<float>.Zero;
+        for (var point = 0; point < points.Count; point++)
+        {
+            var at = points[point];
+            var dx = Vector256.Create(at.X) - vx;
+            var dy = Vector256.Create(at.Y) - vy;
+            var dz = Vector256.Create(at.Z) - vz;
+            var squared = (dx * dx) + (dy * dy) + (dz * dz);
+            near |= ~Vector256.GreaterThan(squared, limit);
+        }
+
+        var inBlock = Count - first >= Block ? uint.MaxValue >> (32 - Block) : (1u << (Count - first)) - 1;
+        return near.ExtractMostSignificantBits() & inBlock;
+    }
+}
