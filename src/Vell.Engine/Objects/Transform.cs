@@ -12,6 +12,7 @@ public sealed partial class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private List<IPoseWatcher>? _poseWatchers;
 
     public Transform? Parent { get; private set; }
 
@@ -30,7 +31,7 @@ public sealed partial class Transform : Component
     /// <summary>
     /// Counts every change of this transform's world pose: of its own local pose, of a parent's, or of its parent.
     /// Each change tells the whole subtree at once, so a reader that keeps a world pose of its own checks one number
-    /// however deep the transform hangs, and the hundreds of still objects in a level cost their readers nothing.
+    /// however deep the transform hangs.
     /// </summary>
     internal int PoseVersion { get; private set; }
 
@@ -263,6 +264,14 @@ public sealed partial class Transform : Component
         Changed();
     }
 
+    /// <summary>
+    /// From now on the watcher hears of every change that <see cref="PoseVersion"/> counts, the moment it happens,
+    /// so the hundreds of still objects in a level cost those who keep their boxes and places nothing at all.
+    /// </summary>
+    internal void WatchPose(IPoseWatcher watcher) => (_poseWatchers ??= new()).Add(watcher);
+
+    internal void UnwatchPose(IPoseWatcher watcher) => _poseWatchers?.Remove(watcher);
+
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
@@ -279,6 +288,14 @@ public sealed partial class Transform : Component
     private static void MovePose(Transform transform)
     {
         transform.PoseVersion++;
+        if (transform._poseWatchers is { } watchers)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].PoseMoved();
+            }
+        }
+
         var children = transform._children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -7,7 +7,7 @@ namespace Vell.Engine;
 /// A collision shape on a scene object. It joins the physics world while enabled: as a shape of the nearest
 /// rigid body on its object or above it, or as a static body of its own when there is none.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IPoseWatcher
 {
     [Authored] private bool _isTrigger;
 
@@ -77,8 +77,11 @@ public abstract class Collider : Behaviour
 
     internal List<RigidBodyShape> Shapes { get; } = new();
 
-    /// <summary>The transform stamp last carried into a static host; see <see cref="PhysicsWorld"/>.</summary>
-    internal long TransformStamp { get; set; }
+    /// <summary>Whether the collider, static, is listed among those the next step carries to their transforms' poses.</summary>
+    internal bool HasMoved { get; set; }
+
+    /// <summary>Counts the static colliders and triggers in the order they joined the world, in which their moves are carried.</summary>
+    internal int StaticJoin { get; set; }
 
     /// <summary>The object's scale when the shapes were made; a new scale means new shapes.</summary>
     internal System.Numerics.Vector3 BuiltScale { get; set; }
@@ -102,6 +105,8 @@ public abstract class Collider : Behaviour
 
     /// <summary>Creates the collider's shapes in its host's frame.</summary>
     internal abstract void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into);
+
+    void IPoseWatcher.PoseMoved() => World.StaticMoved(this);
 
     protected override void OnEnable() => World.AddCollider(this);
 

@@ -53,8 +53,9 @@ internal sealed partial class PhysicsWorld
 
             // Contacts take the larger friction of their two sides: static geometry leaves it to the body that touches it.
             host.Friction = 0;
-            collider.TransformStamp = PlaceAt(host, collider.Transform);
+            PlaceAt(host, collider.Transform);
             _staticColliders.Add(collider);
+            WatchStatic(collider);
         }
 
         collider.Owner = owner;
@@ -106,15 +107,16 @@ internal sealed partial class PhysicsWorld
         collider.BuiltScale = collider.Transform.LossyScale;
         collider.CreateShapes(FrameOf(collider), collider.Shapes);
         collider.IsStaticTrigger = true;
-        collider.TransformStamp = TransformStamp.Of(collider.Transform);
         _staticTriggerIndex.Add(collider);
         _staticTriggers.Add(collider);
+        WatchStatic(collider);
     }
 
     private void Detach(Collider collider)
     {
         if (collider.IsStaticTrigger)
         {
+            UnwatchStatic(collider);
             _staticTriggerIndex.Remove(collider);
             _staticTriggers.Remove(collider);
             collider.IsStaticTrigger = false;
@@ -140,6 +142,7 @@ internal sealed partial class PhysicsWorld
         }
         else
         {
+            UnwatchStatic(collider);
             _staticColliders.Remove(collider);
             World.Remove(host);
         }

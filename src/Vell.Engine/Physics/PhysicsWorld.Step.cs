@@ -52,15 +52,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        foreach (var collider in _staticColliders)
-        {
-            if (TransformStamp.Of(collider.Transform) != collider.TransformStamp && collider.Host is { } host)
-            {
-                collider.TransformStamp = PlaceAt(host, collider.Transform);
-                CollectRescaled(collider);
-            }
-        }
-
+        CarryStaticColliders();
         CarryStaticTriggers();
         foreach (var collider in _rescaled)
         {
@@ -68,6 +60,20 @@ internal sealed partial class PhysicsWorld
         }
 
         _rescaled.Clear();
+    }
+
+    /// <summary>A static collider moved by code is placed anew; a rescaled one reshapes.</summary>
+    private void CarryStaticColliders()
+    {
+        SortByJoin(_movedStatics);
+        foreach (var collider in _movedStatics)
+        {
+            collider.HasMoved = false;
+            PlaceAt(collider.Host!, collider.Transform);
+            CollectRescaled(collider);
+        }
+
+        _movedStatics.Clear();
     }
 
     private void CollectRescaled(List<Collider> colliders)

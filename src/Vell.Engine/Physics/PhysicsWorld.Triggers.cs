@@ -53,17 +53,15 @@ internal sealed partial class PhysicsWorld
     /// <summary>A static trigger moved by code is filed again at its new pose; a rescaled one reshapes.</summary>
     private void CarryStaticTriggers()
     {
-        foreach (var trigger in _staticTriggers)
+        SortByJoin(_movedTriggers);
+        foreach (var trigger in _movedTriggers)
         {
-            if (TransformStamp.Of(trigger.Transform) == trigger.TransformStamp)
-            {
-                continue;
-            }
-
-            trigger.TransformStamp = TransformStamp.Of(trigger.Transform);
+            trigger.HasMoved = false;
             _staticTriggerIndex.Remove(trigger);
             _staticTriggerIndex.Add(trigger);
             CollectRescaled(trigger);
         }
+
+        _movedTriggers.Clear();
     }
 }

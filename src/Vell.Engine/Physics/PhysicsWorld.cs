@@ -52,6 +52,7 @@ internal sealed partial class PhysicsWorld : IDisposable
 
         foreach (var collider in _staticColliders)
         {
+            UnwatchStatic(collider);
             Unhost(collider);
         }
 
@@ -62,6 +63,7 @@ internal sealed partial class PhysicsWorld : IDisposable
 
         foreach (var collider in _staticTriggers)
         {
+            UnwatchStatic(collider);
             Unhost(collider);
         }
 

@@ -8,7 +8,7 @@ namespace Vell.Engine;
 /// The trigger colliders that belong to no rigid body (a trail's beans, pickups, pads), kept out of the physics
 /// engine and sorted into square columns seen from above. Only a moving body can meet one, so each step asks,
 /// for the shapes of the moving bodies alone, which of them they overlap; a trigger that lies still costs the
-/// physics engine nothing, and the world one look at its transform a step.
+/// physics engine nothing, and the world nothing either, as its transform tells the world when it moves.
 /// </summary>
 internal sealed class StaticTriggers
 {

@@ -4,7 +4,7 @@ namespace Vell.Engine;
 /// Something the program draws in the world. While enabled it is listed for drawing; after every frame's late
 /// updates it learns whether it lies in the main camera's view, and its object hears when it comes into view.
 /// </summary>
-public abstract class Renderer : Behaviour, IColorTarget
+public abstract class Renderer : Behaviour, IColorTarget, IPoseWatcher
 {
     [Authored] private Color _color = Color.White;
 
@@ -54,6 +54,9 @@ public abstract class Renderer : Behaviour, IColorTarget
     /// <summary>Where the runtime keeps the renderer's box while it is enabled; -1 while it is not.</summary>
     internal int BoxSlot { get; set; } = -1;
 
+    /// <summary>Whether the renderer is listed for its box to be worked out again at the next visibility test.</summary>
+    internal bool BoxStale { get; set; }
+
     /// <summary>What the renderer draws as a box in its object's own space, or as the renderer measures it: cheap to read.</summary>
     private protected abstract Bounds ShapeBounds { get; }
 
@@ -61,11 +64,16 @@ public abstract class Renderer : Behaviour, IColorTarget
     private protected abstract Bounds ToWorld(Bounds shape);
 
     /// <summary>For what the renderer draws that changed without its transform or its mesh showing it: its box is worked out again.</summary>
-    private protected void ShapeChanged()
+    private protected void ShapeChanged() => BoxMoved();
+
+    void IPoseWatcher.PoseMoved() => BoxMoved();
+
+    /// <summary>While enabled, the renderer's box is worked out again at the next visibility test.</summary>
+    private void BoxMoved()
     {
         if (BoxSlot >= 0)
         {
-            SceneObject.Runtime.RendererBoxes.MarkStale(BoxSlot);
+            SceneObject.Runtime.RendererBoxes.MarkStale(this);
         }
     }
 

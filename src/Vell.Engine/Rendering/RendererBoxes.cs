@@ -4,17 +4,20 @@ namespace Vell.Engine;
 
 /// <summary>
 /// The enabled renderers' world boxes, kept side by side as plain numbers so that the frame's view test runs over
-/// several boxes a step. A box is worked out again only when its renderer may have moved: its transform's pose
-/// changed, its mesh's box grew, or it was told that what it draws changed; the beans, rocks and walls that lie
-/// still cost a look at their pose's and their mesh's version numbers. The renderers keep the order they were enabled in, so those that come into
-/// view in the same frame hear it in that order.
+/// several boxes a step. A box is worked out again only when its renderer may have moved: its transform told it
+/// that its pose changed, its mesh's box grew, or it was told that what it draws changed; each of these lists the
+/// renderer once for the next test, so the beans, rocks and walls that lie still cost nothing until the view test
+/// itself. The renderers keep the order they were enabled in, so those that come into view in the same frame hear
+/// it in that order.
 /// </summary>
 internal sealed class RendererBoxes
 {
     private static readonly int Lanes = Vector<float>.Count;
 
+    private readonly List<Renderer> _stale = new();
+    private readonly Dictionary<Mesh, MeshUsers> _meshUsers = new();
     private Renderer?[] _renderers = [];
-    private Watch[] _watches = [];
+    private MeshSeat[] _meshSeats = [];
     private float[] _centerX = [];
     private float[] _centerY = [];
     private float[] _centerZ = [];
@@ -37,23 +40,32 @@ internal sealed class RendererBoxes
 
         var slot = _count++;
         _renderers[slot] = renderer;
-        _watches[slot] = new Watch { Transform = renderer.Transform, Stale = true };
         _seen[slot] = 0;
         renderer.BoxSlot = slot;
+        renderer.Transform.WatchPose(renderer);
+        MarkStale(renderer);
     }
 
     /// <summary>Leaves a hole that the next test closes up, so that the order stays and a removal costs nothing now.</summary>
     public void Remove(Renderer renderer)
     {
         var slot = renderer.BoxSlot;
+        LeaveMesh(slot);
+        renderer.Transform.UnwatchPose(renderer);
         renderer.BoxSlot = -1;
         _renderers[slot] = null;
-        _watches[slot] = default;
         _holes++;
     }
 
-    /// <summary>What the renderer draws changed in a way its pose and mesh don't show: its box is worked out at the next test.</summary>
-    public void MarkStale(int slot) => _watches[slot].Stale = true;
+    /// <summary>The renderer may have moved, or what it draws changed: its box is worked out at the next test.</summary>
+    public void MarkStale(Renderer renderer)
+    {
+        if (!renderer.BoxStale)
+        {
+            renderer.BoxStale = true;
+            _stale.Add(renderer);
+        }
+    }
 
     /// <summary>
     /// Tests every box against the view (none is in view without a camera), tells each renderer whether it is in
@@ -114,15 +126,34 @@ internal sealed class RendererBoxes
         }
     }
 
+    /// <summary>Works out again the boxes of the renderers listed since the last test, those still enabled.</summary>
     private void RefreshMoved()
     {
-        var watches = _watches.AsSpan(0, _count);
-        for (var slot = 0; slot < watches.Length; slot++)
+        MarkGrownMeshes();
+        foreach (var renderer in _stale)
         {
-            ref var watch = ref watches[slot];
-            if (watch.Stale || watch.Transform!.PoseVersion != watch.Pose || (watch.Mesh is { } mesh && mesh.BoundsVersion != watch.MeshBounds))
+            renderer.BoxStale = false;
+            if (renderer.BoxSlot >= 0)
             {
-                Measure(slot);
+                Measure(renderer.BoxSlot);
+            }
+        }
+
+        _stale.Clear();
+    }
+
+    /// <summary>Lists every renderer of a mesh whose box grew or was measured anew since its renderers' boxes were worked out.</summary>
+    private void MarkGrownMeshes()
+    {
+        foreach (var (mesh, users) in _meshUsers)
+        {
+            if (mesh.BoundsVersion != users.BoundsVersion)
+            {
+                users.BoundsVersion = mesh.BoundsVersion;
+                foreach (var renderer in users.Renderers)
+                {
+                    MarkStale(renderer);
+                }
             }
         }
     }
@@ -130,7 +161,7 @@ internal sealed class RendererBoxes
     private void Measure(int slot)
     {
         var renderer = _renderers[slot]!;
-        var mesh = (renderer as MeshRenderer)?.Mesh;
+        SeatOnMesh(slot, (renderer as MeshRenderer)?.Mesh);
         var box = renderer.Remeasure();
         var extents = box.Extents;
         _centerX[slot] = box.Center.X;
@@ -139,13 +170,51 @@ internal sealed class RendererBoxes
         _extentX[slot] = extents.X;
         _extentY[slot] = extents.Y;
         _extentZ[slot] = extents.Z;
-        _watches[slot] = new Watch
+    }
+
+    /// <summary>Lists the renderer in the slot among the users of the mesh it draws now, and no longer among those of one it drew before.</summary>
+    private void SeatOnMesh(int slot, Mesh? mesh)
+    {
+        if (_meshSeats[slot].Mesh == mesh)
         {
-            Transform = renderer.Transform,
-            Pose = renderer.Transform.PoseVersion,
-            Mesh = mesh,
-            MeshBounds = mesh?.BoundsVersion ?? 0,
-        };
+            return;
+        }
+
+        LeaveMesh(slot);
+        if (mesh is null)
+        {
+            return;
+        }
+
+        if (!_meshUsers.TryGetValue(mesh, out var users))
+        {
+            users = new MeshUsers { BoundsVersion = mesh.BoundsVersion };
+            _meshUsers.Add(mesh, users);
+        }
+
+        _meshSeats[slot] = new MeshSeat(mesh, users.Renderers.Count);
+        users.Renderers.Add(_renderers[slot]!);
+    }
+
+    /// <summary>Takes the renderer in the slot out of its mesh's users, the last of them filling its place; a mesh nobody draws is let go.</summary>
+    private void LeaveMesh(int slot)
+    {
+        if (_meshSeats[slot].Mesh is not { } mesh)
+        {
+            return;
+        }
+
+        var users = _meshUsers[mesh].Renderers;
+        var index = _meshSeats[slot].Index;
+        var last = users[^1];
+        users[index] = last;
+        _meshSeats[last.BoxSlot].Index = index;
+        users.RemoveAt(users.Count - 1);
+        _meshSeats[slot] = default;
+        if (users.Count == 0)
+        {
+            _meshUsers.Remove(mesh);
+        }
     }
 
     /// <summary>Moves the renderers after each hole up, in order, and marks the freed places as outside every view.</summary>
@@ -185,7 +254,7 @@ internal sealed class RendererBoxes
     private void MoveSlot(int from, int to)
     {
         _renderers[to] = _renderers[from];
-        _watches[to] = _watches[from];
+        _meshSeats[to] = _meshSeats[from];
         _centerX[to] = _centerX[from];
         _centerY[to] = _centerY[from];
         _centerZ[to] = _centerZ[from];
@@ -199,7 +268,7 @@ internal sealed class RendererBoxes
     private void ClearSlot(int slot)
     {
         _renderers[slot] = null;
-        _watches[slot] = default;
+        _meshSeats[slot] = default;
         _centerX[slot] = float.NaN;
         _centerY[slot] = float.NaN;
         _centerZ[slot] = float.NaN;
@@ -211,7 +280,7 @@ internal sealed class RendererBoxes
     {
         var capacity = Math.Max(Lanes * 8, _renderers.Length * 2);
         Array.Resize(ref _renderers, capacity);
-        Array.Resize(ref _watches, capacity);
+        Array.Resize(ref _meshSeats, capacity);
         Array.Resize(ref _centerX, capacity);
         Array.Resize(ref _centerY, capacity);
         Array.Resize(ref _centerZ, capacity);
@@ -225,13 +294,14 @@ internal sealed class RendererBoxes
         }
     }
 
-    /// <summary>What a box was worked out from: when none of it has moved on, the box still holds.</summary>
-    private struct Watch
+    /// <summary>The mesh a slot's renderer is listed as a user of, and where in that mesh's users.</summary>
+    private record struct MeshSeat(Mesh? Mesh, int Index);
+
+    /// <summary>The renderers that draw one mesh, and the version of the mesh's box their boxes were worked out at.</summary>
+    private sealed class MeshUsers
     {
-        public Transform? Transform;
-        public Mesh? Mesh;
-        public int Pose;
-        public int MeshBounds;
-        public bool Stale;
+        public List<Renderer> Renderers { get; } = new();
+
+        public int BoundsVersion { get; set; }
     }
 }

@@ -98,6 +98,84 @@ public sealed class TriggerTests
         Assert.Equal(stopsTheBall, ball.Position.X < 1);
     }
 
+    /// <summary>
+    /// A static collider two levels down a hierarchy with no rigid body, out of the ball's path until a change above
+    /// it (or a new parent) carries it into the path: the ball meets it where it now is, as a trigger or as a wall.
+    /// </summary>
+    [Theory]
+    [InlineData("parent moved", true)]
+    [InlineData("grandparent turned", true)]
+    [InlineData("re-parented", true)]
+    [InlineData("parent moved", false)]
+    [InlineData("grandparent turned", false)]
+    [InlineData("re-parented", false)]
+    public void StaticColliderOfNoBody_IsMetWhereItsParentsNowPutIt(string change, bool trigger)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var grandparent = new SceneObject("Grandparent");
+        grandparent.Transform.Position = new Vector3(1, 0, 4);
+        var parent = new SceneObject("Parent", grandparent.Transform);
+        var elsewhere = new SceneObject("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(1, 0, -4);
+        var zone = PhysicsFixture.StaticBox("Zone", new Vector3(0, 0, 4), new Vector3(1, 4, 4), trigger);
+        zone.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(-3, 0, 0), radius: 0.25f, useGravity: false);
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+        ball.Velocity = new Vector3(5, 0, 0);
+        PhysicsFixture.RunSteps(runtime, 5);
+        Assert.Empty(recorder.Events);
+
+        switch (change)
+        {
+            case "parent moved":
+                parent.Transform.LocalPosition = new Vector3(0, 0, -8);
+                break;
+            case "grandparent turned":
+                grandparent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                break;
+            case "re-parented":
+                zone.Transform.SetParent(elsewhere.Transform, worldPositionStays: false);
+                break;
+        }
+
+        PhysicsFixture.RunSteps(runtime, 40);
+
+        Assert.Equal(trigger ? "TriggerEnter Zone" : "CollisionEnter Zone", recorder.Events[0]);
+        Assert.Equal(trigger, ball.Position.X > 1);
+    }
+
+    /// <summary>A static collider moved into the ball's path and then taken out of the world before the next step is met nowhere.</summary>
+    [Theory]
+    [InlineData("destroyed", true)]
+    [InlineData("switched off", true)]
+    [InlineData("destroyed", false)]
+    [InlineData("switched off", false)]
+    public void StaticColliderMovedAndThenTakenAway_BeforeTheNextStep_IsNotMet(string removal, bool trigger)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var zone = PhysicsFixture.StaticBox("Zone", new Vector3(0, 0, 8), new Vector3(1, 4, 4), trigger);
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(-3, 0, 0), radius: 0.25f, useGravity: false);
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+        ball.Velocity = new Vector3(5, 0, 0);
+        PhysicsFixture.RunSteps(runtime, 5);
+
+        zone.Transform.Position = new Vector3(1, 0, 0);
+        if (removal == "destroyed")
+        {
+            EngineObject.DestroyImmediate(zone);
+        }
+        else
+        {
+            zone.GetComponent<BoxCollider>()!.Enabled = false;
+        }
+
+        PhysicsFixture.RunSteps(runtime, 40);
+
+        Assert.Empty(recorder.Events);
+        Assert.True(ball.Position.X > 1, "the ball ran on through where the collider would have been");
+        Assert.Empty(Vell.Engine.Physics.OverlapSphere(new Vector3(1, 0, -1.5f), 0.4f));
+    }
+
     [Fact]
     public void IgnoredLayers_ReportNoTriggerAndNoCollision()
     {

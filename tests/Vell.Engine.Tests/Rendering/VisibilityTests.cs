@@ -232,6 +232,91 @@ public sealed class VisibilityTests
     }
 
     /// <summary>
+    /// A still mesh renderer hung two levels down, its box behind the camera, is brought into view by a change above
+    /// it, by a new parent, or by a move made while it was switched off; the view must notice every one of them.
+    /// </summary>
+    [Theory]
+    [InlineData("grandparent moved")]
+    [InlineData("parent turned")]
+    [InlineData("re-parented")]
+    [InlineData("moved while switched off")]
+    public void StillRendererInAHierarchy_IsSeen_AfterAChangeAboveIt(string change)
+    {
+        using var runtime = NewRuntime();
+        NewMainCamera();
+        var grandparent = new SceneObject("Grandparent");
+        var parent = new SceneObject("Parent", grandparent.Transform);
+        var thing = new SceneObject("Thing", parent.Transform);
+        thing.Transform.LocalPosition = new Vector3(0, 0, 10);
+        thing.AddComponent<MeshFilter>().Mesh = NewTriangle(-30);
+        var renderer = thing.AddComponent<MeshRenderer>();
+        var counter = thing.AddComponent<SeenCounter>();
+        var elsewhere = new SceneObject("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(0, 0, 30);
+        runtime.Frame(0.02f);
+        Assert.False(renderer.IsVisible);
+
+        switch (change)
+        {
+            case "grandparent moved":
+                grandparent.Transform.Position = new Vector3(0, 0, 30);
+                break;
+            case "parent turned":
+                parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                break;
+            case "re-parented":
+                thing.Transform.SetParent(elsewhere.Transform, worldPositionStays: false);
+                break;
+            case "moved while switched off":
+                renderer.Enabled = false;
+                runtime.Frame(0.02f);
+                grandparent.Transform.Position = new Vector3(0, 0, 30);
+                renderer.Enabled = true;
+                break;
+        }
+
+        runtime.Frame(0.02f);
+
+        Assert.True(renderer.IsVisible);
+        Assert.Equal(1, counter.Count);
+    }
+
+    /// <summary>
+    /// Four renderers draw one mesh behind the camera; two are switched off, the last listed of them among the first.
+    /// When the mesh grows into view the two still on are seen and the two off are not, and these are seen once on again.
+    /// </summary>
+    [Fact]
+    public void RenderersSharingAMesh_FollowItsGrowth_AfterSomeOfThemWereSwitchedOff()
+    {
+        using var runtime = NewRuntime();
+        NewMainCamera();
+        var mesh = NewTriangle(-30);
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < 4; i++)
+        {
+            var thing = new SceneObject($"Thing {i}");
+            thing.Transform.Position = new Vector3(i - 1.5f, 0, 10);
+            thing.AddComponent<MeshFilter>().Mesh = mesh;
+            renderers.Add(thing.AddComponent<MeshRenderer>());
+        }
+
+        runtime.Frame(0.02f);
+        renderers[0].Enabled = false;
+        renderers[3].Enabled = false;
+        runtime.Frame(0.02f);
+        Assert.All(renderers, r => Assert.False(r.IsVisible));
+
+        mesh.SetVertex(2, new Vector3(0, 1, 0));
+        runtime.Frame(0.02f);
+        Assert.Equal([false, true, true, false], renderers.Select(r => r.IsVisible));
+
+        renderers[0].Enabled = true;
+        renderers[3].Enabled = true;
+        runtime.Frame(0.02f);
+        Assert.All(renderers, r => Assert.True(r.IsVisible));
+    }
+
+    /// <summary>
     /// Forty billboards in a ring round a turning camera, some switched off and on again on the way: after every frame
     /// each enabled one is visible exactly when the camera's own box test says so, and it heard of coming into view
     /// once for each time it came.
