@@ -105,6 +105,9 @@ public sealed class RectTransform : Component
         return new Vector2(about.X + offset.X * cos - offset.Y * sin, about.Y + offset.X * sin + offset.Y * cos);
     }
 
+    /// <summary>Everything of its own that the rect's layout reads or keeps, to tell later whether anything changed it since.</summary>
+    internal LayoutInputs Inputs => new(AnchorMin, AnchorMax, Pivot, SizeDelta, _anchoredPosition, _seenLocal, _synced);
+
     private RectTransform? Parent => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
     private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
@@ -151,4 +154,7 @@ public sealed class RectTransform : Component
 
         _seenLocal = wanted;
     }
+
+    internal readonly record struct LayoutInputs(
+        Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector2 AnchoredPosition, Vector2 SeenLocal, bool Synced);
 }
