@@ -95,13 +95,12 @@ public sealed partial class UiLayer
     /// </summary>
     private void CollectBelow(SceneObject sceneObject, bool isCanvasRoot, float alpha, CanvasGroup? layer)
     {
-        var rect = sceneObject.GetComponent<RectTransform>();
+        FindUiComponents(sceneObject, out var rect, out var group, out var layoutGroup);
         if (!isCanvasRoot)
         {
             rect?.Layout();
         }
 
-        var group = sceneObject.GetComponent<CanvasGroup>();
         if (group is not null)
         {
             if (layer is null && group.Alpha < 1)
@@ -114,19 +113,18 @@ public sealed partial class UiLayer
             }
         }
 
-        var layoutGroup = sceneObject.GetComponent<LayoutGroup>();
         layoutGroup?.Arrange();
-        sceneObject.GetComponents(_graphicsOnObject);
         foreach (var graphic in _graphicsOnObject)
         {
             if (graphic.IsActiveAndEnabled && graphic.RectTransform is { } graphicRect)
             {
                 var color = graphic.Color;
                 var pivot = graphic.Transform.Position;
+                var scale = graphic.Transform.LossyScale;
                 _drawItems.Add(new UiDrawItem(
                     graphic,
-                    graphicRect.ScreenRect,
-                    graphic.Transform.LossyScale.X,
+                    graphicRect.ScreenRectAbout(pivot, scale),
+                    scale.X,
                     alpha < 1 ? color.WithAlpha(color.A * alpha) : color,
                     graphicRect.ScreenRotation,
                     new Vector2(pivot.X, pivot.Y),
@@ -146,6 +144,44 @@ public sealed partial class UiLayer
             else
             {
                 _snapshot.AddPassedOver(child.Transform);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The object's UI components, found as GetComponent and GetComponents find them but in one look through its
+    /// components: the first rect transform, canvas group and layout group not destroyed, and into
+    /// <see cref="_graphicsOnObject"/> every graphic not destroyed.
+    /// </summary>
+    private void FindUiComponents(SceneObject sceneObject, out RectTransform? rect, out CanvasGroup? group, out LayoutGroup? layoutGroup)
+    {
+        rect = null;
+        group = null;
+        layoutGroup = null;
+        _graphicsOnObject.Clear();
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case RectTransform found:
+                    rect ??= found;
+                    break;
+                case CanvasGroup found:
+                    group ??= found;
+                    break;
+                case LayoutGroup found:
+                    layoutGroup ??= found;
+                    break;
+                case Graphic found:
+                    _graphicsOnObject.Add(found);
+                    break;
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vell.Engine;
 
@@ -108,7 +109,7 @@ internal sealed class UiSnapshot
     /// <summary>Checks the walked object at the cursor, then its children in order, moving the cursors past them.</summary>
     private bool WalkedObjectHolds()
     {
-        var seen = _objects[_objectAt++];
+        ref readonly var seen = ref CollectionsMarshal.AsSpan(_objects)[_objectAt++];
         var transform = seen.Transform;
         if (transform.PoseVersion != seen.Pose
             || transform.SceneObject.ComponentsVersion != seen.Components
