@@ -7,7 +7,8 @@ namespace Vell.Engine;
 /// What the last collect of the draw list read, as that collect left it: the window's size, the canvases, and for
 /// every object it walked its pose, components, children and the settings of its UI components. While all of it is
 /// the same, a new collect would list the same items and lay nothing out anew, so the layer keeps the list it has.
-/// Most frames move nothing on the screen overlay, and the pointer's routing and the drawing both ask for the list.
+/// The program draws the list at the end of a frame and the next frame routes the pointer through it at its start,
+/// with nothing run in between, so the routing walks no tree; nor does any frame in which the overlay stood still.
 /// </summary>
 internal sealed class UiSnapshot
 {
@@ -126,7 +127,7 @@ internal sealed class UiSnapshot
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var next = _objects[_objectAt];
+            ref readonly var next = ref CollectionsMarshal.AsSpan(_objects)[_objectAt];
             if (next.Transform != child || child.SceneObject.ActiveInHierarchy != next.Active)
             {
                 return false;
