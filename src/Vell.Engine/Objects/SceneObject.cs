@@ -71,6 +71,9 @@ public sealed partial class SceneObject : EngineObject
 
     internal List<Component> Components => _components;
 
+    /// <summary>Counts every component added to the object or taken from it; the UI compares it with what it last saw.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>How many of the object's behaviours hear of contacts: with none, a contact need not look through its components.</summary>
     internal int ContactListeners { get; private set; }
 
@@ -115,6 +118,7 @@ public sealed partial class SceneObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         ContactListeners += ListensToContacts(component) ? 1 : 0;
         if (component is Behaviour behaviour && ActiveInHierarchy)
         {
@@ -126,7 +130,13 @@ public sealed partial class SceneObject : EngineObject
 
     internal void RemoveComponent(Component component)
     {
-        if (_components.Remove(component) && ListensToContacts(component))
+        if (!_components.Remove(component))
+        {
+            return;
+        }
+
+        ComponentsVersion++;
+        if (ListensToContacts(component))
         {
             ContactListeners--;
         }

@@ -27,6 +27,9 @@ public sealed class Canvas : Behaviour
 
     internal long ActivationStamp { get; private set; }
 
+    /// <summary>Everything that places the canvas among the others and fits it to the window.</summary>
+    internal (int, long, Vector2, float) Settings => (SortOrder, ActivationStamp, ReferenceResolution, MatchWidthOrHeight);
+
     protected override void OnEnable()
     {
         ActivationStamp = SceneObject.Runtime.NextActivationStamp();

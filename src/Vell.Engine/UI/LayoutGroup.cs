@@ -20,6 +20,9 @@ public sealed class LayoutGroup : Component
     /// <summary>Where the children sit across the axis: 0 at the left (or bottom) edge, 1 at the right (or top).</summary>
     [Authored] public float CrossAlignment = 0.5f;
 
+    /// <summary>Everything the arrangement reads of the group itself.</summary>
+    internal (LayoutAxis, float, float, float) Settings => (Axis, Spacing, Padding, CrossAlignment);
+
     internal void Arrange()
     {
         var children = Transform.Children;

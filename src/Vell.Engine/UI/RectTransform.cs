@@ -30,6 +30,10 @@ public sealed class RectTransform : Component
     /// <summary>False until the first layout: until then the anchored position (authored, or copied into a clone) wins.</summary>
     private bool _synced;
 
+    private Transform? _parentSeen;
+    private int _parentComponentsSeen;
+    private RectTransform? _parentRect;
+
     /// <summary>The pivot's offset from the anchors' reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
     {
@@ -62,18 +66,7 @@ public sealed class RectTransform : Component
     /// The rectangle on screen in pixels, bottom-left origin, as the transforms above place and scale it, before
     /// it is turned by <see cref="ScreenRotation"/> about its pivot, which stays where it is.
     /// </summary>
-    public Rect ScreenRect
-    {
-        get
-        {
-            var rect = Rect;
-            var pivot = Transform.Position;
-            var scale = Transform.LossyScale;
-            var a = new Vector2(pivot.X + rect.X * scale.X, pivot.Y + rect.Y * scale.Y);
-            var b = new Vector2(pivot.X + rect.Max.X * scale.X, pivot.Y + rect.Max.Y * scale.Y);
-            return Rect.FromCorners(a, b);
-        }
-    }
+    public Rect ScreenRect => ScreenRectAbout(Transform.Position, Transform.LossyScale);
 
     /// <summary>How far the element is turned on screen about its pivot, in degrees, counter-clockwise.</summary>
     public float ScreenRotation
@@ -92,6 +85,15 @@ public sealed class RectTransform : Component
         return ScreenRect.Contains(Turn(screenPoint, new Vector2(pivot.X, pivot.Y), -ScreenRotation));
     }
 
+    /// <summary>The screen rectangle for the transform's world position and scale, for a caller that has them already.</summary>
+    internal Rect ScreenRectAbout(Vector3 pivot, Vector3 scale)
+    {
+        var rect = Rect;
+        var a = new Vector2(pivot.X + rect.X * scale.X, pivot.Y + rect.Y * scale.Y);
+        var b = new Vector2(pivot.X + rect.Max.X * scale.X, pivot.Y + rect.Max.Y * scale.Y);
+        return Rect.FromCorners(a, b);
+    }
+
     /// <summary>A screen point turned counter-clockwise about another by some degrees.</summary>
     internal static Vector2 Turn(Vector2 point, Vector2 about, float degrees)
     {
@@ -105,7 +107,35 @@ public sealed class RectTransform : Component
         return new Vector2(about.X + offset.X * cos - offset.Y * sin, about.Y + offset.X * sin + offset.Y * cos);
     }
 
-    private RectTransform? Parent => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    /// <summary>Everything of its own that the rect's layout reads or keeps, to tell later whether anything changed it since.</summary>
+    internal LayoutInputs Inputs => new(AnchorMin, AnchorMax, Pivot, SizeDelta, _anchoredPosition, _seenLocal, _synced);
+
+    /// <summary>
+    /// The parent's rect transform, looked for again only once the parent or its components changed (a destroyed parent
+    /// takes its children with it): a layout asks for it at every level above the element, for every element, every
+    /// time the UI is collected.
+    /// </summary>
+    private RectTransform? Parent
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (parent is null)
+            {
+                return null;
+            }
+
+            var parentObject = parent.SceneObject;
+            if (parent != _parentSeen || parentObject.ComponentsVersion != _parentComponentsSeen)
+            {
+                _parentSeen = parent;
+                _parentComponentsSeen = parentObject.ComponentsVersion;
+                _parentRect = parentObject.GetComponent<RectTransform>();
+            }
+
+            return _parentRect;
+        }
+    }
 
     private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
 
@@ -151,4 +181,7 @@ public sealed class RectTransform : Component
 
         _seenLocal = wanted;
     }
+
+    internal readonly record struct LayoutInputs(
+        Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector2 AnchoredPosition, Vector2 SeenLocal, bool Synced);
 }

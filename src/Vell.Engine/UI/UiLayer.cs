@@ -13,6 +13,7 @@ public sealed partial class UiLayer
     private readonly List<UiDrawItem> _drawItems = new();
     private readonly List<Canvas> _canvasOrder = new();
     private readonly List<Graphic> _graphicsOnObject = new();
+    private readonly UiSnapshot _snapshot = new();
 
     internal UiLayer(Runtime runtime) => _runtime = runtime;
 
@@ -21,11 +22,22 @@ public sealed partial class UiLayer
     /// <summary>
     /// Lays the canvases out for the window as it is now and lists their graphics in drawing order: canvases by sort
     /// order, then each canvas's enabled graphics in hierarchy order, parents before children. The items stay valid
-    /// until the next call, which reuses their storage.
+    /// until the next call, which reuses their storage; while nothing they came from has changed, it keeps them.
     /// </summary>
     public ReadOnlySpan<UiDrawItem> CollectDrawItems()
     {
+        if (!_snapshot.Holds(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight))
+        {
+            Collect();
+        }
+
+        return CollectionsMarshal.AsSpan(_drawItems);
+    }
+
+    private void Collect()
+    {
         _drawItems.Clear();
+        _snapshot.Begin(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight);
         OrderCanvases();
         foreach (var canvas in _canvasOrder)
         {
@@ -33,7 +45,7 @@ public sealed partial class UiLayer
             CollectBelow(canvas.SceneObject, isCanvasRoot: true, alpha: 1, layer: null);
         }
 
-        return CollectionsMarshal.AsSpan(_drawItems);
+        _snapshot.End();
     }
 
     /// <summary>The top-most enabled raycast-target graphic whose rectangle holds a screen point now, or none.</summary>
@@ -83,12 +95,13 @@ public sealed partial class UiLayer
     /// </summary>
     private void CollectBelow(SceneObject sceneObject, bool isCanvasRoot, float alpha, CanvasGroup? layer)
     {
+        FindUiComponents(sceneObject, out var rect, out var group, out var layoutGroup);
         if (!isCanvasRoot)
         {
-            sceneObject.GetComponent<RectTransform>()?.Layout();
+            rect?.Layout();
         }
 
-        if (sceneObject.GetComponent<CanvasGroup>() is { } group)
+        if (group is not null)
         {
             if (layer is null && group.Alpha < 1)
             {
@@ -100,25 +113,26 @@ public sealed partial class UiLayer
             }
         }
 
-        sceneObject.GetComponent<LayoutGroup>()?.Arrange();
-        sceneObject.GetComponents(_graphicsOnObject);
+        layoutGroup?.Arrange();
         foreach (var graphic in _graphicsOnObject)
         {
-            if (graphic.IsActiveAndEnabled && graphic.RectTransform is { } rect)
+            if (graphic.IsActiveAndEnabled && graphic.RectTransform is { } graphicRect)
             {
                 var color = graphic.Color;
                 var pivot = graphic.Transform.Position;
+                var scale = graphic.Transform.LossyScale;
                 _drawItems.Add(new UiDrawItem(
                     graphic,
-                    rect.ScreenRect,
-                    graphic.Transform.LossyScale.X,
+                    graphicRect.ScreenRectAbout(pivot, scale),
+                    scale.X,
                     alpha < 1 ? color.WithAlpha(color.A * alpha) : color,
-                    rect.ScreenRotation,
+                    graphicRect.ScreenRotation,
                     new Vector2(pivot.X, pivot.Y),
                     layer));
             }
         }
 
+        _snapshot.AddWalked(sceneObject, rect, group, layoutGroup, _graphicsOnObject);
         var children = sceneObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -126,6 +140,48 @@ public sealed partial class UiLayer
             if (child.ActiveInHierarchy)
             {
                 CollectBelow(child, isCanvasRoot: false, alpha, layer);
+            }
+            else
+            {
+                _snapshot.AddPassedOver(child.Transform);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The object's UI components, found as GetComponent and GetComponents find them but in one look through its
+    /// components: the first rect transform, canvas group and layout group not destroyed, and into
+    /// <see cref="_graphicsOnObject"/> every graphic not destroyed.
+    /// </summary>
+    private void FindUiComponents(SceneObject sceneObject, out RectTransform? rect, out CanvasGroup? group, out LayoutGroup? layoutGroup)
+    {
+        rect = null;
+        group = null;
+        layoutGroup = null;
+        _graphicsOnObject.Clear();
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case RectTransform found:
+                    rect ??= found;
+                    break;
+                case CanvasGroup found:
+                    group ??= found;
+                    break;
+                case LayoutGroup found:
+                    layoutGroup ??= found;
+                    break;
+                case Graphic found:
+                    _graphicsOnObject.Add(found);
+                    break;
             }
         }
     }

@@ -143,6 +143,107 @@ public sealed class EventSystemTests
             string.Join(" ", PointerRecorder.Calls));
     }
 
+    /// <summary>A resting pointer over button A; a hidden B on the same spot, and a cover on a canvas below.</summary>
+    private sealed class StillPointerScreen
+    {
+        public StillPointerScreen()
+        {
+            var canvas = NewCanvas();
+            A = NewButton("A", canvas.Transform, 0, 0);
+            B = NewButton("B", canvas.Transform, 0, 0);
+            B.SceneObject.SetActive(false);
+            Below = NewCanvas(sortOrder: -1);
+            Cover = NewButton("Cover", Below.Transform, 0, 0);
+        }
+
+        public UiImage A { get; }
+
+        public UiImage B { get; }
+
+        public Canvas Below { get; }
+
+        public UiImage Cover { get; }
+    }
+
+    public static TheoryData<string, string> StillPointerChanges => new()
+    {
+        { "a button shown under it", "A.Exit B.Enter" },
+        { "the button under it moved away", "A.Exit Cover.Enter" },
+        { "the button under it resized away", "A.Exit Cover.Enter" },
+        { "the button under it disabled", "A.Exit Cover.Enter" },
+        { "the button under it no raycast target", "A.Exit Cover.Enter" },
+        { "the canvas below raised", "A.Exit Cover.Enter" },
+        { "a fading window opened over it", "A.Exit Window.Enter" },
+        { "both canvases disabled", "A.Exit" },
+    };
+
+    private static void Change(StillPointerScreen screen, string change)
+    {
+        switch (change)
+        {
+            case "a button shown under it":
+                screen.B.SceneObject.SetActive(true);
+                break;
+            case "the button under it moved away":
+                screen.A.Transform.LocalPosition += new Vector3(200, 0, 0);
+                break;
+            case "the button under it resized away":
+                screen.A.RectTransform!.Pivot = Vector2.One;
+                break;
+            case "the button under it disabled":
+                screen.A.Enabled = false;
+                break;
+            case "the button under it no raycast target":
+                screen.A.RaycastTarget = false;
+                break;
+            case "the canvas below raised":
+                screen.Below.SortOrder = 1;
+                break;
+            case "a fading window opened over it":
+                var window = NewButton("Window", screen.A.Transform.Parent!, 0, 0, 300, 300);
+                window.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.2f;
+                break;
+            case "both canvases disabled":
+                screen.A.Transform.Parent!.SceneObject.GetComponent<Canvas>()!.Enabled = false;
+                screen.Below.Enabled = false;
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StillPointerChanges))]
+    public void AStillPointer_EntersAndLeavesAsTheUiChangesUnderIt(string change, string heard)
+    {
+        using var runtime = NewRuntime();
+        var screen = new StillPointerScreen();
+        PointerFrame(runtime, false, 50, 50);
+        PointerFrame(runtime, false, 50, 50);
+        Assert.Equal("A.Enter", string.Join(" ", PointerRecorder.Calls));
+        PointerRecorder.Calls.Clear();
+
+        Change(screen, change);
+        PointerFrame(runtime, false, 50, 50);
+        PointerFrame(runtime, false, 50, 50);
+
+        Assert.Equal(heard, string.Join(" ", PointerRecorder.Calls));
+    }
+
+    [Fact]
+    public void AButtonMovedUnderAStillPointer_TakesTheClick()
+    {
+        using var runtime = NewRuntime();
+        var canvas = NewCanvas();
+        NewButton("A", canvas.Transform, 0, 0);
+        var b = NewButton("B", canvas.Transform, 300, 300);
+        PointerFrame(runtime, false, 50, 50);
+
+        b.RectTransform!.AnchoredPosition = new Vector2(20, 20);
+        PointerFrame(runtime, true, 50, 50);
+        PointerFrame(runtime, false, 50, 50);
+
+        Assert.Equal("B.Down B.Up B.Click", Presses());
+    }
+
     [Fact]
     public void PressOnAChildWithoutHandlers_GoesToTheNearestParentThatHandlesIt()
     {

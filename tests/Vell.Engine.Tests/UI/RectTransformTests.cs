@@ -135,4 +135,23 @@ public sealed class RectTransformTests
         Assert.Equal(new Vector2(80, -30), clone.AnchoredPosition);
         AssertRect(new Rect(80 - 60, 960 - 30 - 20, 120, 40), drawn.ScreenRect);
     }
+
+    [Fact]
+    public void AParentsRectTransform_AddedOrDestroyedAfterItsChildWasLaidOut_PlacesTheChildFromThenOn()
+    {
+        using var runtime = NewRuntime();
+        var canvas = NewCanvas();
+        var holder = new SceneObject("Holder", canvas.Transform);
+        var child = NewImage("Child", holder.Transform, 10, 20, 30, 40).RectTransform!;
+        runtime.Ui.CollectDrawItems();
+        Assert.Equal(new Rect(280, 500, 30, 40), child.ScreenRect);
+
+        var holderRect = holder.AddComponent<RectTransform>();
+        runtime.Ui.CollectDrawItems();
+        Assert.Equal(new Rect(230, 450, 30, 40), child.ScreenRect);
+
+        EngineObject.DestroyImmediate(holderRect);
+        runtime.Ui.CollectDrawItems();
+        Assert.Equal(new Rect(280, 500, 30, 40), child.ScreenRect);
+    }
 }
