@@ -142,14 +142,82 @@ internal sealed class GroundDeformation
     /// <summary>
     /// One vertex under every point in turn. A dig only ever moves the vertices near its point, so walking the
     /// points for each vertex gives what walking the vertices for each point does. Only when <paramref name="notesEdge"/>
-    /// does the drawn surface hear of the points that pass close by. True when the vertex moved.
+    /// does the drawn surface hear of the points that pass close by, and only when none moves the vertex: a vertex
+    /// that moves joins the trench, which forgets every edge it has heard of. True when the vertex moved.
     /// </summary>
     private bool Dig(int index, bool notesEdge, in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
     {
-        var local = _vertices[index];
         var world = _world[index];
         var farSquared = FarSquared(rings, notesEdge);
-        var moved = false;
+        for (var first = 0; first < _points.Count; first += DigPoints.Block)
+        {
+            var near = _points.Near(first, world, farSquared, out var distances);
+            while (near != 0)
+            {
+                var lane = BitOperations.TrailingZeroCount(near);
+                near &= near - 1;
+                if (rings.TryGetAmount(distances.GetElement(lane), out _))
+                {
+                    Move(index, first + lane, rings, direction, localToWorld, worldToLocal);
+                    return true;
+                }
+            }
+        }
+
+        if (notesEdge)
+        {
+            NoteEdges(index, world, rings, points, up, worldToLocal);
+        }
+
+        return false;
+    }
+
+    /// <summary>Moves the vertex under the point <paramref name="mover"/>, the first that reaches it, and under each later one in turn.</summary>
+    private void Move(int index, int mover, in DeformRings rings, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
+    {
+        var local = _vertices[index];
+        var world = _world[index];
+
+        // A vertex that moves hears of no edge, so only the points that move it matter.
+        var farSquared = FarSquared(rings, notesEdge: false);
+        var start = mover - (mover % DigPoints.Block);
+        for (var first = start; first < _points.Count; first += DigPoints.Block)
+        {
+            var near = _points.Near(first, world, farSquared, out var distances);
+            if (first == start)
+            {
+                near &= ~((1u << (mover - start)) - 1);
+            }
+
+            while (near != 0)
+            {
+                var lane = BitOperations.TrailingZeroCount(near);
+                near &= near - 1;
+                if (!rings.TryGetAmount(distances.GetElement(lane), out var amount))
+                {
+                    continue;
+                }
+
+                // Through local space and back, as the next dig would read the vertex.
+                local = Vector3.Transform(world + amount * direction, worldToLocal);
+                world = Vector3.Transform(local, localToWorld);
+
+                // The points after this one meet the vertex where it has moved to.
+                near = _points.Near(first, world, farSquared, out distances) & ~((2u << lane) - 1);
+            }
+        }
+
+        _vertices[index] = local;
+        _world[index] = world;
+        _grid.Move(index, local);
+        _surface?.NoteDug(index);
+    }
+
+    /// <summary>Tells the drawn surface of each point that passed close by the vertex, which none of them moved.</summary>
+    private void NoteEdges(int index, Vector3 world, in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 up, in Matrix4x4 worldToLocal)
+    {
+        var farSquared = FarSquared(rings, notesEdge: true);
+        var band = rings.Reach + TrenchEdges.Reach;
         for (var first = 0; first < _points.Count; first += DigPoints.Block)
         {
             var near = _points.Near(first, world, farSquared, out var distances);
@@ -158,35 +226,12 @@ internal sealed class GroundDeformation
                 var lane = BitOperations.TrailingZeroCount(near);
                 near &= near - 1;
                 var distance = distances.GetElement(lane);
-                if (!rings.TryGetAmount(distance, out var amount))
+                if (distance < band)
                 {
-                    if (notesEdge && distance < rings.Reach + TrenchEdges.Reach)
-                    {
-                        _surface!.NoteNear(index, world, points[first + lane], distance, rings.Reach, up, worldToLocal);
-                    }
-
-                    continue;
+                    _surface!.NoteNear(index, world, points[first + lane], distance, rings.Reach, up, worldToLocal);
                 }
-
-                // Through local space and back, as the next dig would read the vertex.
-                local = Vector3.Transform(world + amount * direction, worldToLocal);
-                world = Vector3.Transform(local, localToWorld);
-                moved = true;
-
-                // The points after this one meet the vertex where it has moved to.
-                near = _points.Near(first, world, farSquared, out distances) & ~((2u << lane) - 1);
             }
         }
-
-        if (moved)
-        {
-            _vertices[index] = local;
-            _world[index] = world;
-            _grid.Move(index, local);
-            _surface?.NoteDug(index);
-        }
-
-        return moved;
     }
 
     /// <summary>
