@@ -43,6 +43,10 @@ internal sealed class DigPoints
     /// <summary>The <paramref name="point"/>th point of the dig.</summary>
     public Vector3 this[int point] => new(_x[point], _y[point], _z[point]);
 
+    /// <summary>The block of points from <paramref name="first"/>, one point to a lane.</summary>
+    public PointLanes Lanes(int first) =>
+        new(Vector128.Create(_x.AsSpan(first, Block)), Vector128.Create(_y.AsSpan(first, Block)), Vector128.Create(_z.AsSpan(first, Block)));
+
     /// <summary>
     /// One bit for each point of the block from <paramref name="first"/> whose squared distance to
     /// <paramref name="world"/> is not beyond <paramref name="limitSquared"/>, the lowest bit for the first point;
@@ -66,3 +70,6 @@ internal sealed class DigPoints
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private uint InBlock(int first) => Count - first >= Block ? (1u << Block) - 1 : (1u << (Count - first)) - 1;
 }
+
+/// <summary>A block of a dig's points, coordinate by coordinate, one point to a lane.</summary>
+internal readonly record struct PointLanes(Vector128<float> X, Vector128<float> Y, Vector128<float> Z);

@@ -71,7 +71,7 @@ internal sealed class GroundDeformation
                 {
                     var index = _near.Index(first + BitOperations.TrailingZeroCount(near));
                     near &= near - 1;
-                    if (Dig(index, NotesEdge(index), rings, points, direction, up, localToWorld, worldToLocal))
+                    if (Dig(index, NotesEdge(index), rings, direction, up, localToWorld, worldToLocal))
                     {
                         _moved.Add(index);
                     }
@@ -95,7 +95,7 @@ internal sealed class GroundDeformation
             _points.Set(points.Slice(point, 1));
             for (var index = 0; index < _vertices.Length; index++)
             {
-                if (Dig(index, NotesEdge(index), rings, points.Slice(point, 1), direction, up, localToWorld, worldToLocal))
+                if (Dig(index, NotesEdge(index), rings, direction, up, localToWorld, worldToLocal))
                 {
                     _moved.Add(index);
                 }
@@ -145,7 +145,7 @@ internal sealed class GroundDeformation
     /// does the drawn surface hear of the points that pass close by, and only when none moves the vertex: a vertex
     /// that moves joins the trench, which forgets every edge it has heard of. True when the vertex moved.
     /// </summary>
-    private bool Dig(int index, bool notesEdge, in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
+    private bool Dig(int index, bool notesEdge, in DeformRings rings, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
     {
         var world = _world[index];
         var farSquared = FarSquared(rings, notesEdge);
@@ -166,7 +166,7 @@ internal sealed class GroundDeformation
 
         if (notesEdge)
         {
-            NoteEdges(index, world, rings, points, up, worldToLocal);
+            NoteEdges(index, world, rings, up, worldToLocal);
         }
 
         return false;
@@ -214,22 +214,17 @@ internal sealed class GroundDeformation
     }
 
     /// <summary>Tells the drawn surface of each point that passed close by the vertex, which none of them moved.</summary>
-    private void NoteEdges(int index, Vector3 world, in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 up, in Matrix4x4 worldToLocal)
+    private void NoteEdges(int index, Vector3 world, in DeformRings rings, Vector3 up, in Matrix4x4 worldToLocal)
     {
         var farSquared = FarSquared(rings, notesEdge: true);
-        var band = rings.Reach + TrenchEdges.Reach;
+        var band = Vector128.Create(rings.Reach + TrenchEdges.Reach);
         for (var first = 0; first < _points.Count; first += DigPoints.Block)
         {
             var near = _points.Near(first, world, farSquared, out var distances);
-            while (near != 0)
+            var passing = near & Vector128.LessThan(distances, band).ExtractMostSignificantBits();
+            if (passing != 0)
             {
-                var lane = BitOperations.TrailingZeroCount(near);
-                near &= near - 1;
-                var distance = distances.GetElement(lane);
-                if (distance < band)
-                {
-                    _surface!.NoteNear(index, world, points[first + lane], distance, rings.Reach, up, worldToLocal);
-                }
+                _surface!.NoteNear(index, world, _points.Lanes(first), distances, passing, rings.Reach, up, worldToLocal);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Vell.Engine;
 
 namespace Vell;
@@ -91,10 +92,13 @@ internal sealed class GroundSurface
         }
     }
 
-    /// <summary>A dig of <paramref name="radius"/> at <paramref name="point"/>, <paramref name="straight"/> away, passed close by this vertex without moving it.</summary>
-    public void NoteNear(int vertex, Vector3 world, Vector3 point, float straight, float radius, Vector3 up, in Matrix4x4 worldToLocal)
+    /// <summary>
+    /// Digs of <paramref name="radius"/> at the <paramref name="passing"/> lanes of <paramref name="points"/>, each
+    /// as far off as its lane of <paramref name="straight"/>, passed close by this vertex without moving it.
+    /// </summary>
+    public void NoteNear(int vertex, Vector3 world, in PointLanes points, Vector128<float> straight, uint passing, float radius, Vector3 up, in Matrix4x4 worldToLocal)
     {
-        if (_edges.Note(vertex, world, point, straight, radius, up, worldToLocal))
+        if (_edges.Note(vertex, world, points, straight, passing, radius, up, worldToLocal))
         {
             _nearEdges.Add(vertex);
         }
