@@ -55,17 +55,20 @@ internal sealed class DigCandidates
 
     /// <summary>
     /// One bit for each vertex of the block from <paramref name="first"/> that some point comes within its limit of,
-    /// the lowest bit for the first vertex. Each square is summed as <see cref="DigPoints.Near"/> sums it, so a vertex
-    /// let go here is one that no point would have come near.
+    /// the lowest bit for the first vertex, and in <paramref name="reached"/> one bit for each that some point comes
+    /// within <paramref name="reachSquared"/> of. Each square is summed as <see cref="DigPoints.Near"/> sums it, so a
+    /// vertex let go here is one that no point would have come near.
     /// </summary>
-    public uint NearAnyPoint(int first, DigPoints points)
+    public uint NearAnyPoint(int first, DigPoints points, float reachSquared, out uint reached)
     {
         // The arrays hold whole blocks; the lanes past the last vertex hold what they held and are masked off.
         var vx = Vector256.Create(_x.AsSpan(first, Block));
         var vy = Vector256.Create(_y.AsSpan(first, Block));
         var vz = Vector256.Create(_z.AsSpan(first, Block));
         var limit = Vector256.Create(_limitSquared.AsSpan(first, Block));
+        var reach = Vector256.Create(reachSquared);
         var near = Vector256<float>.Zero;
+        var within = Vector256<float>.Zero;
         for (var point = 0; point < points.Count; point++)
         {
             var at = points[point];
@@ -74,9 +77,11 @@ internal sealed class DigCandidates
             var dz = Vector256.Create(at.Z) - vz;
             var squared = (dx * dx) + (dy * dy) + (dz * dz);
             near |= ~Vector256.GreaterThan(squared, limit);
+            within |= ~Vector256.GreaterThan(squared, reach);
         }
 
         var inBlock = Count - first >= Block ? uint.MaxValue >> (32 - Block) : (1u << (Count - first)) - 1;
+        reached = within.ExtractMostSignificantBits() & inBlock;
         return near.ExtractMostSignificantBits() & inBlock;
     }
 }

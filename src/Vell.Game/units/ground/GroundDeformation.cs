@@ -63,15 +63,22 @@ internal sealed class GroundDeformation
             MapToWorld(localToWorld);
             var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
             GatherCandidates(rings);
+            var reachSquared = FarSquared(rings, notesEdge: false);
             for (var first = 0; first < _near.Count; first += DigCandidates.Block)
             {
-                // Most vertices the grid finds lie beyond every ring, and the edge band too, and are let go a block at a time.
-                var near = _near.NearAnyPoint(first, _points);
+                // Most vertices the grid finds lie beyond every ring, and the edge band too, and are let go a block
+                // at a time; of the rest, those no ring reaches only hear of the edges passing by.
+                var near = _near.NearAnyPoint(first, _points, reachSquared, out var reached);
                 while (near != 0)
                 {
-                    var index = _near.Index(first + BitOperations.TrailingZeroCount(near));
+                    var lane = BitOperations.TrailingZeroCount(near);
                     near &= near - 1;
-                    if (Dig(index, NotesEdge(index), rings, direction, up, localToWorld, worldToLocal))
+                    var index = _near.Index(first + lane);
+                    if ((reached & (1u << lane)) == 0)
+                    {
+                        NoteEdges(index, _world[index], rings, up, worldToLocal);
+                    }
+                    else if (Dig(index, NotesEdge(index), rings, direction, up, localToWorld, worldToLocal))
                     {
                         _moved.Add(index);
                     }
