@@ -13,10 +13,10 @@ public sealed class TrenchEdgesTests
     /// same digs one at a time, each measured with Vector3's own sums, leaves it with; lanes not passing are ignored.
     /// </summary>
     [Theory]
-    [InlineData(0f, 1f, 0f, 0b1111u)]
-    [InlineData(0f, 1f, 0f, 0b0101u)]
-    [InlineData(0.3f, 0.9f, -0.2f, 0b1111u)]
-    [InlineData(-0.1f, 1f, 0.4f, 0b1010u)]
+    [InlineData(0f, 1f, 0f, 0b1111_1111u)]
+    [InlineData(0f, 1f, 0f, 0b0101_0101u)]
+    [InlineData(0.3f, 0.9f, -0.2f, 0b1111_1111u)]
+    [InlineData(-0.1f, 1f, 0.4f, 0b1010_0110u)]
     public void Note_KeepsTheNearestWay_AsEachDigAloneMeasuresIt(float upX, float upY, float upZ, uint passing)
     {
         var up = Vector3.Normalize(new Vector3(upX, upY, upZ));
@@ -31,9 +31,9 @@ public sealed class TrenchEdgesTests
         {
             var vertex = random.Next(vertices);
             var world = new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() * 0.2f) - 0.1f, random.NextSingle() - 0.5f);
-            var points = new Vector3[4];
-            var straight = new float[4];
-            for (var lane = 0; lane < 4; lane++)
+            var points = new Vector3[DigPoints.Block];
+            var straight = new float[DigPoints.Block];
+            for (var lane = 0; lane < DigPoints.Block; lane++)
             {
                 var offset = new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() * 0.6f) - 0.5f, random.NextSingle() - 0.5f);
                 points[lane] = world + (Vector3.Normalize(offset) * (Radius + (random.NextSingle() * 0.25f)));
@@ -41,13 +41,13 @@ public sealed class TrenchEdgesTests
             }
 
             var lanes = new PointLanes(
-                Vector128.Create(points[0].X, points[1].X, points[2].X, points[3].X),
-                Vector128.Create(points[0].Y, points[1].Y, points[2].Y, points[3].Y),
-                Vector128.Create(points[0].Z, points[1].Z, points[2].Z, points[3].Z));
-            var nearer = edges.Note(vertex, world, lanes, Vector128.Create(straight), passing, Radius, up, worldToLocal);
+                Vector256.Create(points.Select(point => point.X).ToArray()),
+                Vector256.Create(points.Select(point => point.Y).ToArray()),
+                Vector256.Create(points.Select(point => point.Z).ToArray()));
+            var nearer = edges.Note(vertex, world, lanes, Vector256.Create(straight), passing, Radius, up, worldToLocal);
 
             var expected = false;
-            for (var lane = 0; lane < 4; lane++)
+            for (var lane = 0; lane < DigPoints.Block; lane++)
             {
                 if ((passing & (1u << lane)) != 0)
                 {

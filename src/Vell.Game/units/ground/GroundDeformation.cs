@@ -224,11 +224,11 @@ internal sealed class GroundDeformation
     private void NoteEdges(int index, Vector3 world, in DeformRings rings, Vector3 up, in Matrix4x4 worldToLocal)
     {
         var farSquared = FarSquared(rings, notesEdge: true);
-        var band = Vector128.Create(rings.Reach + TrenchEdges.Reach);
+        var band = Vector256.Create(rings.Reach + TrenchEdges.Reach);
         for (var first = 0; first < _points.Count; first += DigPoints.Block)
         {
             var near = _points.Near(first, world, farSquared, out var distances);
-            var passing = near & Vector128.LessThan(distances, band).ExtractMostSignificantBits();
+            var passing = near & Vector256.LessThan(distances, band).ExtractMostSignificantBits();
             if (passing != 0)
             {
                 _surface!.NoteNear(index, world, _points.Lanes(first), distances, passing, rings.Reach, up, worldToLocal);

@@ -96,7 +96,7 @@ internal sealed class GroundSurface
     /// Digs of <paramref name="radius"/> at the <paramref name="passing"/> lanes of <paramref name="points"/>, each
     /// as far off as its lane of <paramref name="straight"/>, passed close by this vertex without moving it.
     /// </summary>
-    public void NoteNear(int vertex, Vector3 world, in PointLanes points, Vector128<float> straight, uint passing, float radius, Vector3 up, in Matrix4x4 worldToLocal)
+    public void NoteNear(int vertex, Vector3 world, in PointLanes points, Vector256<float> straight, uint passing, float radius, Vector3 up, in Matrix4x4 worldToLocal)
     {
         if (_edges.Note(vertex, world, points, straight, passing, radius, up, worldToLocal))
         {

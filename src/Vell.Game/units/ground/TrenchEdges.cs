@@ -55,7 +55,7 @@ internal sealed class TrenchEdges
     /// sphere, across the ground (perpendicular to <paramref name="up"/>) at the vertex's height. True when one of them
     /// is the nearest edge the vertex has seen.
     /// </summary>
-    public bool Note(int vertex, Vector3 world, in PointLanes points, Vector128<float> straight, uint passing, float radius, Vector3 up, in Matrix4x4 worldToLocal)
+    public bool Note(int vertex, Vector3 world, in PointLanes points, Vector256<float> straight, uint passing, float radius, Vector3 up, in Matrix4x4 worldToLocal)
     {
         if (_dug[vertex])
         {
@@ -64,19 +64,19 @@ internal sealed class TrenchEdges
 
         // Each lane sums as Vector3 sums a dot product and a length, x, y, z, so a lane's way is the one the vertex
         // would measure to that point alone.
-        var awayX = Vector128.Create(world.X) - points.X;
-        var awayY = Vector128.Create(world.Y) - points.Y;
-        var awayZ = Vector128.Create(world.Z) - points.Z;
-        var rise = (awayX * up.X) + (awayY * up.Y) + (awayZ * up.Z) + Vector128<float>.Zero;
+        var awayX = Vector256.Create(world.X) - points.X;
+        var awayY = Vector256.Create(world.Y) - points.Y;
+        var awayZ = Vector256.Create(world.Z) - points.Z;
+        var rise = (awayX * up.X) + (awayY * up.Y) + (awayZ * up.Z) + Vector256<float>.Zero;
         var acrossX = awayX - (rise * up.X);
         var acrossY = awayY - (rise * up.Y);
         var acrossZ = awayZ - (rise * up.Z);
-        var distance = Vector128.Sqrt((acrossX * acrossX) + (acrossY * acrossY) + (acrossZ * acrossZ));
-        var reachAtHeight = Vector128.Create(radius * radius) - (rise * rise);
-        var gap = distance - Vector128.Sqrt(reachAtHeight);
-        var meets = Vector128.GreaterThan(reachAtHeight, Vector128<float>.Zero)
-            & Vector128.GreaterThan(distance, Vector128.Create(1e-6f))
-            & Vector128.LessThan(gap, Vector128.Create(Reach));
+        var distance = Vector256.Sqrt((acrossX * acrossX) + (acrossY * acrossY) + (acrossZ * acrossZ));
+        var reachAtHeight = Vector256.Create(radius * radius) - (rise * rise);
+        var gap = distance - Vector256.Sqrt(reachAtHeight);
+        var meets = Vector256.GreaterThan(reachAtHeight, Vector256<float>.Zero)
+            & Vector256.GreaterThan(distance, Vector256.Create(1e-6f))
+            & Vector256.LessThan(gap, Vector256.Create(Reach));
         var lanes = passing & meets.ExtractMostSignificantBits();
         var nearer = false;
         while (lanes != 0)
