@@ -38,16 +38,32 @@ internal sealed class DigCandidates
         }
     }
 
-    /// <summary>Adds a vertex; there must be room for it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Add(int index, Vector3 world, float limitSquared)
+    /// <summary>
+    /// Adds the vertices <paramref name="indices"/> at their <paramref name="world"/> positions; there must be room
+    /// for them. A vertex <paramref name="dug"/> marks as not dug hears of the edges passing by, so its limit is
+    /// <paramref name="undugSquared"/>; every other vertex, and every vertex when there are no marks at all, has
+    /// <paramref name="dugSquared"/>.
+    /// </summary>
+    public void AddAll(ReadOnlySpan<int> indices, ReadOnlySpan<Vector3> world, ReadOnlySpan<bool> dug, float dugSquared, float undugSquared)
     {
-        _index[Count] = index;
-        _x[Count] = world.X;
-        _y[Count] = world.Y;
-        _z[Count] = world.Z;
-        _limitSquared[Count] = limitSquared;
-        Count++;
+        var count = Count;
+        var index = _index.AsSpan(count, indices.Length);
+        var x = _x.AsSpan(count, indices.Length);
+        var y = _y.AsSpan(count, indices.Length);
+        var z = _z.AsSpan(count, indices.Length);
+        var limit = _limitSquared.AsSpan(count, indices.Length);
+        for (var i = 0; i < indices.Length; i++)
+        {
+            var vertex = indices[i];
+            var at = world[vertex];
+            index[i] = vertex;
+            x[i] = at.X;
+            y[i] = at.Y;
+            z[i] = at.Z;
+            limit[i] = (uint)vertex < (uint)dug.Length && !dug[vertex] ? undugSquared : dugSquared;
+        }
+
+        Count = count + indices.Length;
     }
 
     /// <summary>The vertex index of the <paramref name="candidate"/>th vertex added.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Vell.Engine;
 
@@ -140,10 +141,7 @@ internal sealed class GroundDeformation
         _near.Clear(_candidates.Count);
         var dugSquared = FarSquared(rings, notesEdge: false);
         var undugSquared = FarSquared(rings, notesEdge: true);
-        foreach (var index in _candidates)
-        {
-            _near.Add(index, _world[index], NotesEdge(index) ? undugSquared : dugSquared);
-        }
+        _near.AddAll(CollectionsMarshal.AsSpan(_candidates), _world, _surface is null ? default : _surface.Dug, dugSquared, undugSquared);
     }
 
     /// <summary>

@@ -70,6 +70,9 @@ internal sealed class GroundSurface
     /// <summary>Whether a dig has moved this vertex.</summary>
     public bool IsDug(int vertex) => _edges.IsDug(vertex);
 
+    /// <summary>Whether a dig has moved each vertex, by index.</summary>
+    public ReadOnlySpan<bool> Dug => _edges.Dug;
+
     /// <summary>A dig moved this vertex.</summary>
     public void NoteDug(int vertex)
     {

@@ -28,6 +28,9 @@ internal sealed class TrenchEdges
 
     public bool IsDug(int vertex) => _dug[vertex];
 
+    /// <summary>Whether a dig has moved each vertex, by index.</summary>
+    public ReadOnlySpan<bool> Dug => _dug;
+
     /// <summary>The distance in world units from an undug vertex to the nearest edge; infinite when none is near.</summary>
     public float Gap(int vertex) => _gap[vertex];
 
