@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Vell.Engine;
 
@@ -31,7 +32,7 @@ internal sealed partial class TriangleGrid
     private float[] _cellMaxY = [];
     private CellRect[] _triangleCells = [];
     private TriangleBox[] _triangleBoxes = [];
-    private Vector2[] _listedHeights = [];
+    private ListedBoxes _listedBoxes = new(0);
     private int[] _triangleStamps = [];
     private int[] _cellStamps = [];
     private int _stamp;
@@ -77,29 +78,11 @@ internal sealed partial class TriangleGrid
 
     /// <summary>
     /// Adds to <paramref name="into"/> the triangles <see cref="Query(Vector3, Vector3, float, List{int})"/> finds,
-    /// in the same order, but only those whose own box comes nearer than <paramref name="reach"/> to the box, as
-    /// <see cref="BoxGapSquared"/> measures it: most triangles of a cell that comes near lie farther off.
+    /// in the same order, but only those whose own box comes nearer than <paramref name="reach"/> to the box: the
+    /// gaps between the boxes along X, Y and Z, none below zero, are squared and summed in that order and the sum is
+    /// held against the square of the reach. Most triangles of a cell that comes near lie farther off.
     /// </summary>
     public void QueryByTriangle(Vector3 min, Vector3 max, float reach, List<int> into) => Query(min, max, reach, into, byTriangle: true);
-
-    /// <summary>The squared distance between two boxes; zero when they overlap.</summary>
-    public static float BoxGapSquared(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB)
-    {
-        var gap = Vector3.Max(Vector3.Zero, Vector3.Max(minA - maxB, minB - maxA));
-        return gap.LengthSquared();
-    }
-
-    /// <summary>
-    /// Whether a triangle spanning <paramref name="heights"/> (lowest, highest) lies too far above or below the box for
-    /// its whole box to come near: the height gap's square alone is no more than the whole squared gap, so this lets
-    /// go only of triangles <see cref="BoxGapSquared"/> would, and most of them, reading the listings in turn.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool TooHighOrLow(Vector2 heights, float minY, float maxY, float reachSquared)
-    {
-        var gap = MathF.Max(0, MathF.Max(heights.X - maxY, minY - heights.Y));
-        return gap * gap >= reachSquared;
-    }
 
     private void Query(Vector3 min, Vector3 max, float reach, List<int> into, bool byTriangle)
     {
@@ -110,6 +93,8 @@ internal sealed partial class TriangleGrid
 
         _stamp++;
         var reachSquared = reach * reach;
+        var box = new QueryBox(min, max);
+        var blockReachSquared = Vector256.Create(reachSquared);
         for (var row = range.Row0; row <= range.Row1; row++)
         {
             var z0 = _originZ + (row * _cellSize);
@@ -125,28 +110,52 @@ internal sealed partial class TriangleGrid
                     continue;
                 }
 
-                for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
+                if (byTriangle)
                 {
-                    // A triangle's box is the same in every cell it is listed in, so the first listing that is
-                    // near enough is its first listing at all.
-                    if (byTriangle && TooHighOrLow(_listedHeights[i], min.Y, max.Y, reachSquared))
-                    {
-                        continue;
-                    }
-
-                    var triangle = _cellTriangles[i];
-                    if (byTriangle && BoxGapSquared(min, max, _triangleBoxes[triangle].Min, _triangleBoxes[triangle].Max) >= reachSquared)
-                    {
-                        continue;
-                    }
-
-                    if (_triangleStamps[triangle] != _stamp)
-                    {
-                        _triangleStamps[triangle] = _stamp;
-                        into.Add(triangle);
-                    }
+                    AddNearListings(cell, box, blockReachSquared, into);
+                }
+                else
+                {
+                    AddListings(cell, into);
                 }
             }
+        }
+    }
+
+    private void AddListings(int cell, List<int> into)
+    {
+        for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
+        {
+            Add(_cellTriangles[i], into);
+        }
+    }
+
+    /// <summary>
+    /// The cell's triangles whose own box comes near, a block of listings at a time. A triangle's box is the same in
+    /// every cell it is listed in, so the first listing that is near enough is its first listing at all.
+    /// </summary>
+    private void AddNearListings(int cell, in QueryBox box, Vector256<float> reachSquared, List<int> into)
+    {
+        var end = _cellStart[cell + 1];
+        for (var first = _cellStart[cell]; first < end; first += ListedBoxes.Block)
+        {
+            var near = _listedBoxes.Near(first, end - first, box, reachSquared);
+            while (near != 0)
+            {
+                Add(_cellTriangles[first + BitOperations.TrailingZeroCount(near)], into);
+                near &= near - 1;
+            }
+        }
+    }
+
+    /// <summary>Adds the triangle unless this query already has.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Add(int triangle, List<int> into)
+    {
+        if (_triangleStamps[triangle] != _stamp)
+        {
+            _triangleStamps[triangle] = _stamp;
+            into.Add(triangle);
         }
     }
 
@@ -215,7 +224,7 @@ internal sealed partial class TriangleGrid
 
         _cellStart = counts;
         _cellTriangles = new int[counts[cells]];
-        _listedHeights = new Vector2[counts[cells]];
+        _listedBoxes = new ListedBoxes(counts[cells]);
         var fill = (int[])counts.Clone();
         for (var triangle = 0; triangle < triangles; triangle++)
         {
@@ -277,7 +286,7 @@ internal sealed partial class TriangleGrid
         _rows = Math.Max(1, (int)((max.Y - min.Y) * _inverseCellSize) + 1);
     }
 
-    /// <summary>Copies the height ranges of the cell's triangles beside their listings, where a query reads them in turn, and takes the cell's height range from them.</summary>
+    /// <summary>Copies the boxes of the cell's triangles beside their listings, where a query reads them in turn, and takes the cell's height range from them.</summary>
     private void MeasureCell(int cell)
     {
         var low = float.PositiveInfinity;
@@ -285,7 +294,7 @@ internal sealed partial class TriangleGrid
         for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
         {
             var box = _triangleBoxes[_cellTriangles[i]];
-            _listedHeights[i] = new Vector2(box.Min.Y, box.Max.Y);
+            _listedBoxes.Set(i, box.Min, box.Max);
             low = MathF.Min(low, box.Min.Y);
             high = MathF.Max(high, box.Max.Y);
         }

@@ -38,16 +38,32 @@ internal sealed class DigCandidates
         }
     }
 
-    /// <summary>Adds a vertex; there must be room for it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Add(int index, Vector3 world, float limitSquared)
+    /// <summary>
+    /// Adds the vertices <paramref name="indices"/> at their <paramref name="world"/> positions; there must be room
+    /// for them. A vertex <paramref name="dug"/> marks as not dug hears of the edges passing by, so its limit is
+    /// <paramref name="undugSquared"/>; every other vertex, and every vertex when there are no marks at all, has
+    /// <paramref name="dugSquared"/>.
+    /// </summary>
+    public void AddAll(ReadOnlySpan<int> indices, ReadOnlySpan<Vector3> world, ReadOnlySpan<bool> dug, float dugSquared, float undugSquared)
     {
-        _index[Count] = index;
-        _x[Count] = world.X;
-        _y[Count] = world.Y;
-        _z[Count] = world.Z;
-        _limitSquared[Count] = limitSquared;
-        Count++;
+        var count = Count;
+        var index = _index.AsSpan(count, indices.Length);
+        var x = _x.AsSpan(count, indices.Length);
+        var y = _y.AsSpan(count, indices.Length);
+        var z = _z.AsSpan(count, indices.Length);
+        var limit = _limitSquared.AsSpan(count, indices.Length);
+        for (var i = 0; i < indices.Length; i++)
+        {
+            var vertex = indices[i];
+            var at = world[vertex];
+            index[i] = vertex;
+            x[i] = at.X;
+            y[i] = at.Y;
+            z[i] = at.Z;
+            limit[i] = (uint)vertex < (uint)dug.Length && !dug[vertex] ? undugSquared : dugSquared;
+        }
+
+        Count = count + indices.Length;
     }
 
     /// <summary>The vertex index of the <paramref name="candidate"/>th vertex added.</summary>
@@ -55,17 +71,20 @@ internal sealed class DigCandidates
 
     /// <summary>
     /// One bit for each vertex of the block from <paramref name="first"/> that some point comes within its limit of,
-    /// the lowest bit for the first vertex. Each square is summed as <see cref="DigPoints.Near"/> sums it, so a vertex
-    /// let go here is one that no point would have come near.
+    /// the lowest bit for the first vertex, and in <paramref name="reached"/> one bit for each that some point comes
+    /// within <paramref name="reachSquared"/> of. Each square is summed as <see cref="DigPoints.Near"/> sums it, so a
+    /// vertex let go here is one that no point would have come near.
     /// </summary>
-    public uint NearAnyPoint(int first, DigPoints points)
+    public uint NearAnyPoint(int first, DigPoints points, float reachSquared, out uint reached)
     {
         // The arrays hold whole blocks; the lanes past the last vertex hold what they held and are masked off.
         var vx = Vector256.Create(_x.AsSpan(first, Block));
         var vy = Vector256.Create(_y.AsSpan(first, Block));
         var vz = Vector256.Create(_z.AsSpan(first, Block));
         var limit = Vector256.Create(_limitSquared.AsSpan(first, Block));
+        var reach = Vector256.Create(reachSquared);
         var near = Vector256<float>.Zero;
+        var within = Vector256<float>.Zero;
         for (var point = 0; point < points.Count; point++)
         {
             var at = points[point];
@@ -74,9 +93,11 @@ internal sealed class DigCandidates
             var dz = Vector256.Create(at.Z) - vz;
             var squared = (dx * dx) + (dy * dy) + (dz * dz);
             near |= ~Vector256.GreaterThan(squared, limit);
+            within |= ~Vector256.GreaterThan(squared, reach);
         }
 
         var inBlock = Count - first >= Block ? uint.MaxValue >> (32 - Block) : (1u << (Count - first)) - 1;
+        reached = within.ExtractMostSignificantBits() & inBlock;
         return near.ExtractMostSignificantBits() & inBlock;
     }
 }

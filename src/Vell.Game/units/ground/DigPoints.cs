@@ -12,7 +12,7 @@ namespace Vell;
 internal sealed class DigPoints
 {
     /// <summary>How many points one measurement covers.</summary>
-    public static readonly int Block = Vector128<float>.Count;
+    public static readonly int Block = Vector256<float>.Count;
 
     private float[] _x = new float[Block];
     private float[] _y = new float[Block];
@@ -43,6 +43,10 @@ internal sealed class DigPoints
     /// <summary>The <paramref name="point"/>th point of the dig.</summary>
     public Vector3 this[int point] => new(_x[point], _y[point], _z[point]);
 
+    /// <summary>The block of points from <paramref name="first"/>, one point to a lane.</summary>
+    public PointLanes Lanes(int first) =>
+        new(Vector256.Create(_x.AsSpan(first, Block)), Vector256.Create(_y.AsSpan(first, Block)), Vector256.Create(_z.AsSpan(first, Block)));
+
     /// <summary>
     /// One bit for each point of the block from <paramref name="first"/> whose squared distance to
     /// <paramref name="world"/> is not beyond <paramref name="limitSquared"/>, the lowest bit for the first point;
@@ -51,14 +55,14 @@ internal sealed class DigPoints
     /// <see cref="MathF.Sqrt"/> does, so every distance is the one measured point by point.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public uint Near(int first, Vector3 world, float limitSquared, out Vector128<float> distances)
+    public uint Near(int first, Vector3 world, float limitSquared, out Vector256<float> distances)
     {
-        var dx = Vector128.Create(_x.AsSpan(first, Block)) - Vector128.Create(world.X);
-        var dy = Vector128.Create(_y.AsSpan(first, Block)) - Vector128.Create(world.Y);
-        var dz = Vector128.Create(_z.AsSpan(first, Block)) - Vector128.Create(world.Z);
+        var dx = Vector256.Create(_x.AsSpan(first, Block)) - Vector256.Create(world.X);
+        var dy = Vector256.Create(_y.AsSpan(first, Block)) - Vector256.Create(world.Y);
+        var dz = Vector256.Create(_z.AsSpan(first, Block)) - Vector256.Create(world.Z);
         var squared = (dx * dx) + (dy * dy) + (dz * dz);
-        distances = Vector128.Sqrt(squared);
-        var beyond = Vector128.GreaterThan(squared, Vector128.Create(limitSquared)).ExtractMostSignificantBits();
+        distances = Vector256.Sqrt(squared);
+        var beyond = Vector256.GreaterThan(squared, Vector256.Create(limitSquared)).ExtractMostSignificantBits();
         return ~beyond & InBlock(first);
     }
 
@@ -66,3 +70,6 @@ internal sealed class DigPoints
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private uint InBlock(int first) => Count - first >= Block ? (1u << Block) - 1 : (1u << (Count - first)) - 1;
 }
+
+/// <summary>A block of a dig's points, coordinate by coordinate, one point to a lane.</summary>
+internal readonly record struct PointLanes(Vector256<float> X, Vector256<float> Y, Vector256<float> Z);

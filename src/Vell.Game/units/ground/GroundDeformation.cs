@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Vell.Engine;
 
@@ -63,15 +64,22 @@ internal sealed class GroundDeformation
             MapToWorld(localToWorld);
             var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, localToWorld));
             GatherCandidates(rings);
+            var reachSquared = FarSquared(rings, notesEdge: false);
             for (var first = 0; first < _near.Count; first += DigCandidates.Block)
             {
-                // Most vertices the grid finds lie beyond every ring, and the edge band too, and are let go a block at a time.
-                var near = _near.NearAnyPoint(first, _points);
+                // Most vertices the grid finds lie beyond every ring, and the edge band too, and are let go a block
+                // at a time; of the rest, those no ring reaches only hear of the edges passing by.
+                var near = _near.NearAnyPoint(first, _points, reachSquared, out var reached);
                 while (near != 0)
                 {
-                    var index = _near.Index(first + BitOperations.TrailingZeroCount(near));
+                    var lane = BitOperations.TrailingZeroCount(near);
                     near &= near - 1;
-                    if (Dig(index, NotesEdge(index), rings, points, direction, up, localToWorld, worldToLocal))
+                    var index = _near.Index(first + lane);
+                    if ((reached & (1u << lane)) == 0)
+                    {
+                        NoteEdges(index, _world[index], rings, up, worldToLocal);
+                    }
+                    else if (Dig(index, NotesEdge(index), rings, direction, up, localToWorld, worldToLocal))
                     {
                         _moved.Add(index);
                     }
@@ -95,7 +103,7 @@ internal sealed class GroundDeformation
             _points.Set(points.Slice(point, 1));
             for (var index = 0; index < _vertices.Length; index++)
             {
-                if (Dig(index, NotesEdge(index), rings, points.Slice(point, 1), direction, up, localToWorld, worldToLocal))
+                if (Dig(index, NotesEdge(index), rings, direction, up, localToWorld, worldToLocal))
                 {
                     _moved.Add(index);
                 }
@@ -133,23 +141,19 @@ internal sealed class GroundDeformation
         _near.Clear(_candidates.Count);
         var dugSquared = FarSquared(rings, notesEdge: false);
         var undugSquared = FarSquared(rings, notesEdge: true);
-        foreach (var index in _candidates)
-        {
-            _near.Add(index, _world[index], NotesEdge(index) ? undugSquared : dugSquared);
-        }
+        _near.AddAll(CollectionsMarshal.AsSpan(_candidates), _world, _surface is null ? default : _surface.Dug, dugSquared, undugSquared);
     }
 
     /// <summary>
     /// One vertex under every point in turn. A dig only ever moves the vertices near its point, so walking the
     /// points for each vertex gives what walking the vertices for each point does. Only when <paramref name="notesEdge"/>
-    /// does the drawn surface hear of the points that pass close by. True when the vertex moved.
+    /// does the drawn surface hear of the points that pass close by, and only when none moves the vertex: a vertex
+    /// that moves joins the trench, which forgets every edge it has heard of. True when the vertex moved.
     /// </summary>
-    private bool Dig(int index, bool notesEdge, in DeformRings rings, ReadOnlySpan<Vector3> points, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
+    private bool Dig(int index, bool notesEdge, in DeformRings rings, Vector3 direction, Vector3 up, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
     {
-        var local = _vertices[index];
         var world = _world[index];
         var farSquared = FarSquared(rings, notesEdge);
-        var moved = false;
         for (var first = 0; first < _points.Count; first += DigPoints.Block)
         {
             var near = _points.Near(first, world, farSquared, out var distances);
@@ -157,36 +161,77 @@ internal sealed class GroundDeformation
             {
                 var lane = BitOperations.TrailingZeroCount(near);
                 near &= near - 1;
-                var distance = distances.GetElement(lane);
-                if (!rings.TryGetAmount(distance, out var amount))
+                if (rings.TryGetAmount(distances.GetElement(lane), out _))
                 {
-                    if (notesEdge && distance < rings.Reach + TrenchEdges.Reach)
-                    {
-                        _surface!.NoteNear(index, world, points[first + lane], distance, rings.Reach, up, worldToLocal);
-                    }
+                    Move(index, first + lane, rings, direction, localToWorld, worldToLocal);
+                    return true;
+                }
+            }
+        }
 
+        if (notesEdge)
+        {
+            NoteEdges(index, world, rings, up, worldToLocal);
+        }
+
+        return false;
+    }
+
+    /// <summary>Moves the vertex under the point <paramref name="mover"/>, the first that reaches it, and under each later one in turn.</summary>
+    private void Move(int index, int mover, in DeformRings rings, Vector3 direction, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal)
+    {
+        var local = _vertices[index];
+        var world = _world[index];
+
+        // A vertex that moves hears of no edge, so only the points that move it matter.
+        var farSquared = FarSquared(rings, notesEdge: false);
+        var start = mover - (mover % DigPoints.Block);
+        for (var first = start; first < _points.Count; first += DigPoints.Block)
+        {
+            var near = _points.Near(first, world, farSquared, out var distances);
+            if (first == start)
+            {
+                near &= ~((1u << (mover - start)) - 1);
+            }
+
+            while (near != 0)
+            {
+                var lane = BitOperations.TrailingZeroCount(near);
+                near &= near - 1;
+                if (!rings.TryGetAmount(distances.GetElement(lane), out var amount))
+                {
                     continue;
                 }
 
                 // Through local space and back, as the next dig would read the vertex.
                 local = Vector3.Transform(world + amount * direction, worldToLocal);
                 world = Vector3.Transform(local, localToWorld);
-                moved = true;
 
                 // The points after this one meet the vertex where it has moved to.
                 near = _points.Near(first, world, farSquared, out distances) & ~((2u << lane) - 1);
             }
         }
 
-        if (moved)
-        {
-            _vertices[index] = local;
-            _world[index] = world;
-            _grid.Move(index, local);
-            _surface?.NoteDug(index);
-        }
+        _vertices[index] = local;
+        _world[index] = world;
+        _grid.Move(index, local);
+        _surface?.NoteDug(index);
+    }
 
-        return moved;
+    /// <summary>Tells the drawn surface of each point that passed close by the vertex, which none of them moved.</summary>
+    private void NoteEdges(int index, Vector3 world, in DeformRings rings, Vector3 up, in Matrix4x4 worldToLocal)
+    {
+        var farSquared = FarSquared(rings, notesEdge: true);
+        var band = Vector256.Create(rings.Reach + TrenchEdges.Reach);
+        for (var first = 0; first < _points.Count; first += DigPoints.Block)
+        {
+            var near = _points.Near(first, world, farSquared, out var distances);
+            var passing = near & Vector256.LessThan(distances, band).ExtractMostSignificantBits();
+            if (passing != 0)
+            {
+                _surface!.NoteNear(index, world, _points.Lanes(first), distances, passing, rings.Reach, up, worldToLocal);
+            }
+        }
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Vell.Engine;
 
 namespace Vell;
@@ -69,6 +70,9 @@ internal sealed class GroundSurface
     /// <summary>Whether a dig has moved this vertex.</summary>
     public bool IsDug(int vertex) => _edges.IsDug(vertex);
 
+    /// <summary>Whether a dig has moved each vertex, by index.</summary>
+    public ReadOnlySpan<bool> Dug => _edges.Dug;
+
     /// <summary>A dig moved this vertex.</summary>
     public void NoteDug(int vertex)
     {
@@ -91,10 +95,13 @@ internal sealed class GroundSurface
         }
     }
 
-    /// <summary>A dig of <paramref name="radius"/> at <paramref name="point"/>, <paramref name="straight"/> away, passed close by this vertex without moving it.</summary>
-    public void NoteNear(int vertex, Vector3 world, Vector3 point, float straight, float radius, Vector3 up, in Matrix4x4 worldToLocal)
+    /// <summary>
+    /// Digs of <paramref name="radius"/> at the <paramref name="passing"/> lanes of <paramref name="points"/>, each
+    /// as far off as its lane of <paramref name="straight"/>, passed close by this vertex without moving it.
+    /// </summary>
+    public void NoteNear(int vertex, Vector3 world, in PointLanes points, Vector256<float> straight, uint passing, float radius, Vector3 up, in Matrix4x4 worldToLocal)
     {
-        if (_edges.Note(vertex, world, point, straight, radius, up, worldToLocal))
+        if (_edges.Note(vertex, world, points, straight, passing, radius, up, worldToLocal))
         {
             _nearEdges.Add(vertex);
         }
@@ -126,7 +133,7 @@ internal sealed class GroundSurface
         // A fresh piece of trench changes the rims and feet round it; a nearer edge moves a rim.
         foreach (var vertex in _newlyDug)
         {
-            AddNeighbours(vertex, rimsToo: true);
+            AddNeighbours(vertex);
         }
 
         foreach (var vertex in _nearEdges)
@@ -134,15 +141,10 @@ internal sealed class GroundSurface
             Add(_rims, vertex);
         }
 
+        // Laying a rim finds the feet below it, which follow their rims, so they come last.
         foreach (var rim in _rims)
         {
             LayRim(rim, vertices);
-        }
-
-        // The feet follow their rims, so they come last.
-        foreach (var rim in _rims)
-        {
-            AddNeighbours(rim, rimsToo: false);
         }
 
         foreach (var foot in _feet)
@@ -158,8 +160,8 @@ internal sealed class GroundSurface
         }
     }
 
-    /// <summary>The vertex's neighbours (and itself) to lay again: the dug ones as feet, and the undug ones as rims when <paramref name="rimsToo"/>.</summary>
-    private void AddNeighbours(int vertex, bool rimsToo)
+    /// <summary>The vertex's neighbours (and itself) to lay again: the dug ones as feet, and the undug ones as rims.</summary>
+    private void AddNeighbours(int vertex)
     {
         var triangles = Mesh.Triangles;
         foreach (var triangle in Mesh.Topology.TrianglesOf(vertex))
@@ -167,14 +169,7 @@ internal sealed class GroundSurface
             for (var corner = triangle * 3; corner < (triangle * 3) + 3; corner++)
             {
                 var other = triangles[corner];
-                if (_edges.IsDug(other))
-                {
-                    Add(_feet, other);
-                }
-                else if (rimsToo)
-                {
-                    Add(_rims, other);
-                }
+                Add(_edges.IsDug(other) ? _feet : _rims, other);
             }
         }
     }
@@ -198,7 +193,7 @@ internal sealed class GroundSurface
     {
         var rest = vertices[vertex];
         var toEdge = _edges.ToEdge(vertex);
-        var room = NearestDugNeighbour(vertex, vertices) * MostOfTheWay;
+        var room = NearestFoot(vertex, vertices) * MostOfTheWay;
         var length = toEdge.Length();
         var share = length > room ? room / length : 1;
         share = Unfolded(vertex, rest, toEdge, share, dug: false);
@@ -292,8 +287,11 @@ internal sealed class GroundSurface
         return false;
     }
 
-    /// <summary>How far across the ground the nearest dug vertex sharing a triangle lies; zero when there is none.</summary>
-    private float NearestDugNeighbour(int vertex, ReadOnlySpan<Vector3> vertices)
+    /// <summary>
+    /// How far across the ground the nearest dug vertex sharing a triangle lies, zero when there is none. Each dug
+    /// vertex found is the foot of the wall under this rim, and is laid again after the rims.
+    /// </summary>
+    private float NearestFoot(int vertex, ReadOnlySpan<Vector3> vertices)
     {
         // The root grows with its square, so the nearest is found by the squares and rooted once.
         var nearest = float.PositiveInfinity;
@@ -306,6 +304,7 @@ internal sealed class GroundSurface
                 var other = triangles[corner];
                 if (_edges.IsDug(other))
                 {
+                    Add(_feet, other);
                     var there = vertices[other];
                     nearest = MathF.Min(nearest, new Vector2(there.X - here.X, there.Z - here.Z).LengthSquared());
                 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Vell;
 
@@ -28,6 +28,9 @@ internal sealed class TrenchEdges
 
     public bool IsDug(int vertex) => _dug[vertex];
 
+    /// <summary>Whether a dig has moved each vertex, by index.</summary>
+    public ReadOnlySpan<bool> Dug => _dug;
+
     /// <summary>The distance in world units from an undug vertex to the nearest edge; infinite when none is near.</summary>
     public float Gap(int vertex) => _gap[vertex];
 
@@ -49,37 +52,55 @@ internal sealed class TrenchEdges
     }
 
     /// <summary>
-    /// Notes a dig that moved everything closer than <paramref name="radius"/> to <paramref name="point"/> but not
-    /// this vertex at <paramref name="world"/>, which lies <paramref name="straight"/> from it: the way to that
-    /// sphere, across the ground (perpendicular to <paramref name="up"/>) at the vertex's height. True when it is
-    /// the nearest edge the vertex has seen.
+    /// Notes the digs at the <paramref name="passing"/> lanes of <paramref name="points"/>, in lane order, each of
+    /// which moved everything closer than <paramref name="radius"/> to its point but not this vertex at
+    /// <paramref name="world"/>, which lies as far from it as its lane of <paramref name="straight"/>: the way to that
+    /// sphere, across the ground (perpendicular to <paramref name="up"/>) at the vertex's height. True when one of them
+    /// is the nearest edge the vertex has seen.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Note(int vertex, Vector3 world, Vector3 point, float straight, float radius, Vector3 up, in Matrix4x4 worldToLocal) =>
-        // The way across to a sphere is never shorter than the straight one, which the dig has already measured;
-        // most vertices the dig passes already know a nearer edge, and that is settled here without a call.
-        !_dug[vertex] && straight - radius < _gap[vertex] && NoteAcross(vertex, world, point, radius, up, worldToLocal);
-
-    private bool NoteAcross(int vertex, Vector3 world, Vector3 point, float radius, Vector3 up, in Matrix4x4 worldToLocal)
+    public bool Note(int vertex, Vector3 world, in PointLanes points, Vector256<float> straight, uint passing, float radius, Vector3 up, in Matrix4x4 worldToLocal)
     {
-        var away = world - point;
-        var rise = Vector3.Dot(away, up);
-        var across = away - (rise * up);
-        var distance = across.Length();
-        var reachAtHeight = (radius * radius) - (rise * rise);
-        if (!(reachAtHeight > 0) || !(distance > 1e-6f))
+        if (_dug[vertex])
         {
             return false;
         }
 
-        var gap = distance - MathF.Sqrt(reachAtHeight);
-        if (!(gap < Reach) || !(gap < _gap[vertex]))
+        // Each lane sums as Vector3 sums a dot product and a length, x, y, z, so a lane's way is the one the vertex
+        // would measure to that point alone.
+        var awayX = Vector256.Create(world.X) - points.X;
+        var awayY = Vector256.Create(world.Y) - points.Y;
+        var awayZ = Vector256.Create(world.Z) - points.Z;
+        var rise = (awayX * up.X) + (awayY * up.Y) + (awayZ * up.Z) + Vector256<float>.Zero;
+        var acrossX = awayX - (rise * up.X);
+        var acrossY = awayY - (rise * up.Y);
+        var acrossZ = awayZ - (rise * up.Z);
+        var distance = Vector256.Sqrt((acrossX * acrossX) + (acrossY * acrossY) + (acrossZ * acrossZ));
+        var reachAtHeight = Vector256.Create(radius * radius) - (rise * rise);
+        var gap = distance - Vector256.Sqrt(reachAtHeight);
+        var meets = Vector256.GreaterThan(reachAtHeight, Vector256<float>.Zero)
+            & Vector256.GreaterThan(distance, Vector256.Create(1e-6f))
+            & Vector256.LessThan(gap, Vector256.Create(Reach));
+        var lanes = passing & meets.ExtractMostSignificantBits();
+        var nearer = false;
+        while (lanes != 0)
         {
-            return false;
+            var lane = BitOperations.TrailingZeroCount(lanes);
+            lanes &= lanes - 1;
+
+            // The way across to a sphere is never shorter than the straight one, which the dig has already measured;
+            // most points the vertex hears of are farther than an edge it already knows, and are settled by that.
+            var laneGap = gap.GetElement(lane);
+            if (!(straight.GetElement(lane) - radius < _gap[vertex]) || !(laneGap < _gap[vertex]))
+            {
+                continue;
+            }
+
+            _gap[vertex] = MathF.Max(laneGap, 0);
+            var across = new Vector3(acrossX.GetElement(lane), acrossY.GetElement(lane), acrossZ.GetElement(lane));
+            _toEdge[vertex] = Vector3.TransformNormal(across * (-_gap[vertex] / distance.GetElement(lane)), worldToLocal);
+            nearer = true;
         }
 
-        _gap[vertex] = MathF.Max(gap, 0);
-        _toEdge[vertex] = Vector3.TransformNormal(across * (-_gap[vertex] / distance), worldToLocal);
-        return true;
+        return nearer;
     }
 }
