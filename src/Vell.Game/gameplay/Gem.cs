@@ -11,8 +11,9 @@ using Vell.Utils;
 /// The collectable of the game. Any unit that touches a lying gem picks it: the gem announces the pick, then flies
 /// on screen to the picking side's score label while it shrinks to nothing, and stays there, invisible, following
 /// the label. Q throws every flying gem back into the field from the player's position, where it can be picked again.
-/// From the pick to the throw the gem's colliders are switched off: it has nothing to touch on its way to the label,
-/// and a gem that follows the camera would otherwise be moved through the physics world on every step.
+/// Once it has shrunk to nothing, its colliders are switched off until it is thrown: an unseen speck should not draw
+/// rivals looking for gems, and every picked gem of a side, gathered at one label, would otherwise be moved through
+/// the physics world on every step, each overlapping all the others.
 /// </summary>
 public sealed class Gem : Interactor
 {
@@ -145,7 +146,6 @@ public sealed class Gem : Interactor
         Picked?.Invoke(this, _owner);
         WasPicked = true;
         _physicsBody!.IsKinematic = true;
-        SetCollidersEnabled(false);
         MoveToUI();
     }
 
@@ -168,6 +168,12 @@ public sealed class Gem : Interactor
             {
                 this.Activate(_disappearEffect, canBeNull: true);
                 Transform.LocalScale = Vector3.Zero;
+
+                // A gem thrown before it had shrunk keeps its colliders, as it is back in the field.
+                if (_isMovingToUI)
+                {
+                    SetCollidersEnabled(false);
+                }
             });
     }
 

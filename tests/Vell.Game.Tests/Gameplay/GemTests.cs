@@ -45,6 +45,41 @@ public sealed class GemTests
     }
 
     [Fact]
+    public void PickedGem_IsFoundWhereItFlies_ButNotOnceShrunkToNothing_TillItIsThrown()
+    {
+        using var field = new GemField();
+        var gem = field.AddGem(new Vector3(2, 0, 1));
+        var player = field.AddUnit<Player>("Player", new Vector3(0, 0, 4));
+        field.Touch(player, gem);
+
+        field.Runtime.Frames(3);
+        Assert.True(IsFound(gem), "a gem on its way to the label is found where it flies");
+        field.Runtime.Frames(100);
+        Assert.False(IsFound(gem), "a gem shrunk to nothing is found nowhere");
+
+        gem.Throw();
+        field.Runtime.Frames(2);
+        Assert.True(IsFound(gem), "a thrown gem is back in the field");
+    }
+
+    [Fact]
+    public void GemThrownBeforeItHadShrunk_StaysFoundWhenItsShrinkEnds()
+    {
+        using var field = new GemField();
+        var gem = field.AddGem(new Vector3(2, 0, 1));
+        gem._throwSpeed = 0;
+        gem.GetComponent<RigidBody>()!.UseGravity = false;
+        var player = field.AddUnit<Player>("Player", new Vector3(0, 0, 4));
+        field.Touch(player, gem);
+        field.Runtime.Frames(3);
+
+        gem.Throw();
+        field.Runtime.Frames(100);
+
+        Assert.True(IsFound(gem));
+    }
+
+    [Fact]
     public void UnitInsideAThrownGem_PicksItAgain_OnTheFirstStepItIsPickable()
     {
         using var field = new GemField();
@@ -97,6 +132,14 @@ public sealed class GemTests
         Assert.Equal(3, field.Runtime.Lines.Count(line => line.Message.StartsWith(Gem.ThrowMessage, StringComparison.Ordinal)));
         Assert.Equal((2, 1, 3), (hub.PlayerCollectedGemsCount, hub.EnemyCollectedGemsCount, hub.TotalCollectedGemCount));
         Assert.All(gems, gem => Assert.False(gem.GetComponent<RigidBody>()!.IsKinematic));
+    }
+
+    /// <summary>Whether a sphere query about the gem, as a rival's look for gems is, meets any of its colliders.</summary>
+    private static bool IsFound(Gem gem)
+    {
+        var found = new List<Collider>();
+        Physics.OverlapSphere(gem.Transform.Position, 0.5f, found);
+        return found.Exists(collider => collider.GetComponentInParent<Gem>() == gem);
     }
 
     [Fact]
