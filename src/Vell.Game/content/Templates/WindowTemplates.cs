@@ -38,7 +38,8 @@ internal static class WindowTemplates
         PopIn(panel.SceneObject, from: 0.8f, duration: 0.35f);
         panel.SceneObject.SetActive(false);
 
-        var tip = Panel("Tip", root.Transform, Top, new Vector2(0, -196), new Vector2(430, 52), Night, radius: 26, rim: 3);
+        // Below the longest list of rivals at the top right and the notes of a pick, just above the digger the arrow points from.
+        var tip = Panel("Tip", root.Transform, Top, new Vector2(0, -410), new Vector2(430, 52), Night, radius: 26, rim: 3);
         Label("Tip Text", tip.Transform, Middle, Vector2.Zero, new Vector2(410, 44), text.secondTutorialText, 22, Color.White);
         PopIn(tip.SceneObject, from: 0.7f, duration: 0.3f);
         var fade = tip.SceneObject.AddComponent<Engine.Tweening.TweenAnimation>();
