@@ -62,9 +62,12 @@ internal sealed class StaticTriggers
 
                 foreach (ref readonly var entry in CollectionsMarshal.AsSpan(cell.Entries))
                 {
+                    // Two spheres are told apart by what the column keeps, before the collider itself is read.
                     var trigger = entry.Trigger;
-                    if (isSphere && entry.IsSphere ? entry.Reaches(center, radius) && trigger.TriggerQueryStamp != _stamp && IsOn(trigger, layerMask)
-                        : trigger.TriggerQueryStamp != _stamp && IsOn(trigger, layerMask) && Overlaps(trigger, shape, rotation, position))
+                    var met = isSphere && entry.IsSphere
+                        ? entry.Reaches(center, radius) && IsNew(trigger) && IsOn(trigger, layerMask)
+                        : IsNew(trigger) && IsOn(trigger, layerMask) && Overlaps(trigger, shape, rotation, position);
+                    if (met)
                     {
                         trigger.TriggerQueryStamp = _stamp;
                         into.Add(trigger);
@@ -113,6 +116,9 @@ internal sealed class StaticTriggers
 
         return found;
     }
+
+    /// <summary>Whether the running query has not found the trigger yet, in another column it covers.</summary>
+    private bool IsNew(Collider trigger) => trigger.TriggerQueryStamp != _stamp;
 
     private static bool IsOn(Collider trigger, int layerMask) => (layerMask & (1 << trigger.Layer)) != 0;
 
