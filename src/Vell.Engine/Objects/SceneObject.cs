@@ -74,8 +74,11 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Counts every component added to the object or taken from it; the UI compares it with what it last saw.</summary>
     internal int ComponentsVersion { get; private set; }
 
-    /// <summary>How many of the object's behaviours hear of contacts: with none, a contact need not look through its components.</summary>
-    internal int ContactListeners { get; private set; }
+    /// <summary>
+    /// The object's behaviours that hear of contacts, in component order, so a contact need not look through every
+    /// component. Each change makes a new array: a walk over the old one is not upset by the hooks it calls.
+    /// </summary>
+    internal Behaviour[] ContactHearers { get; private set; } = [];
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -119,8 +122,17 @@ public sealed partial class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
-        ContactListeners += ListensToContacts(component) ? 1 : 0;
-        if (component is Behaviour behaviour && ActiveInHierarchy)
+        if (component is not Behaviour behaviour)
+        {
+            return component;
+        }
+
+        if (HearsContacts(behaviour))
+        {
+            ContactHearers = [.. ContactHearers, behaviour];
+        }
+
+        if (ActiveInHierarchy)
         {
             Lifecycle.Wake(behaviour);
         }
@@ -136,13 +148,13 @@ public sealed partial class SceneObject : EngineObject
         }
 
         ComponentsVersion++;
-        if (ListensToContacts(component))
+        if (component is Behaviour behaviour && HearsContacts(behaviour))
         {
-            ContactListeners--;
+            ContactHearers = Array.FindAll(ContactHearers, hearer => hearer != behaviour);
         }
     }
 
-    private static bool ListensToContacts(Component component) => component is Behaviour behaviour && (behaviour.Hooks & HookSet.Contacts) != 0;
+    private static bool HearsContacts(Behaviour behaviour) => (behaviour.Hooks & HookSet.Contacts) != 0;
 
     internal override void DestroyNow() => Lifecycle.DestroyObject(this);
 }

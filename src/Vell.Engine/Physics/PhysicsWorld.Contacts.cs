@@ -172,16 +172,14 @@ internal sealed partial class PhysicsWorld
 
     private static void NotifyObject(SceneObject target, ContactEvent kind, Collision? collision, Collider other)
     {
-        // Most objects touched (the ground, a trail's beans) have nothing that listens.
-        if (target.IsDestroyed || target.ContactListeners == 0)
+        if (target.IsDestroyed)
         {
             return;
         }
 
-        using var components = new ListSnapshot<Component>(target.Components);
-        for (var i = 0; i < components.Count; i++)
+        foreach (var behaviour in target.ContactHearers)
         {
-            if (components[i] is not Behaviour { IsLive: true } behaviour || (behaviour.Hooks & HookSet.Contacts) == 0)
+            if (!behaviour.IsLive)
             {
                 continue;
             }

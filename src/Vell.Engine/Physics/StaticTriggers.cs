@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
@@ -29,7 +30,7 @@ internal sealed class StaticTriggers
         trigger.TriggerPose = new TriggerPose(trigger.Transform.Position, trigger.Transform.Rotation);
         var bounds = TriggerBoundsOf(trigger);
         trigger.TriggerBounds = bounds;
-        ForEachCell(bounds, trigger, static (cell, collider) => cell.Add(collider));
+        ForEachCell(bounds, new Entry(trigger), static (cell, entry) => cell.Add(entry));
         Count++;
         Layers |= 1 << trigger.Layer;
     }
@@ -48,6 +49,7 @@ internal sealed class StaticTriggers
     {
         shape.CalculateBoundingBox(rotation.ToJitter(), position.ToJitter(), out var box);
         _stamp++;
+        var isSphere = TryAsSphere(shape, rotation, position, out var center, out var radius);
         var (x0, z0, x1, z1) = CellRange(box.Min.ToNumerics(), box.Max.ToNumerics());
         for (var x = x0; x <= x1; x++)
         {
@@ -58,9 +60,14 @@ internal sealed class StaticTriggers
                     continue;
                 }
 
-                foreach (var trigger in cell.Triggers)
+                foreach (ref readonly var entry in CollectionsMarshal.AsSpan(cell.Entries))
                 {
-                    if (trigger.TriggerQueryStamp != _stamp && (layerMask & (1 << trigger.Layer)) != 0 && Overlaps(trigger, shape, rotation, position))
+                    // Two spheres are told apart by what the column keeps, before the collider itself is read.
+                    var trigger = entry.Trigger;
+                    var met = isSphere && entry.IsSphere
+                        ? entry.Reaches(center, radius) && IsNew(trigger) && IsOn(trigger, layerMask)
+                        : IsNew(trigger) && IsOn(trigger, layerMask) && Overlaps(trigger, shape, rotation, position);
+                    if (met)
                     {
                         trigger.TriggerQueryStamp = _stamp;
                         into.Add(trigger);
@@ -79,8 +86,9 @@ internal sealed class StaticTriggers
         _stamp++;
         foreach (var cell in _cells.Values)
         {
-            foreach (var trigger in cell.Triggers)
+            foreach (var entry in cell.Entries)
             {
+                var trigger = entry.Trigger;
                 if (trigger.TriggerQueryStamp == _stamp || (layerMask & (1 << trigger.Layer)) == 0)
                 {
                     continue;
@@ -108,6 +116,11 @@ internal sealed class StaticTriggers
 
         return found;
     }
+
+    /// <summary>Whether the running query has not found the trigger yet, in another column it covers.</summary>
+    private bool IsNew(Collider trigger) => trigger.TriggerQueryStamp != _stamp;
+
+    private static bool IsOn(Collider trigger, int layerMask) => (layerMask & (1 << trigger.Layer)) != 0;
 
     /// <summary>Whether one of the trigger's shapes overlaps the shape: in closed form for two spheres, else by the engine's own test.</summary>
     private static bool Overlaps(Collider trigger, RigidBodyShape shape, Quaternion rotation, Vector3 position)
@@ -201,7 +214,7 @@ internal sealed class StaticTriggers
         return trigger.Shapes.Count == 0 ? new Bounds(pose.Position, default) : Bounds.FromMinMax(min, max);
     }
 
-    private void ForEachCell(Bounds bounds, Collider trigger, Action<Cell, Collider> action)
+    private void ForEachCell<T>(Bounds bounds, T item, Action<Cell, T> action)
     {
         var (x0, z0, x1, z1) = CellRange(bounds.Min, bounds.Max);
         for (var x = x0; x <= x1; x++)
@@ -216,7 +229,7 @@ internal sealed class StaticTriggers
                     _cells.Add(key, cell);
                 }
 
-                action(cell, trigger);
+                action(cell, item);
             }
         }
     }
@@ -228,26 +241,68 @@ internal sealed class StaticTriggers
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
+    /// <summary>
+    /// A trigger as a column lists it. A trigger of one sphere keeps the sphere's centre and radius at the trigger's
+    /// pose, so a sphere looking through the column meets it without a look at the collider or its shapes.
+    /// </summary>
+    private readonly struct Entry
+    {
+        public Entry(Collider trigger)
+        {
+            Trigger = trigger;
+            var pose = trigger.TriggerPose;
+            if (trigger.Shapes.Count == 1 && TryAsSphere(trigger.Shapes[0], pose.Rotation, pose.Position, out var center, out var radius))
+            {
+                IsSphere = true;
+                Center = center;
+                Radius = radius;
+            }
+        }
+
+        public Collider Trigger { get; }
+
+        public bool IsSphere { get; }
+
+        private Vector3 Center { get; }
+
+        private float Radius { get; }
+
+        /// <summary>Whether this trigger's sphere and the given one overlap, as <see cref="Overlaps"/> tells two spheres.</summary>
+        public bool Reaches(Vector3 center, float radius)
+        {
+            var reach = Radius + radius;
+            return Vector3.DistanceSquared(Center, center) < reach * reach;
+        }
+    }
+
     /// <summary>The triggers of one column, and the layers among them, so a query for other layers passes it by.</summary>
     private sealed class Cell
     {
-        public List<Collider> Triggers { get; } = new();
+        public List<Entry> Entries { get; } = new();
 
         public int Layers { get; private set; }
 
-        public void Add(Collider trigger)
+        public void Add(Entry entry)
         {
-            Triggers.Add(trigger);
-            Layers |= 1 << trigger.Layer;
+            Entries.Add(entry);
+            Layers |= 1 << entry.Trigger.Layer;
         }
 
         public void Remove(Collider trigger)
         {
-            Triggers.Remove(trigger);
-            Layers = 0;
-            foreach (var other in Triggers)
+            for (var i = 0; i < Entries.Count; i++)
             {
-                Layers |= 1 << other.Layer;
+                if (Entries[i].Trigger == trigger)
+                {
+                    Entries.RemoveAt(i);
+                    break;
+                }
+            }
+
+            Layers = 0;
+            foreach (var other in Entries)
+            {
+                Layers |= 1 << other.Trigger.Layer;
             }
         }
     }

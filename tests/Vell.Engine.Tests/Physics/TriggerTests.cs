@@ -176,6 +176,36 @@ public sealed class TriggerTests
         Assert.Empty(Vell.Engine.Physics.OverlapSphere(new Vector3(1, 0, -1.5f), 0.4f));
     }
 
+    /// <summary>
+    /// A sphere trigger of no body, its centre off its object's origin, on an object moved, turned a quarter about
+    /// the vertical and scaled: a ball is met where the turned, scaled sphere lies and nowhere else.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1, 0, -2.6f, true)]
+    [InlineData(1f, 1, 0, -2.8f, false)]
+    [InlineData(1f, 3, 0, 0, false)]
+    [InlineData(2f, 1, 0, -4.9f, true)]
+    [InlineData(2f, 1, 0, -2.6f, false)]
+    public void SphereTriggerOfNoBody_IsMetAtItsCentreAsItsObjectPlacesIt(float scale, float x, float y, float z, bool met)
+    {
+        using var runtime = PhysicsFixture.NewRuntime();
+        var zone = new SceneObject("Zone", active: false);
+        zone.Transform.Position = new Vector3(1, 0, 0);
+        zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        zone.Transform.LocalScale = new Vector3(scale);
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.Center = new Vector3(2, 0, 0);
+        sphere.IsTrigger = true;
+        zone.SetActive(true);
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(x, y, z), radius: 0.25f, useGravity: false);
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+
+        PhysicsFixture.RunSteps(runtime, 3);
+
+        Assert.Equal(met ? new[] { "TriggerEnter Zone", "TriggerStay Zone", "TriggerStay Zone", "TriggerStay Zone" } : [], recorder.Events);
+        Assert.Equal(met, Vell.Engine.Physics.OverlapSphere(new Vector3(x, y, z), 0.25f).Contains(sphere));
+    }
+
     [Fact]
     public void IgnoredLayers_ReportNoTriggerAndNoCollision()
     {
