@@ -6,12 +6,15 @@ namespace Vell.Engine;
 internal sealed class BoundClip
 {
     private readonly int[] _partOfTrack;
+    private readonly TrackCurve[] _curves;
+    private readonly bool[] _moved;
     private readonly Beat[] _beats;
 
     public BoundClip(AnimationClip clip, SceneObject owner, PoseBindings parts)
     {
         Clip = clip;
         _partOfTrack = new int[clip.Tracks.Count];
+        _curves = new TrackCurve[clip.Tracks.Count];
         for (var i = 0; i < _partOfTrack.Length; i++)
         {
             var target = FindPart(owner.Transform, clip.Tracks[i].Target);
@@ -21,6 +24,17 @@ internal sealed class BoundClip
             }
 
             _partOfTrack[i] = target is null ? -1 : parts.IndexOf(target);
+            _curves[i] = new TrackCurve(clip.Tracks[i], clip.Length, clip.Loop);
+        }
+
+        // Later clips may take parts of their own, beyond the last this one knows.
+        _moved = new bool[parts.Count];
+        foreach (var part in _partOfTrack)
+        {
+            if (part >= 0)
+            {
+                _moved[part] = true;
+            }
         }
 
         _beats = new Beat[clip.Events.Count];
@@ -33,7 +47,7 @@ internal sealed class BoundClip
     public AnimationClip Clip { get; }
 
     /// <summary>Whether the clip moves the part at <paramref name="part"/>.</summary>
-    public bool Moves(int part) => Array.IndexOf(_partOfTrack, part) >= 0;
+    public bool Moves(int part) => part < _moved.Length && _moved[part];
 
     /// <summary>Poses every part the clip moves as it stands <paramref name="time"/> seconds in.</summary>
     public void Pose(float time, PoseBindings parts, float weight)
@@ -42,7 +56,7 @@ internal sealed class BoundClip
         {
             if (_partOfTrack[i] >= 0)
             {
-                Clip.Tracks[i].Sample(time, Clip.Length, Clip.Loop, out var position, out var rotation, out var scale);
+                _curves[i].Sample(time, out var position, out var rotation, out var scale);
                 parts.Apply(_partOfTrack[i], position, rotation, scale, weight);
             }
         }

@@ -69,9 +69,7 @@ internal sealed class PoseBindings
             targetScale = Vector3.Lerp(part.FromScale, targetScale, weight);
         }
 
-        part.Target.LocalPosition = targetPosition;
-        part.Target.LocalRotation = targetRotation;
-        part.Target.LocalScale = targetScale;
+        part.Target.SetLocalPose(targetPosition, targetRotation, targetScale);
     }
 
     public void ApplyRest(int index, float weight) => Apply(index, Vector3.Zero, Vector3.Zero, Vector3.One, weight);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Vell.Engine;
 
@@ -77,6 +78,24 @@ public sealed partial class Transform : Component
             _localScale = value;
             Changed();
         }
+    }
+
+    /// <summary>
+    /// Sets the whole local pose at once, so the subtree hears of it once rather than three times, and not at all
+    /// when every part of it is bit for bit the pose it has: an animator puts a character's still parts back each frame.
+    /// </summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        if (SameBits(position, _localPosition) && SameBits(rotation, _localRotation) && SameBits(scale, _localScale))
+        {
+            return;
+        }
+
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        Changed();
     }
 
     public Vector3 Position
@@ -278,6 +297,11 @@ public sealed partial class Transform : Component
         Parent = null;
         MovePose(this);
     }
+
+    // Every bit, not ==: a pose of −0 written over 0 is a change, and the pose must end up as it was written.
+    private static bool SameBits(Vector3 a, Vector3 b) => a.AsVector128().AsUInt32() == b.AsVector128().AsUInt32();
+
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsUInt32() == b.AsVector128().AsUInt32();
 
     private void Changed()
     {

@@ -93,6 +93,51 @@ public sealed class AnimatorTests
         Assert.Equal(s_armRest, arm.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.203125f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.75f, 0.796875f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1f)]
+    public void ClipThatPlaysOnce_RunsThroughItsKeys_ThenHoldsItsLastPose(float time, float raised)
+    {
+        using var runtime = TestRuntime.Create(new List<LogEntry>());
+        var raise = new AnimationClip("Raise", 1f, loop: false,
+        [
+            new PoseTrack("Arm", new PoseKey(0f), new PoseKey(1f, new Vector3(0, 1, 0))),
+        ]);
+        var (_, arm, _) = NewCharacter(new AnimatorController("Raising", 0, new AnimatorState(raise)));
+
+        runtime.Frame(time);
+        var raisedAtTime = arm.LocalPosition.Y - s_armRest.Y;
+        runtime.Frame(5f);
+
+        Assert.Equal(raised, raisedAtTime, 5);
+        Assert.Equal(1f, arm.LocalPosition.Y - s_armRest.Y, 5);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 1)]
+    public void PoseOfAPart_TellsItsSubtreeOncePerFrame_AndNotAtAllWhileItHoldsStill(float swing, int changesPerFrame)
+    {
+        using var runtime = TestRuntime.Create(new List<LogEntry>());
+        var clip = new AnimationClip("Swing", 1f, loop: true,
+        [
+            new PoseTrack("Arm", new PoseKey(0f), new PoseKey(0.5f, new Vector3(0, swing, 0), new Vector3(0, 0, 90 * swing))),
+        ]);
+        var (_, arm, _) = NewCharacter(new AnimatorController("Swinging", 0, new AnimatorState(clip)));
+        var hand = new SceneObject("Hand", arm).Transform;
+        Frames(runtime, 3);
+        var (armVersion, handPose) = (arm.Version, hand.PoseVersion);
+
+        Frames(runtime, 10);
+
+        Assert.Equal(10 * changesPerFrame, arm.Version - armVersion);
+        Assert.Equal(10 * changesPerFrame, hand.PoseVersion - handPose);
+    }
+
     [Fact]
     public void ChangeOfState_BlendsFromThePoseThePartWasIn()
     {

@@ -131,6 +131,32 @@ public sealed class TransformTests
         AssertClose(child.TransformPoint(point), Vector3.Transform(point, child.LocalToWorldMatrix));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0)]
+    [InlineData(-0f, 0f, 1f, 1)]
+    [InlineData(1.5f, 0f, 1f, 1)]
+    [InlineData(0f, 30f, 1f, 1)]
+    [InlineData(0f, 0f, 2f, 1)]
+    [InlineData(2f, 30f, 2f, 1)]
+    public void SetLocalPose_TellsOfAChangeOfAnyBitOnce_AndOfNoneWhenThePoseIsTheSame(float x, float roll, float size, int changes)
+    {
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var transform = new SceneObject("O").Transform;
+        var child = new SceneObject("C", transform).Transform;
+        var (version, childPose) = (transform.Version, child.PoseVersion);
+        var position = new Vector3(x, 0, 0);
+        var rotation = EulerMath.FromEuler(0, 0, roll);
+
+        transform.SetLocalPose(position, rotation, new Vector3(size));
+
+        Assert.Equal(changes, transform.Version - version);
+        Assert.Equal(changes, child.PoseVersion - childPose);
+        Assert.Equal(BitConverter.SingleToInt32Bits(x), BitConverter.SingleToInt32Bits(transform.LocalPosition.X));
+        Assert.Equal(Quaternion.Normalize(rotation), transform.LocalRotation);
+        Assert.Equal(new Vector3(size), transform.LocalScale);
+    }
+
     [Fact]
     public void SetParent_KeepsTheWorldPose_OrTheLocalOneWhenAsked()
     {
