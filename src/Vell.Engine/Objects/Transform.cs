@@ -14,6 +14,8 @@ public sealed partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private List<IPoseWatcher>? _poseWatchers;
+    private Matrix4x4 _localMatrix;
+    private bool _localMatrixKnown;
 
     public Transform? Parent { get; private set; }
 
@@ -133,10 +135,10 @@ public sealed partial class Transform : Component
     {
         get
         {
-            var matrix = LocalMatrix(this);
+            var matrix = LocalMatrix();
             for (var level = Parent; level is not null; level = level.Parent)
             {
-                matrix *= LocalMatrix(level);
+                matrix *= level.LocalMatrix();
             }
 
             return matrix;
@@ -171,10 +173,20 @@ public sealed partial class Transform : Component
         return Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation)) / _localScale;
     }
 
-    private static Matrix4x4 LocalMatrix(Transform level) =>
-        Matrix4x4.CreateScale(level._localScale)
-        * Matrix4x4.CreateFromQuaternion(level._localRotation)
-        * Matrix4x4.CreateTranslation(level._localPosition);
+    /// <summary>
+    /// The map from this transform's space to its parent's, worked out once for each change of its local pose: when
+    /// an object moves, the children hanging under it keep theirs, and each world matrix read below it reuses them.
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        if (!_localMatrixKnown)
+        {
+            _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            _localMatrixKnown = true;
+        }
+
+        return _localMatrix;
+    }
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
@@ -306,6 +318,7 @@ public sealed partial class Transform : Component
     private void Changed()
     {
         Version++;
+        _localMatrixKnown = false;
         MovePose(this);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Vell.Engine;
 
@@ -43,6 +42,9 @@ public readonly struct Frustum
             Through(eye, Vector3.Transform(new Vector3(0, -1, tanY), rotation)));
     }
 
+    /// <summary>The six planes spread for testing a lane's worth of boxes at once.</summary>
+    internal FrustumLanes Lanes => new(_near, _far, _left, _right, _bottom, _top);
+
     /// <summary>Whether any part of the box may lie in the view.</summary>
     public bool Intersects(Bounds box) =>
         Reaches(_near, box) && Reaches(_far, box) && Reaches(_left, box) && Reaches(_right, box) && Reaches(_bottom, box) && Reaches(_top, box);
@@ -58,27 +60,5 @@ public readonly struct Frustum
         var extents = box.Extents;
         var reach = (MathF.Abs(n.X) * extents.X) + (MathF.Abs(n.Y) * extents.Y) + (MathF.Abs(n.Z) * extents.Z);
         return (n.X * center.X) + (n.Y * center.Y) + (n.Z * center.Z) + plane.D + reach >= 0;
-    }
-
-    /// <summary>
-    /// <see cref="Intersects"/> for a lane's worth of boxes at once, given as their centres' and half-sizes' coordinates:
-    /// all bits set in the lanes of the boxes that may lie in the view. It works the numbers as the single test does.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal Vector<int> Holds(Vector<float> centerX, Vector<float> centerY, Vector<float> centerZ, Vector<float> extentX, Vector<float> extentY, Vector<float> extentZ) =>
-        Reaches(_near, centerX, centerY, centerZ, extentX, extentY, extentZ)
-        & Reaches(_far, centerX, centerY, centerZ, extentX, extentY, extentZ)
-        & Reaches(_left, centerX, centerY, centerZ, extentX, extentY, extentZ)
-        & Reaches(_right, centerX, centerY, centerZ, extentX, extentY, extentZ)
-        & Reaches(_bottom, centerX, centerY, centerZ, extentX, extentY, extentZ)
-        & Reaches(_top, centerX, centerY, centerZ, extentX, extentY, extentZ);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<int> Reaches(Plane plane, Vector<float> centerX, Vector<float> centerY, Vector<float> centerZ, Vector<float> extentX, Vector<float> extentY, Vector<float> extentZ)
-    {
-        var n = plane.Normal;
-        var reach = (new Vector<float>(MathF.Abs(n.X)) * extentX) + (new Vector<float>(MathF.Abs(n.Y)) * extentY) + (new Vector<float>(MathF.Abs(n.Z)) * extentZ);
-        var distance = (new Vector<float>(n.X) * centerX) + (new Vector<float>(n.Y) * centerY) + (new Vector<float>(n.Z) * centerZ) + new Vector<float>(plane.D) + reach;
-        return Vector.GreaterThanOrEqual(distance, Vector<float>.Zero);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vell.Engine;
 
@@ -12,7 +13,8 @@ namespace Vell.Engine;
 /// </summary>
 internal sealed class RendererBoxes
 {
-    private static readonly int Lanes = Vector<float>.Count;
+    /// <summary>Read through a property rather than kept in a field, so that the compiled test steps by a constant.</summary>
+    private static int Lanes => Vector<float>.Count;
 
     private readonly List<Renderer> _stale = new();
     private readonly Dictionary<Mesh, MeshUsers> _meshUsers = new();
@@ -81,19 +83,23 @@ internal sealed class RendererBoxes
             return;
         }
 
-        var view = Frustum.Of(camera);
+        var view = Frustum.Of(camera).Lanes;
         for (var start = 0; start < _count; start += Lanes)
         {
             var inView = view.Holds(
-                new Vector<float>(_centerX, start), new Vector<float>(_centerY, start), new Vector<float>(_centerZ, start),
-                new Vector<float>(_extentX, start), new Vector<float>(_extentY, start), new Vector<float>(_extentZ, start));
-            if (inView != new Vector<int>(_seen, start))
+                LaneAt(_centerX, start), LaneAt(_centerY, start), LaneAt(_centerZ, start),
+                LaneAt(_extentX, start), LaneAt(_extentY, start), LaneAt(_extentZ, start));
+            ref var seen = ref MemoryMarshal.GetArrayDataReference(_seen);
+            if (inView != Vector.LoadUnsafe(ref seen, (nuint)start))
             {
-                inView.CopyTo(_seen, start);
+                inView.StoreUnsafe(ref seen, (nuint)start);
                 Tell(start, cameIntoView);
             }
         }
     }
+
+    /// <summary>A lane's worth of numbers from <paramref name="start"/> on, read unchecked: the arrays grow in whole lanes, so a lane that starts inside ends inside.</summary>
+    private static Vector<float> LaneAt(float[] values, int start) => Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)start);
 
     /// <summary>Hands the renderers of one lane's worth of boxes what the test found, where it differs from what they knew.</summary>
     private void Tell(int start, List<Renderer> cameIntoView)

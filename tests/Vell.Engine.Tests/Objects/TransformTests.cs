@@ -147,6 +147,7 @@ public sealed class TransformTests
         var (version, childPose) = (transform.Version, child.PoseVersion);
         var position = new Vector3(x, 0, 0);
         var rotation = EulerMath.FromEuler(0, 0, roll);
+        _ = transform.LocalToWorldMatrix;
 
         transform.SetLocalPose(position, rotation, new Vector3(size));
 
@@ -155,6 +156,42 @@ public sealed class TransformTests
         Assert.Equal(BitConverter.SingleToInt32Bits(x), BitConverter.SingleToInt32Bits(transform.LocalPosition.X));
         Assert.Equal(Quaternion.Normalize(rotation), transform.LocalRotation);
         Assert.Equal(new Vector3(size), transform.LocalScale);
+        var point = new Vector3(0.3f, -0.7f, 1.1f);
+        AssertClose(transform.TransformPoint(point), Vector3.Transform(point, transform.LocalToWorldMatrix));
+    }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    public void LocalToWorldMatrix_FollowsPosesChangedAfterItWasRead(string change)
+    {
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var parent = new SceneObject("P").Transform;
+        var child = new SceneObject("C", parent).Transform;
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        child.LocalPosition = new Vector3(0.5f, 0, -1);
+        var point = new Vector3(0.3f, -0.7f, 1.1f);
+        _ = child.LocalToWorldMatrix;
+
+        foreach (var level in new[] { parent, child })
+        {
+            switch (change)
+            {
+                case "position":
+                    level.LocalPosition += new Vector3(2, -1, 4);
+                    break;
+                case "rotation":
+                    level.LocalEulerAngles = new Vector3(10, 70, -30);
+                    break;
+                default:
+                    level.LocalScale = new Vector3(2, 0.5f, 3);
+                    break;
+            }
+
+            AssertClose(child.TransformPoint(point), Vector3.Transform(point, child.LocalToWorldMatrix));
+        }
     }
 
     [Fact]
