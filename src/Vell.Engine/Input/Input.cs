@@ -16,6 +16,9 @@ public static class Input
 
     public static IReadOnlyList<Touch> Touches => Runtime.Require().Input.Touches;
 
+    /// <summary>The gamepad's stick: x to the right, y up, at most 1 long.</summary>
+    public static Vector2 Stick => Runtime.Require().Input.Stick;
+
     public static bool GetKey(Key key) => Runtime.Require().Input.GetKey(key);
 
     public static bool GetKeyDown(Key key) => Runtime.Require().Input.GetKeyDown(key);

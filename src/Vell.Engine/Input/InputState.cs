@@ -4,13 +4,16 @@ namespace Vell.Engine;
 
 /// <summary>
 /// The input of one runtime. The platform (or a test) writes the raw state it sees before each frame;
-/// the frame then derives what went down and up since the frame before.
+/// the frame then derives what went down and up since the frame before. A gamepad's buttons count as the keys they
+/// stand for (see <see cref="GamepadKeys"/>) and its stick as <see cref="Stick"/>.
 /// </summary>
 public sealed class InputState
 {
     private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] _keysHeld = new bool[s_keyCount];
+    private readonly bool[] _padButtonsHeld = new bool[GamepadKeys.ButtonCount];
+    private readonly bool[] _keysIncoming = new bool[s_keyCount];
     private readonly bool[] _keysNow = new bool[s_keyCount];
     private readonly bool[] _keysBefore = new bool[s_keyCount];
     private readonly List<(int Id, Vector2 Position)> _rawTouches = new();
@@ -19,6 +22,7 @@ public sealed class InputState
     private readonly FirstKeyPress? _firstKeyPress;
     private bool _pointerRaw;
     private Vector2 _pointerRawPosition;
+    private Vector2 _padStickRaw;
 
     internal InputState(bool firstKeyHoldsPointer)
     {
@@ -36,6 +40,9 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>The gamepad's stick this frame: x to the right, y up, at most 1 long, zero at rest or with no pad.</summary>
+    public Vector2 Stick { get; private set; }
+
     /// <summary>Sets the primary pointer (the left mouse button, or the first touch) as the platform sees it now.</summary>
     public void SetPointer(bool held, Vector2 position)
     {
@@ -47,6 +54,12 @@ public sealed class InputState
     public void SetPointer(bool held) => _pointerRaw = held;
 
     public void SetKey(Key key, bool held) => _keysHeld[(int)key] = held;
+
+    /// <summary>Sets a button as the gamepads hold it now (held on any pad); it then counts as the key it stands for.</summary>
+    public void SetGamepadButton(GamepadButton button, bool held) => _padButtonsHeld[(int)button] = held;
+
+    /// <summary>Sets the gamepad's stick as it reads now, x to the right and y up, each from −1 to 1; zero with no pad.</summary>
+    public void SetGamepadStick(Vector2 deflection) => _padStickRaw = deflection;
 
     /// <summary>Replaces the touches the platform sees now; phases are derived when the frame begins.</summary>
     public void SetTouches(ReadOnlySpan<(int Id, Vector2 Position)> touches)
@@ -66,34 +79,54 @@ public sealed class InputState
 
     internal void BeginFrame(Scene scene)
     {
-        var standIn = StandInFor(scene);
+        GatherKeys();
+        var stick = GamepadStick.Read(_padStickRaw);
+        var standIn = StandInFor(scene, stick);
         var held = standIn == StandIn.None ? _pointerRaw : standIn == StandIn.Press;
         PointerPosition = standIn == StandIn.None ? _pointerRawPosition : FirstKeyPress.PointerPosition;
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
         PointerHeld = held;
         Array.Copy(_keysNow, _keysBefore, s_keyCount);
-        Array.Copy(_keysHeld, _keysNow, s_keyCount);
+        Array.Copy(_keysIncoming, _keysNow, s_keyCount);
+        Stick = stick;
         DeriveTouches();
     }
 
-    /// <summary>Whether a key holds the pointer this frame, when the game lets the first key of a scene do so.</summary>
-    private StandIn StandInFor(Scene scene)
+    /// <summary>The keys held now, on the keyboard or through the pad buttons that stand for them.</summary>
+    private void GatherKeys()
+    {
+        Array.Copy(_keysHeld, _keysIncoming, s_keyCount);
+        for (var button = 0; button < _padButtonsHeld.Length; button++)
+        {
+            if (_padButtonsHeld[button])
+            {
+                _keysIncoming[(int)GamepadKeys.For((GamepadButton)button)] = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a key holds the pointer this frame, when the game lets the first key of a scene do so. The pad's stick
+    /// pushed out counts as such a key, as the arrows do.
+    /// </summary>
+    private StandIn StandInFor(Scene scene, Vector2 stick)
     {
         if (_firstKeyPress is null)
         {
             return StandIn.None;
         }
 
-        var anyKeyWentDown = false;
-        var anyKeyHeld = false;
+        var stickOut = stick != Vector2.Zero;
+        var anyKeyWentDown = stickOut && Stick == Vector2.Zero;
+        var anyKeyHeld = stickOut;
         for (var key = 0; key < s_keyCount; key++)
         {
             // Escape leaves a desktop game; it never starts play.
             if (key != (int)Key.Escape)
             {
-                anyKeyWentDown |= _keysHeld[key] && !_keysNow[key];
-                anyKeyHeld |= _keysHeld[key];
+                anyKeyWentDown |= _keysIncoming[key] && !_keysNow[key];
+                anyKeyHeld |= _keysIncoming[key];
             }
         }
 

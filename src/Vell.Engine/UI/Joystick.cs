@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vell.Engine;
 
 /// <summary>
-/// The on-screen stick, fixed in place: a pointer pressed on its base, or its steering keys, deflect it.
+/// The on-screen stick, fixed in place: a pointer pressed on its base, its steering keys, or a gamepad's stick deflect it.
 /// It sits on the base's UI element, whose half width is the stick's radius; its handle follows the input.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
@@ -28,15 +28,15 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     private Vector2 _input;
     private bool _pointerHeld;
-    private bool _steeredByKeys;
+    private bool _steeredWithoutPointer;
     private RectTransform? _baseRect;
 
     public float Horizontal => SnapX ? Snap(_input.X, _input.Y) : _input.X;
 
     public float Vertical => SnapY ? Snap(_input.Y, _input.X) : _input.Y;
 
-    /// <summary>True while a pointer that went down on the stick is held, or a steering key is.</summary>
-    public bool IsPressing => _pointerHeld || _steeredByKeys;
+    /// <summary>True while a pointer that went down on the stick is held, or a steering key is, or the pad's stick is pushed.</summary>
+    public bool IsPressing => _pointerHeld || _steeredWithoutPointer;
 
     /// <summary>Takes the pointer's offset from the base's centre, in the base's units, as the stick's deflection.</summary>
     public void PointAt(Vector2 offsetFromCentre)
@@ -48,7 +48,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         _pointerHeld = true;
-        _steeredByKeys = false;
+        _steeredWithoutPointer = false;
         FollowPointer(eventData.Position);
     }
 
@@ -67,14 +67,15 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         }
 
         var keys = KeyDirection();
-        if (keys != Vector2.Zero)
+        var steering = keys != Vector2.Zero ? Vector2.Normalize(keys) : Keys.FollowsGamepadStick ? Input.Stick : Vector2.Zero;
+        if (steering != Vector2.Zero)
         {
-            _steeredByKeys = true;
-            Deflect(Vector2.Normalize(keys));
+            _steeredWithoutPointer = true;
+            Deflect(steering);
         }
-        else if (_steeredByKeys)
+        else if (_steeredWithoutPointer)
         {
-            _steeredByKeys = false;
+            _steeredWithoutPointer = false;
             Release();
         }
     }
@@ -82,7 +83,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     protected override void OnDisable()
     {
         _pointerHeld = false;
-        _steeredByKeys = false;
+        _steeredWithoutPointer = false;
         Release();
     }
 

@@ -186,15 +186,51 @@ public sealed class JoystickTests
     }
 
     [Fact]
-    public void StickWithoutSteeringKeys_IgnoresTheKeyboard()
+    public void StickWithoutSteeringKeys_IgnoresTheKeyboardAndThePad()
     {
         using var runtime = NewRuntime();
         var stick = NewStick(s => s.Keys = SteeringKeys.None);
         runtime.Input.SetKey(Key.W, true);
+        runtime.Input.SetGamepadStick(new Vector2(1, 0));
         runtime.Frame(0.02f);
 
         AssertStick(stick, 0, 0);
         Assert.False(stick.IsPressing);
+    }
+
+    [Fact]
+    public void PadStick_SteersAsFarAsItIsPushed_HoldsIsPressing_AndRecentresWhenLetGo()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick(s => s.DeadZone = 0.2f);
+
+        runtime.Input.SetGamepadStick(new Vector2(0, 0.15f + (0.85f * 0.1f)));
+        runtime.Frame(0.02f);
+        var insideTheStickDeadZone = (stick.Horizontal, stick.Vertical, stick.IsPressing);
+        runtime.Input.SetGamepadStick(new Vector2(-0.15f - (0.85f * 0.6f), 0));
+        runtime.Frame(0.02f);
+        var pushedLeft = (stick.Horizontal, stick.Vertical, stick.IsPressing);
+        runtime.Input.SetGamepadStick(Vector2.Zero);
+        runtime.Frame(0.02f);
+
+        Assert.Equal((0f, 0f, true), insideTheStickDeadZone);
+        Assert.Equal(-0.6f, pushedLeft.Horizontal, 3);
+        Assert.Equal((0f, true), (pushedLeft.Vertical, pushedLeft.IsPressing));
+        AssertStick(stick, 0, 0);
+        Assert.False(stick.IsPressing);
+        Assert.Equal(Vector2.Zero, stick.Handle!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void SteeringKeys_WinOverThePadStick()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+        runtime.Input.SetGamepadStick(new Vector2(0, -1));
+        runtime.Input.SetKey(Key.Right, true);
+        runtime.Frame(0.02f);
+
+        AssertStick(stick, 1, 0);
     }
 
     [Fact]
