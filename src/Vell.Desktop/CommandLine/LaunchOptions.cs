@@ -22,9 +22,8 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
-    public int WindowWidth { get; init; } = 540;
-
-    public int WindowHeight { get; init; } = 960;
+    /// <summary>The window's size; none to open it as it was left, or at the game's own size the first time.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     public bool Fullscreen { get; init; }
 

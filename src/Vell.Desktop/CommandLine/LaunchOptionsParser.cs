@@ -98,7 +98,6 @@ internal static class LaunchOptionsParser
             level = number;
         }
 
-        var windowSize = result.GetValue(s_window);
         var options = new LaunchOptions
         {
             Level = level,
@@ -109,11 +108,12 @@ internal static class LaunchOptionsParser
             Seed = result.GetValue(s_seed),
             SavePath = result.GetValue(s_save),
             ScreenshotPath = result.GetValue(s_screenshot),
+            WindowSize = result.GetValue(s_window),
             Fullscreen = result.GetValue(s_fullscreen),
             Mute = result.GetValue(s_mute),
         };
 
-        if (Conflict(options, windowSize is not null) is { } conflict)
+        if (Conflict(options) is { } conflict)
         {
             return (null, conflict);
         }
@@ -123,13 +123,11 @@ internal static class LaunchOptionsParser
             return (null, problem);
         }
 
-        return windowSize is { } size
-            ? (options with { WindowWidth = size.Width, WindowHeight = size.Height }, null)
-            : (options, null);
+        return (options, null);
     }
 
     /// <summary>Options that ask for two things at once where only one can be had.</summary>
-    private static string? Conflict(LaunchOptions options, bool windowSizeGiven)
+    private static string? Conflict(LaunchOptions options)
     {
         if (options is { Frames: not null, Seconds: not null })
         {
@@ -138,14 +136,14 @@ internal static class LaunchOptionsParser
 
         if (options.Headless)
         {
-            var windowOption = options.ScreenshotPath is not null ? "--screenshot" : options.Fullscreen ? "--fullscreen" : windowSizeGiven ? "--window" : null;
+            var windowOption = options.ScreenshotPath is not null ? "--screenshot" : options.Fullscreen ? "--fullscreen" : options.WindowSize is not null ? "--window" : null;
             if (windowOption is not null)
             {
                 return $"--headless has no window, so {windowOption} can't be used with it.";
             }
         }
 
-        return options.Fullscreen && windowSizeGiven ? "--fullscreen and --window can't be used together." : null;
+        return options is { Fullscreen: true, WindowSize: not null } ? "--fullscreen and --window can't be used together." : null;
     }
 
     /// <summary>The parser's own messages, said the way this program says everything else.</summary>

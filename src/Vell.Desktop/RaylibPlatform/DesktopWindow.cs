@@ -1,3 +1,4 @@
+using System.Drawing;
 using Raylib_cs;
 using Vell.Content;
 using Vell.Desktop.CommandLine;
@@ -5,6 +6,7 @@ using Vell.Desktop.Headless;
 using Vell.Desktop.RaylibPlatform.Audio;
 using Vell.Desktop.RaylibPlatform.Input;
 using Vell.Desktop.RaylibPlatform.Rendering;
+using Vell.Desktop.RaylibPlatform.Window;
 using Vell.Engine;
 
 namespace Vell.Desktop.RaylibPlatform;
@@ -32,15 +34,14 @@ internal static class DesktopWindow
             return Program.RefuseSaveFile(refusal!);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (options.Fullscreen)
-        {
-            flags |= ConfigFlags.FullscreenMode;
-        }
+        var saved = runtime.ServiceSettings.Window;
+        var (width, height) = options.WindowSize ?? (saved is { } last ? (last.Width, last.Height) : (VellGame.ScreenWidth, VellGame.ScreenHeight));
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Fullscreen ? 0 : options.WindowWidth, options.Fullscreen ? 0 : options.WindowHeight, Title);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Hidden until it stands where it belongs, so it does not show in one place and jump to another.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"vell: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.");
@@ -49,10 +50,14 @@ internal static class DesktopWindow
 
         // Escape belongs to the game (the result windows' way to the menu); the window closes by its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+        var place = new WindowPlace();
+
+        // A size asked for on the command line is a window's: it does not reopen a full screen left last time.
+        place.Arrange(saved is null ? null : new Point(saved.X, saved.Y), options.Fullscreen || (options.WindowSize is null && saved?.Fullscreen == true));
 
         try
         {
-            return Play(runtime, options);
+            return Play(runtime, options, place);
         }
         finally
         {
@@ -60,16 +65,19 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Play(Runtime runtime, LaunchOptions options)
+    private static int Play(Runtime runtime, LaunchOptions options, WindowPlace place)
     {
-        var result = Loop(runtime, options);
+        var result = Loop(runtime, options, place);
+        var settings = runtime.ServiceSettings;
+        settings.Window = place.Placement;
+        settings.Save();
 
         // Quit hooks may still save progress: the run ends before its save store closes.
         runtime.Dispose();
         return result;
     }
 
-    private static int Loop(Runtime runtime, LaunchOptions options)
+    private static int Loop(Runtime runtime, LaunchOptions options, WindowPlace place)
     {
         var letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
         using var painter = new FramePainter(letterbox);
@@ -80,6 +88,8 @@ internal static class DesktopWindow
         }
 
         var input = new DeviceInput();
+        var windowKeys = new WindowKeys();
+        using var closeSignals = new CloseSignals();
         var focus = new FocusWatch();
         var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
         var mouse = new MouseWatch();
@@ -95,7 +105,7 @@ internal static class DesktopWindow
         var paced = options.ScreenshotPath is null;
         Resize(runtime, letterbox);
         VellGame.Start(runtime, options.Level);
-        for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.QuitRequested; frame++)
+        for (var frame = 1; !Raylib.WindowShouldClose() && !closeSignals.Received && !runtime.QuitRequested; frame++)
         {
             if (paced && runtime.TargetFrameRate != targetFrameRate)
             {
@@ -103,9 +113,15 @@ internal static class DesktopWindow
                 Raylib.SetTargetFPS(targetFrameRate);
             }
 
+            windowKeys.Read();
+            if (windowKeys.FullscreenAsked)
+            {
+                place.ToggleFullscreen();
+            }
+
             Resize(runtime, letterbox);
             focus.Check(runtime);
-            input.Read(runtime.Input, letterbox);
+            input.Read(runtime.Input, letterbox, windowKeys);
             mouse.Check(Raylib.GetMousePosition());
             if (autopilot is not null)
             {

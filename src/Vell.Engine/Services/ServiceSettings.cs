@@ -5,9 +5,9 @@ using System.Text.Json.Serialization.Metadata;
 namespace Vell.Engine;
 
 /// <summary>
-/// The outside services' settings, read from <c>settings.json</c> in the player's data folder, which is written with
-/// the game's defaults on the first run. Keys and switches are read from here, so a player or a build can change them
-/// without touching code.
+/// The settings in <c>settings.json</c> in the player's data folder, which is written with the game's defaults on the
+/// first run: the outside services' keys and switches, read from here so a player or a build can change them without
+/// touching code, and how the window was left and paces its frames.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -34,6 +34,21 @@ public sealed class ServiceSettings
     [JsonPropertyName("socialInitFails")]
     public bool SocialInitFails { get; set; }
 
+    /// <summary>Where the window stood when the game last closed; none until a window has closed.</summary>
+    [JsonPropertyName("window")]
+    public WindowPlacement? Window { get; set; }
+
+    /// <summary>At most this many frames a second; 0 lets the display's refresh set the pace.</summary>
+    [JsonPropertyName("frameRateCap")]
+    public int FrameRateCap { get; set; }
+
+    /// <summary>Settings this build does not know, a later build's, kept so that writing the file back loses none of them.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? OtherSettings { get; set; }
+
+    /// <summary>The file these settings were read from, and are written back to; none when no file could be used.</summary>
+    private string? _path;
+
     /// <summary>
     /// The settings in <paramref name="folder"/>; a missing file is created with <paramref name="defaults"/>, and a
     /// blank one, which is all a failed write of it leaves, is set aside and created afresh. A setting the file leaves
@@ -59,6 +74,27 @@ public sealed class ServiceSettings
         }
     }
 
+    /// <summary>
+    /// Writes these settings back to the file they were read from, so that the whole file or none of it changes.
+    /// Settings that stand in for a file that could not be used are not written: that file stays as the player left it.
+    /// </summary>
+    public void Save()
+    {
+        if (_path is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Write(_path, this, replace: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The settings {_path} could not be written ({exception.Message}); the file stays as it was.");
+        }
+    }
+
     internal ServiceSettings Copy() => (ServiceSettings)MemberwiseClone();
 
     private static ServiceSettings Read(string path, ServiceSettings defaults)
@@ -74,6 +110,7 @@ public sealed class ServiceSettings
 
         var settings = JsonSerializer.Deserialize(text, StartingFrom(defaults)) ?? throw new JsonException("the file holds null");
         settings.ReplaceUnusableValues(path, defaults);
+        settings._path = path;
         return settings;
     }
 
@@ -106,32 +143,50 @@ public sealed class ServiceSettings
             Log.Error($"The settings {path} give a negative analytics session timeout ({AnalyticsSessionTimeoutSeconds}); the default of {defaults.AnalyticsSessionTimeoutSeconds} seconds serves.");
             AnalyticsSessionTimeoutSeconds = defaults.AnalyticsSessionTimeoutSeconds;
         }
+
+        if (Window is { Width: <= 0 } or { Height: <= 0 })
+        {
+            Log.Error($"The settings {path} give the window no size ({Window.Width}×{Window.Height}); it opens as it would the first time.");
+            Window = defaults.Window;
+        }
+
+        if (FrameRateCap < 0)
+        {
+            Log.Error($"The settings {path} give a negative frame rate cap ({FrameRateCap}); the display sets the pace.");
+            FrameRateCap = defaults.FrameRateCap;
+        }
     }
 
-    /// <summary>
-    /// Writes the defaults to a file of its own beside <paramref name="path"/> and then gives it the name, so the name
-    /// only ever holds a whole file. If another run got there first, its file is read instead.
-    /// </summary>
+    /// <summary>Writes the defaults to <paramref name="path"/>; if another run got there first, its file is read instead.</summary>
     private static ServiceSettings Create(string path, ServiceSettings defaults)
     {
-        var folder = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(folder);
-        var written = Path.Combine(folder, $".{FileName}.{Guid.NewGuid():N}.tmp");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var created = defaults.Copy();
         try
         {
-            using (var stream = new FileStream(written, WriteOptions()))
-            {
-                JsonSerializer.Serialize(stream, created, s_json);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(written, path, overwrite: false);
+            Write(path, created, replace: false);
+            created._path = path;
             return created;
         }
         catch (IOException) when (PathKinds.Of(path) is PathKind.RegularFile)
         {
             return Read(path, defaults);
+        }
+    }
+
+    /// <summary>Writes the settings to a file of their own beside <paramref name="path"/> and then gives it the name, so the name only ever holds a whole file.</summary>
+    private static void Write(string path, ServiceSettings settings, bool replace)
+    {
+        var written = Path.Combine(Path.GetDirectoryName(path)!, $".{FileName}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(written, WriteOptions()))
+            {
+                JsonSerializer.Serialize(stream, settings, s_json);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(written, path, overwrite: replace);
         }
         finally
         {

@@ -69,8 +69,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
                 Seed = -7,
                 SavePath = "run.db",
                 ScreenshotPath = shot,
-                WindowWidth = 800,
-                WindowHeight = 600,
+                WindowSize = (800, 600),
                 Mute = true,
             },
             windowed);
@@ -102,7 +101,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions(), options);
-        Assert.Equal((540, 960), (options!.WindowWidth, options.WindowHeight));
+        Assert.Null(options!.WindowSize);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vell.Engine.Tests.Persistence;
 
 namespace Vell.Engine.Tests.Services;
@@ -120,6 +121,8 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("""{ "analyticsApiKey": null, "socialInitFails": true }""", "no analytics API key")]
     [InlineData("""{ "analyticsApiKey": " ", "socialInitFails": true }""", "no analytics API key")]
     [InlineData("""{ "analyticsSessionTimeoutSeconds": -5, "socialInitFails": true }""", "negative analytics session timeout (-5)")]
+    [InlineData("""{ "window": { "x": 10, "y": 10, "width": 0, "height": 600 }, "socialInitFails": true }""", "window no size (0×600)")]
+    [InlineData("""{ "frameRateCap": -1, "socialInitFails": true }""", "negative frame rate cap (-1)")]
     public void UnusableValue_GetsOneErrorAndTheDefault_AndTheRestIsKept(string json, string complaint)
     {
         File.WriteAllText(SettingsFile, json);
@@ -129,9 +132,43 @@ public sealed class ServiceSettingsTests : IDisposable
 
         Assert.Equal(GameKey, settings.AnalyticsApiKey);
         Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
+        Assert.Null(settings.Window);
+        Assert.Equal(0, settings.FrameRateCap);
         Assert.True(settings.SocialInitFails);
         Assert.Contains(complaint, Assert.Single(errors));
         Assert.Equal(json, File.ReadAllText(SettingsFile));
+    }
+
+    [Fact]
+    public void Save_WritesTheWholeFileBack_KeepingSettingsThisBuildDoesNotKnow()
+    {
+        File.WriteAllText(SettingsFile, """{ "socialInitFails": true, "laterSetting": { "on": [1, 2] } }""");
+        var placement = new WindowPlacement { X = -1200, Y = 40, Width = 720, Height = 1000, Fullscreen = true };
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+
+        settings.Window = placement;
+        settings.FrameRateCap = 90;
+        settings.Save();
+        var reread = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+
+        Assert.Equal(placement, reread.Window);
+        Assert.Equal((90, true, GameKey), (reread.FrameRateCap, reread.SocialInitFails, reread.AnalyticsApiKey));
+        using var later = JsonDocument.Parse("""{ "on": [1, 2] }""");
+        Assert.True(JsonElement.DeepEquals(later.RootElement, reread.OtherSettings!["laterSetting"]));
+        Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
+    }
+
+    [Fact]
+    public void Save_LeavesAFileThatCouldNotBeRead_AsThePlayerLeftIt()
+    {
+        const string broken = "{ \"window\": ";
+        File.WriteAllText(SettingsFile, broken);
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+
+        settings.Window = new WindowPlacement { Width = 540, Height = 960 };
+        settings.Save();
+
+        Assert.Equal(broken, File.ReadAllText(SettingsFile));
     }
 
     private List<string> Errors()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vell.Desktop.RaylibPlatform.Window;
 using Vell.Engine;
 using RaylibButton = Raylib_cs.GamepadButton;
 using VellButton = Vell.Engine.GamepadButton;
@@ -39,11 +40,11 @@ internal sealed class DeviceInput
 
     private readonly (int Id, Vector2 Position)[] _touches = new (int, Vector2)[MaxTouches];
 
-    public void Read(InputState input, Letterbox letterbox)
+    public void Read(InputState input, Letterbox letterbox, WindowKeys windowKeys)
     {
         foreach (var (key, code) in s_keys)
         {
-            input.SetKey(key, Raylib.IsKeyDown(code));
+            input.SetKey(key, Raylib.IsKeyDown(code) && !windowKeys.Owns(key));
         }
 
         var touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
