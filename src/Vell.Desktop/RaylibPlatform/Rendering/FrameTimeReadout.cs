@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text.Unicode;
+using Raylib_cs;
+
+namespace Vell.Desktop.RaylibPlatform.Rendering;
+
+/// <summary>
+/// A readout in the window's top-left corner of how fast frames come: frames a second, and the mean and the longest
+/// frame time, over each half second. Its text is written anew only then, into the same bytes.
+/// </summary>
+internal sealed class FrameTimeReadout
+{
+    private const float Period = 0.5f;
+    /// <summary>Twice the size Raylib's own font is drawn at, so each of its pixels stays a crisp square of four.</summary>
+    private const int FontSize = 20;
+    private const int Margin = 6;
+
+    private static readonly Color s_backing = new(0, 0, 0, 150);
+    private static readonly Color s_ink = new(235, 235, 235, 255);
+
+    private readonly byte[] _text = new byte[64];
+    private float _elapsed;
+    private float _longest;
+    private int _frames;
+
+    public FrameTimeReadout() => "... fps\0"u8.CopyTo(_text);
+
+    /// <summary>Counts the frame just drawn and draws the readout over the window.</summary>
+    public unsafe void Draw(float frameSeconds)
+    {
+        Count(frameSeconds);
+        fixed (byte* text = _text)
+        {
+            var width = Raylib.MeasureText((sbyte*)text, FontSize);
+            Raylib.DrawRectangle(0, 0, width + (2 * Margin), FontSize + (2 * Margin), s_backing);
+            Raylib.DrawText((sbyte*)text, Margin, Margin, FontSize, s_ink);
+        }
+    }
+
+    private void Count(float frameSeconds)
+    {
+        _elapsed += frameSeconds;
+        _longest = MathF.Max(_longest, frameSeconds);
+        _frames++;
+        if (_elapsed < Period)
+        {
+            return;
+        }
+
+        var meanMilliseconds = _elapsed * 1000 / _frames;
+        Utf8.TryWrite(_text, CultureInfo.InvariantCulture, $"{_frames / _elapsed:0} fps  {meanMilliseconds:0.0} ms  (longest {_longest * 1000:0.0})\0", out _);
+        (_elapsed, _longest, _frames) = (0, 0, 0);
+    }
+}
