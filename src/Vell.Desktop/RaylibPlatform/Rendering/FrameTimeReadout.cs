@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Unicode;
 using Raylib_cs;
 
 namespace Vell.Desktop.RaylibPlatform.Rendering;
@@ -11,6 +10,7 @@ namespace Vell.Desktop.RaylibPlatform.Rendering;
 internal sealed class FrameTimeReadout
 {
     private const float Period = 0.5f;
+
     /// <summary>Twice the size Raylib's own font is drawn at, so each of its pixels stays a crisp square of four.</summary>
     private const int FontSize = 20;
     private const int Margin = 6;
@@ -22,6 +22,7 @@ internal sealed class FrameTimeReadout
     private float _elapsed;
     private float _longest;
     private int _frames;
+    private int _length;
 
     public FrameTimeReadout() => "... fps\0"u8.CopyTo(_text);
 
@@ -47,8 +48,35 @@ internal sealed class FrameTimeReadout
             return;
         }
 
-        var meanMilliseconds = _elapsed * 1000 / _frames;
-        Utf8.TryWrite(_text, CultureInfo.InvariantCulture, $"{_frames / _elapsed:0} fps  {meanMilliseconds:0.0} ms  (longest {_longest * 1000:0.0})\0", out _);
+        _length = 0;
+        Put((int)MathF.Round(_frames / _elapsed));
+        Put(" fps  "u8);
+        PutTenths(_elapsed * 1000 / _frames);
+        Put(" ms  (longest "u8);
+        PutTenths(_longest * 1000);
+        Put(")\0"u8);
         (_elapsed, _longest, _frames) = (0, 0, 0);
+    }
+
+    // Written piece by piece: formatting numbers into a text through an interpolated string boxes them.
+    private void Put(ReadOnlySpan<byte> text)
+    {
+        text.CopyTo(_text.AsSpan(_length));
+        _length += text.Length;
+    }
+
+    private void Put(int number)
+    {
+        number.TryFormat(_text.AsSpan(_length), out var written, provider: CultureInfo.InvariantCulture);
+        _length += written;
+    }
+
+    /// <summary>A number to one place after the point.</summary>
+    private void PutTenths(float value)
+    {
+        var tenths = (int)MathF.Round(value * 10);
+        Put(tenths / 10);
+        Put("."u8);
+        Put(tenths % 10);
     }
 }
