@@ -28,4 +28,7 @@ internal sealed record LaunchOptions
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
+
+    /// <summary>Shows how fast frames come, in a corner of the window.</summary>
+    public bool ShowFps { get; init; }
 }

@@ -47,6 +47,7 @@ internal static class LaunchOptionsParser
 
     private static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> s_mute = new("--mute") { Description = "Play no sound." };
+    private static readonly Option<bool> s_showFps = new("--show-fps") { Description = "Show the frame rate and frame times in a corner of the window." };
 
     /// <summary>What each option with a value wants, for the message when the value is missing.</summary>
     private static readonly Dictionary<string, string> s_wants = new(StringComparer.Ordinal)
@@ -62,7 +63,7 @@ internal static class LaunchOptionsParser
     public static RootCommand CreateCommand()
     {
         var root = new RootCommand("Vell Diggers: dig for gems, race the diggers, mind the bombs.");
-        foreach (var option in new Option[] { s_level, s_headless, s_frames, s_seconds, s_autoplay, s_seed, s_save, s_screenshot, s_window, s_fullscreen, s_mute })
+        foreach (var option in new Option[] { s_level, s_headless, s_frames, s_seconds, s_autoplay, s_seed, s_save, s_screenshot, s_window, s_fullscreen, s_mute, s_showFps })
         {
             root.Options.Add(option);
         }
@@ -111,6 +112,7 @@ internal static class LaunchOptionsParser
             WindowSize = result.GetValue(s_window),
             Fullscreen = result.GetValue(s_fullscreen),
             Mute = result.GetValue(s_mute),
+            ShowFps = result.GetValue(s_showFps),
         };
 
         if (Conflict(options) is { } conflict)
@@ -136,7 +138,14 @@ internal static class LaunchOptionsParser
 
         if (options.Headless)
         {
-            var windowOption = options.ScreenshotPath is not null ? "--screenshot" : options.Fullscreen ? "--fullscreen" : options.WindowSize is not null ? "--window" : null;
+            var windowOption = options switch
+            {
+                { ScreenshotPath: not null } => "--screenshot",
+                { Fullscreen: true } => "--fullscreen",
+                { WindowSize: not null } => "--window",
+                { ShowFps: true } => "--show-fps",
+                _ => null,
+            };
             if (windowOption is not null)
             {
                 return $"--headless has no window, so {windowOption} can't be used with it.";

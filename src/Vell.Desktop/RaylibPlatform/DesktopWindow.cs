@@ -39,8 +39,10 @@ internal static class DesktopWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // Hidden until it stands where it belongs, so it does not show in one place and jump to another.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // Hidden until it stands where it belongs, so it does not show in one place and jump to another. Its frames
+        // wait for the display's refresh, but for a screenshot's, which nobody watches: they go as fast as they draw.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(options.ScreenshotPath is null ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -99,20 +101,13 @@ internal static class DesktopWindow
         // ends with the summary line a headless run ends with.
         var fixedStep = frameLimit is not null;
         var record = fixedStep ? new RunRecord() : null;
-        var targetFrameRate = 0;
-
-        // Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.
-        var paced = options.ScreenshotPath is null;
+        var pacer = options.ScreenshotPath is null ? new FramePacer(runtime.ServiceSettings.FrameRateCap) : null;
+        var readout = options.ShowFps ? new FrameTimeReadout() : null;
         Resize(runtime, letterbox);
         VellGame.Start(runtime, options.Level);
         for (var frame = 1; !Raylib.WindowShouldClose() && !closeSignals.Received && !runtime.QuitRequested; frame++)
         {
-            if (paced && runtime.TargetFrameRate != targetFrameRate)
-            {
-                targetFrameRate = runtime.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFrameRate);
-            }
-
+            pacer?.Pace(runtime.TargetFrameRate);
             windowKeys.Read();
             if (windowKeys.FullscreenAsked)
             {
@@ -134,6 +129,7 @@ internal static class DesktopWindow
 
             Raylib.BeginDrawing();
             painter.Paint(runtime, frame);
+            readout?.Draw(Raylib.GetFrameTime());
             var last = frame == frameLimit;
             if (last && options.ScreenshotPath is { } path && !TryScreenshot(path))
             {

@@ -41,6 +41,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
     [InlineData("--headless --screenshot shot.png", "--headless has no window, so --screenshot can't be used with it.")]
     [InlineData("--headless --fullscreen", "--headless has no window, so --fullscreen can't be used with it.")]
     [InlineData("--headless --window 800x600", "--headless has no window, so --window can't be used with it.")]
+    [InlineData("--headless --show-fps", "--headless has no window, so --show-fps can't be used with it.")]
     [InlineData("--fullscreen --window 800x600", "--fullscreen and --window can't be used together.")]
     public void Read_GivesOneClearLine_ForABadCommandLine(string commandLine, string error)
     {
@@ -55,7 +56,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
     {
         var shot = Path.Combine(_folder, "shot.png");
         var (windowed, windowedError) = LaunchOptionsParser.Read(
-            $"--level 3 --frames 120 --autoplay --seed -7 --save run.db --screenshot {shot} --window 800x600 --mute".Split(' '), CountOfLevels);
+            $"--level 3 --frames 120 --autoplay --seed -7 --save run.db --screenshot {shot} --window 800x600 --mute --show-fps".Split(' '), CountOfLevels);
         var (headless, headlessError) = LaunchOptionsParser.Read("--level 5 --headless --autoplay idle --seconds 2 --save run.db".Split(' '), CountOfLevels);
         var (fullscreen, fullscreenError) = LaunchOptionsParser.Read(["--fullscreen"], CountOfLevels);
 
@@ -71,6 +72,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
                 ScreenshotPath = shot,
                 WindowSize = (800, 600),
                 Mute = true,
+                ShowFps = true,
             },
             windowed);
         Assert.Equal(new LaunchOptions { Level = 5, Headless = true, Autoplay = AutopilotMode.Idle, Seconds = 2, SavePath = "run.db" }, headless);
