@@ -46,6 +46,7 @@ internal static class LevelSelectTemplates
 
         var back = Button<VButton>("Back Button", panel.Transform, Bottom, new Vector2(0, 66), s_backButton, Blue, MenuIcons.Back, text.backButton);
         back.Clicked.AddAuthoredCall(pause, static p => p.ShowMenu());
+        WindowTemplates.Focus(panel.Transform, back);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
