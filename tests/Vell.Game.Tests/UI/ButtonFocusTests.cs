@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vell.Content;
 using Vell.Content.Templates;
 using Vell.Core;
 using Vell.Databases;
@@ -16,21 +15,19 @@ public sealed class ButtonFocusTests
 {
     private const float Frame = 1f / 60;
 
-    private static readonly Vector2 s_field = new(270, 600);
-
     [Fact]
     public void InThePauseMenu_TheFocusStartsOnResume_TheArrowsWalkTheColumn_AndReturnPressesTheOneItIsOn()
     {
-        using var game = RunningLevel(2);
+        using var game = LevelsFixture.RunningLevel(2);
         SaveStore.SetInt(LevelCompletionContainer.Key + "2", LevelCompletionContainer.LevelCompletionFlag);
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         var menu = Scene.FindFirst<PauseWindow>()!._menu!.GetComponent<ButtonFocus>()!;
         Assert.Equal("Resume Button", menu.Focused?.Name);
 
         var walked = new List<string?>();
         foreach (var key in new[] { Key.Up, Key.Down, Key.Down, Key.Left, Key.Down })
         {
-            Press(game, key);
+            game.Press(key);
             walked.Add(menu.Focused?.Name);
         }
 
@@ -39,15 +36,15 @@ public sealed class ButtonFocusTests
         Assert.Equal(UiKit.Ink, Button("Levels Button").GetComponent<Graphic>()!.OutlineColor);
 
         // Return on Levels opens the level select, whose focus starts on the level being played and does not take that Return.
-        Press(game, Key.Up);
-        Press(game, Key.Return);
+        game.Press(Key.Up);
+        game.Press(Key.Return);
         var select = Scene.FindFirst<PauseWindow>()!._levelSelect!.GetComponent<ButtonFocus>()!;
         Assert.Equal("Level 2 Button", select.Focused?.Name);
         Assert.IsType<PauseState>(Scene.FindFirst<GameStateMachine>()!.Last);
 
-        Press(game, Key.Right);
+        game.Press(Key.Right);
         Assert.Equal("Level 3 Button", select.Focused?.Name);
-        Press(game, Key.Return);
+        game.Press(Key.Return);
         game.Frames(1, Frame);
         Assert.Equal("Level_3", Scenes.ActiveName);
         Assert.Empty(game.Errors);
@@ -61,7 +58,7 @@ public sealed class ButtonFocusTests
     [InlineData(false, new[] { Key.Down, Key.Return }, "Menu Button")]
     public void OnAResultWindow_ReturnPressesTheFocusedButton_AndOnlyIt(bool won, Key[] keys, string pressed)
     {
-        using var game = RunningLevel(2);
+        using var game = LevelsFixture.RunningLevel(2);
         Scene.FindFirst<GameStateMachine>()!.Push(won ? new WinState() : new LoseState());
         game.Frames(90, Frame);
         var heard = new List<string>();
@@ -72,7 +69,7 @@ public sealed class ButtonFocusTests
 
         foreach (var key in keys)
         {
-            Press(game, key);
+            game.Press(key);
         }
 
         Assert.Equal([pressed], heard);
@@ -83,7 +80,7 @@ public sealed class ButtonFocusTests
     [Fact]
     public void OnTheLoseWindow_AnUnaffordableSkip_TakesNoFocus()
     {
-        using var game = RunningLevel(2);
+        using var game = LevelsFixture.RunningLevel(2);
         Scene.FindFirst<GameStateMachine>()!.Push(new LoseState());
         game.Frames(90, Frame);
         var focus = Scene.FindObject("Lose Window")!.GetComponentInChildren<ButtonFocus>()!;
@@ -91,7 +88,7 @@ public sealed class ButtonFocusTests
         var walked = new List<string?>();
         foreach (var key in new[] { Key.Right, Key.Down, Key.Right, Key.Right, Key.Down, Key.Left })
         {
-            Press(game, key);
+            game.Press(key);
             walked.Add(focus.Focused?.Name);
         }
 
@@ -102,8 +99,8 @@ public sealed class ButtonFocusTests
     [Fact]
     public void ThePointerMovedOntoAButton_TakesTheFocusThere()
     {
-        using var game = RunningLevel(1);
-        Press(game, Key.Escape);
+        using var game = LevelsFixture.RunningLevel(1);
+        game.Press(Key.Escape);
         game.Frames(40, Frame);
         var menu = Scene.FindFirst<PauseWindow>()!._menu!.GetComponent<ButtonFocus>()!;
         game.Runtime.Ui.CollectDrawItems();
@@ -113,25 +110,6 @@ public sealed class ButtonFocusTests
 
         Assert.Equal("Quit Button", menu.Focused?.Name);
         Assert.Equal(UiKit.Ink, Button("Resume Button").GetComponent<Graphic>()!.OutlineColor);
-    }
-
-    private static GameTestRuntime RunningLevel(int number)
-    {
-        var game = LevelsFixture.Start();
-        game.Enter("Level_" + number);
-        game.Runtime.Input.SetPointer(true, s_field);
-        game.Frames(1, Frame);
-        game.Runtime.Input.SetPointer(false, s_field);
-        game.Frames(10, Frame);
-        return game;
-    }
-
-    private static void Press(GameTestRuntime game, Key key)
-    {
-        game.Runtime.Input.SetKey(key, true);
-        game.Frames(1, Frame);
-        game.Runtime.Input.SetKey(key, false);
-        game.Frames(1, Frame);
     }
 
     private static VButton Button(string name) => Scene.FindObject(name)!.GetComponent<VButton>()!;
