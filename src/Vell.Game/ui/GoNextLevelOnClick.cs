@@ -7,14 +7,17 @@ namespace Vell.UI;
 
 /// <summary>
 /// Goes on to the next level, or from the last one back to the first when the levels loop; without a next level
-/// the button hides. Return does the same while the button shows, interactive or not.
+/// the button hides. Return does the same while the button shows, interactive or not, unless the button sits in a
+/// window with a keyboard focus: there Return presses whichever button holds the focus.
 /// </summary>
 public sealed class GoNextLevelOnClick : ButtonListener
 {
     private Level? _level;
+    private bool _focusTakesReturn;
 
     protected override void Start()
     {
+        _focusTakesReturn = GetComponentInParent<ButtonFocus>() is not null;
         _level = Scene.FindFirst<Level>();
         if (_level is null || (!ScenesSettings.Loaded.scenesLooped && _level.IsLast))
         {
@@ -24,7 +27,7 @@ public sealed class GoNextLevelOnClick : ButtonListener
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Return))
+        if (!_focusTakesReturn && Input.GetKeyDown(Key.Return))
         {
             OnClick();
         }

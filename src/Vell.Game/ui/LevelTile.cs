@@ -7,7 +7,8 @@ namespace Vell.UI;
 /// <summary>
 /// One level of the level select, as the save store has it each time the tile shows: a button to the level once the
 /// level before it is completed (the first level always), a lock otherwise; a mark on a completed level and on the
-/// level being played. A level the player has completed stays open even when the one before it was skipped.
+/// level being played, where the keyboard's focus starts when the level is open. A level the player has completed
+/// stays open even when the one before it was skipped.
 /// </summary>
 public sealed class LevelTile : Behaviour
 {
@@ -26,6 +27,11 @@ public sealed class LevelTile : Behaviour
         _button?.SetActive(open);
         _lock?.SetActive(!open);
         _completedMark?.SetActive(completed);
-        _currentMark?.SetActive(Scene.FindFirst<Level>()?.LevelNumber == levelNumber);
+        var current = Scene.FindFirst<Level>()?.LevelNumber == levelNumber;
+        _currentMark?.SetActive(current);
+        if (current && open && _button?.GetComponent<VButton>() is { } button)
+        {
+            GetComponentInParent<ButtonFocus>()?.StartOn(button);
+        }
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vell.Content;
+using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 
@@ -12,6 +14,39 @@ internal static class LevelsFixture
         var runtime = new GameTestRuntime(scenes: scenes ?? GameScenes.Create());
         VellGame.AddGameAssets(runtime.Runtime);
         return runtime;
+    }
+
+    private const float Frame = 1f / 60;
+
+    /// <summary>Above the stick and below the HUD's top rows: a press there lands on no element.</summary>
+    public static readonly Vector2 Field = new(270, 600);
+
+    /// <summary>A level of the game, started by the player's first press on the field, after a moment of play.</summary>
+    public static GameTestRuntime RunningLevel(int number)
+    {
+        var game = Start();
+        game.Enter("Level_" + number);
+        game.StartLevel();
+        return game;
+    }
+
+    /// <summary>The player's first press, on the field, and a moment of play.</summary>
+    public static void StartLevel(this GameTestRuntime game)
+    {
+        game.Runtime.Input.SetPointer(true, Field);
+        game.Frames(1, Frame);
+        game.Runtime.Input.SetPointer(false, Field);
+        game.Frames(10, Frame);
+        Assert.IsType<RunningState>(Scene.FindFirst<GameStateMachine>()!.Last);
+    }
+
+    /// <summary>A key held for a frame and let go for the next, as a player taps it.</summary>
+    public static void Press(this GameTestRuntime game, Key key)
+    {
+        game.Runtime.Input.SetKey(key, true);
+        game.Frames(1, Frame);
+        game.Runtime.Input.SetKey(key, false);
+        game.Frames(1, Frame);
     }
 
     /// <summary>Loads a scene and runs one frame in it, so its components have started.</summary>

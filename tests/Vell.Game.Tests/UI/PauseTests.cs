@@ -14,20 +14,17 @@ public sealed class PauseTests
 {
     private const float Frame = 1f / 60;
 
-    /// <summary>Above the stick and below the HUD's top rows: a press there lands on no element.</summary>
-    private static readonly Vector2 s_field = new(270, 600);
-
     [Theory]
     [InlineData("Escape")]
     [InlineData("Resume")]
     public void Escape_PausesARunningLevel_AndFreezesGameTime_UntilEscapeOrResumePlaysOn(string resumeBy)
     {
-        using var game = RunningLevel(1);
+        using var game = LevelsFixture.RunningLevel(1);
         var machine = Scene.FindFirst<GameStateMachine>()!;
         var window = Scene.FindFirst<PauseWindow>()!;
         var digger = Scene.FindFirst<Player>()!.Transform;
 
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         var pausedAt = (Time.Elapsed, digger.Position);
         game.Runtime.Input.SetKey(Key.Up, true);
         game.Frames(60, Frame);
@@ -40,7 +37,7 @@ public sealed class PauseTests
 
         if (resumeBy == "Escape")
         {
-            Press(game, Key.Escape);
+            game.Press(Key.Escape);
         }
         else
         {
@@ -67,12 +64,12 @@ public sealed class PauseTests
         var machine = Scene.FindFirst<GameStateMachine>()!;
         if (decidedBy is not null)
         {
-            Start(game);
+            game.StartLevel();
             machine.Push(States.Make(decidedBy));
         }
 
         // Pressed before the result window opens: its own Escape is not there yet.
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
 
         Assert.Equal(expected, string.Join(' ', machine.PushedStatesNames));
         Assert.Empty(game.Errors);
@@ -84,10 +81,10 @@ public sealed class PauseTests
     [InlineData("Quit Button", null)]
     public void LeavingAPausedLevel_GoesThroughItsPostgame_WithoutARefusal_AndLeavesTimeRunning(string button, string? scene)
     {
-        using var game = RunningLevel(1);
+        using var game = LevelsFixture.RunningLevel(1);
         SaveStore.SetInt(LevelCompletionContainer.Key + "1", LevelCompletionContainer.LevelCompletionFlag);
         var machine = Scene.FindFirst<GameStateMachine>()!;
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         if (button.StartsWith("Level ", StringComparison.Ordinal))
         {
             Click(game, Button("Levels Button"));
@@ -110,13 +107,13 @@ public sealed class PauseTests
     [InlineData("1 3", "1 2 3 4", "1 3")]
     public void TheLevelSelect_HasAButtonForEveryLevelAfterACompletedOne_AndMarksTheCompletedOnes(string completed, string open, string marked)
     {
-        using var game = RunningLevel(2);
+        using var game = LevelsFixture.RunningLevel(2);
         foreach (var number in Numbers(completed))
         {
             SaveStore.SetInt(LevelCompletionContainer.Key + number, LevelCompletionContainer.LevelCompletionFlag);
         }
 
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         Click(game, Button("Levels Button"));
         var tiles = Scene.FindAll<LevelTile>();
 
@@ -130,17 +127,17 @@ public sealed class PauseTests
     [Fact]
     public void Escape_InTheLevelSelect_TurnsBackToTheMenu_AndAgainPlaysOn()
     {
-        using var game = RunningLevel(1);
+        using var game = LevelsFixture.RunningLevel(1);
         var window = Scene.FindFirst<PauseWindow>()!;
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         Click(game, Button("Levels Button"));
         Assert.True(window._levelSelect!.ActiveInHierarchy && !window._menu!.ActiveInHierarchy);
 
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         Assert.True(window._menu.ActiveInHierarchy && !window._levelSelect.ActiveInHierarchy);
         Assert.IsType<PauseState>(Scene.FindFirst<GameStateMachine>()!.Last);
 
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         Assert.IsType<RunningState>(Scene.FindFirst<GameStateMachine>()!.Last);
         Assert.False(window._body!.ActiveSelf);
     }
@@ -153,45 +150,19 @@ public sealed class PauseTests
         game.Enter("MainMenu");
         game.Frames(2, Frame);
         Assert.Equal("Level_1", Scenes.ActiveName);
-        Start(game);
+        game.StartLevel();
         var social = game.Runtime.Social;
 
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         social.OnWindowFocusChanged(false);
         social.OnWindowFocusChanged(true);
         Assert.Equal(0f, Time.TimeScale);
 
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         social.OnWindowFocusChanged(false);
         Assert.Equal(0f, Time.TimeScale);
         social.OnWindowFocusChanged(true);
         Assert.Equal(1f, Time.TimeScale);
-    }
-
-    private static GameTestRuntime RunningLevel(int number)
-    {
-        var game = LevelsFixture.Start();
-        game.Enter("Level_" + number);
-        Start(game);
-        return game;
-    }
-
-    /// <summary>The player's first press, on the field, and a moment of play.</summary>
-    private static void Start(GameTestRuntime game)
-    {
-        game.Runtime.Input.SetPointer(true, s_field);
-        game.Frames(1, Frame);
-        game.Runtime.Input.SetPointer(false, s_field);
-        game.Frames(10, Frame);
-        Assert.IsType<RunningState>(Scene.FindFirst<GameStateMachine>()!.Last);
-    }
-
-    private static void Press(GameTestRuntime game, Key key)
-    {
-        game.Runtime.Input.SetKey(key, true);
-        game.Frames(1, Frame);
-        game.Runtime.Input.SetKey(key, false);
-        game.Frames(1, Frame);
     }
 
     private static VButton Button(string name) => Scene.FindObject(name)!.GetComponent<VButton>()!;

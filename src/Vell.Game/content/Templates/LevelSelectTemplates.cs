@@ -10,8 +10,8 @@ namespace Vell.Content.Templates;
 
 /// <summary>
 /// The level select: a panel with a tile for every level of the game in rows under its ribbon, and a way back. Each
-/// tile is a button to its level once that is open and a lock before; a star marks a completed level, a gold ring
-/// the level being played.
+/// tile is a button to its level once that is open and a lock over its number before; a star marks a completed
+/// level, a gold ring the level being played.
 /// </summary>
 internal static class LevelSelectTemplates
 {
@@ -46,9 +46,12 @@ internal static class LevelSelectTemplates
 
         var back = Button<VButton>("Back Button", panel.Transform, Bottom, new Vector2(0, 66), s_backButton, Blue, MenuIcons.Back, text.backButton);
         back.Clicked.AddAuthoredCall(pause, static p => p.ShowMenu());
+        WindowTemplates.Focus(panel.Transform, back);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
+
+    private static string Caption(int number) => number.ToString(CultureInfo.InvariantCulture);
 
     private static void Tile(Transform panel, int number, Vector2 position, float size)
     {
@@ -61,14 +64,15 @@ internal static class LevelSelectTemplates
         ring.ShadowColor = new Color(0, 0, 0, 0);
         Pulse(ring.SceneObject, to: 1.05f, period: 0.8f).IgnoreTimeScale = true;
 
-        var button = Button<VButton>("Level " + number + " Button", root.Transform, Middle, Vector2.Zero, new Vector2(size), Blue, icon: null, caption: number.ToString(CultureInfo.InvariantCulture));
+        var button = Button<VButton>("Level " + number + " Button", root.Transform, Middle, Vector2.Zero, new Vector2(size), Blue, icon: null, caption: Caption(number));
         button.SceneObject.AddComponent<LoadLevelOnClick>().levelNumber = number;
         var star = Image("Completed", button.Transform, TopRight, new Vector2(-size * 0.1f, -size * 0.1f), new Vector2(size * 0.5f), Color.White, HudIcons.Star);
 
         var locked = Panel("Locked", root.Transform, Middle, Vector2.Zero, new Vector2(size), s_lockedFace, radius: MathF.Min(size / 2, 30), rim: 4);
         locked.ShadowColor = Darker(s_lockedFace, 0.6f);
         locked.ShadowOffset = new Vector2(0, -7);
-        Image("Lock", locked.Transform, Middle, new Vector2(0, 2), new Vector2(size * 0.62f), Color.White, MenuIcons.Lock);
+        Image("Lock", locked.Transform, Middle, new Vector2(0, size * 0.1f), new Vector2(size * 0.5f), Color.White, MenuIcons.Lock);
+        Label("Locked Number", locked.Transform, Middle, new Vector2(0, -size * 0.27f), new Vector2(size, size * 0.3f), Caption(number), size * 0.26f, Color.White, outline: 3);
 
         tile._button = button.SceneObject;
         tile._lock = locked.SceneObject;

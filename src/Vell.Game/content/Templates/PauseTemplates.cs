@@ -13,31 +13,57 @@ namespace Vell.Content.Templates;
 /// </summary>
 internal static class PauseTemplates
 {
-    private static readonly Vector2 s_menuSize = new(420, 560);
+    private const float MenuWidth = 420;
+
+    /// <summary>From the panel's top to its first button, the gap between two buttons, and below the last.</summary>
+    private const float MenuHead = 161;
+    private const float MenuGap = 16;
+    private const float MenuFoot = 33;
+
     private static readonly Vector2 s_resumeButton = new(320, 88);
     private static readonly Vector2 s_menuButton = new(320, 76);
 
-    /// <summary>The pause window, hidden, and the component that opens it when the level is paused.</summary>
+    /// <summary>
+    /// The pause window, hidden, and the component that opens it when the level is paused. The menu's buttons stand
+    /// in a column and the panel fits round them, so a button added to the column finds its place.
+    /// </summary>
     public static PauseWindow Window(Transform canvas, HudText text, Level level)
     {
         var holder = new SceneObject(nameof(PauseWindow), active: false);
         var pause = holder.AddComponent<PauseWindow>();
-        var (body, menu) = WindowTemplates.Window("Pause Window", canvas, Blue, text.pauseTitle, s_menuSize);
+        var (body, menu) = WindowTemplates.Window("Pause Window", canvas, Blue, text.pauseTitle, new Vector2(MenuWidth, MenuHead));
         Label("Level", menu, Top, new Vector2(0, -118), new Vector2(380, 44), HudText.Fill(text.pauseText, level.LevelNumber), 30, Ink, outline: 0);
+        var column = Rect("Menu Buttons", menu, Top, new Vector2(0, -MenuHead), new Vector2(s_menuButton.X, 0));
+        var list = column.SceneObject.AddComponent<LayoutGroup>();
+        list.Spacing = MenuGap;
 
-        var resume = Button<VButton>("Resume Button", menu, Top, new Vector2(0, -205), s_resumeButton, Green, HudIcons.Next, text.resumeButton);
+        var resume = Button<VButton>("Resume Button", column.Transform, Top, Vector2.Zero, s_resumeButton, Green, HudIcons.Next, text.resumeButton);
         resume.Clicked.AddAuthoredCall(pause, static p => p.Resume());
-        var retry = Button<VButton>("Retry Button", menu, Top, new Vector2(0, -305), s_menuButton, Blue, HudIcons.Retry, text.retryButton);
+        var retry = Button<VButton>("Retry Button", column.Transform, Top, Vector2.Zero, s_menuButton, Blue, HudIcons.Retry, text.retryButton);
         retry.SceneObject.AddComponent<ReloadOnClick>();
-        var levels = Button<VButton>("Levels Button", menu, Top, new Vector2(0, -397), s_menuButton, Orange, MenuIcons.Levels, text.levelsButton);
+        var levels = Button<VButton>("Levels Button", column.Transform, Top, Vector2.Zero, s_menuButton, Orange, MenuIcons.Levels, text.levelsButton);
         levels.Clicked.AddAuthoredCall(pause, static p => p.ShowLevelSelect());
-        var quit = Button<VButton>("Quit Button", menu, Top, new Vector2(0, -489), s_menuButton, Red, MenuIcons.Quit, text.quitButton);
+        var quit = Button<VButton>("Quit Button", column.Transform, Top, Vector2.Zero, s_menuButton, Red, MenuIcons.Quit, text.quitButton);
         quit.SceneObject.AddComponent<QuitOnClick>();
+        FitRound(menu.GetComponent<RectTransform>()!, column.Transform);
+        WindowTemplates.Focus(menu, resume);
 
         pause._body = body;
         pause._menu = menu.SceneObject;
         pause._levelSelect = LevelSelectTemplates.Page(body.Transform, text, pause);
         holder.SetActive(true);
         return pause;
+    }
+
+    /// <summary>Makes the menu's panel as tall as its head, the column of buttons and its foot.</summary>
+    private static void FitRound(RectTransform panel, Transform column)
+    {
+        var height = MenuHead + MenuFoot - MenuGap;
+        foreach (var button in column.Children)
+        {
+            height += button.SceneObject.GetComponent<RectTransform>()!.SizeDelta.Y + MenuGap;
+        }
+
+        panel.SizeDelta = new Vector2(MenuWidth, height);
     }
 }

@@ -22,6 +22,9 @@ internal static class UiKit
     public static readonly Color Red = new(0.92f, 0.3f, 0.28f);
     public static readonly Color Gold = new(1f, 0.84f, 0.28f);
 
+    /// <summary>The rim of the button the keyboard's focus is on.</summary>
+    public static readonly Color FocusRim = new(1f, 0.8f, 0.1f);
+
     public static readonly Vector2 Top = new(0.5f, 1);
     public static readonly Vector2 TopLeft = new(0, 1);
     public static readonly Vector2 TopRight = new(1, 1);

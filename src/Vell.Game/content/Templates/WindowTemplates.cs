@@ -74,8 +74,9 @@ internal static class WindowTemplates
 
         var next = Button<VButton>("Next Button", panel, Bottom, new Vector2(0, 166), s_wideButton, Green, HudIcons.Next, text.nextButton);
         next.SceneObject.AddComponent<GoNextLevelOnClick>();
-        RetryButton(panel, text, new Vector2(-104, 62), s_smallButton, returnRetries: false);
+        RetryButton(panel, text, new Vector2(-104, 62), s_smallButton);
         MenuButton(panel, text, new Vector2(104, 62), s_smallButton);
+        Focus(panel, next);
         return window;
     }
 
@@ -87,9 +88,10 @@ internal static class WindowTemplates
         PopIn(gem.SceneObject, from: 0.3f, duration: 0.45f, delay: 0.25f);
         Label("Lose Text", panel, Middle, new Vector2(0, 6), new Vector2(420, 44), HudText.Fill(text.loseText, level.gemsGoal), 28, Ink, outline: 0);
 
-        RetryButton(panel, text, new Vector2(0, 166), s_wideButton, returnRetries: true);
+        var retry = RetryButton(panel, text, new Vector2(0, 166), s_wideButton);
         MenuButton(panel, text, new Vector2(-104, 62), s_smallButton);
         SkipButton(panel, text, level, new Vector2(104, 62), s_smallButton);
+        Focus(panel, retry);
         return window;
     }
 
@@ -118,14 +120,20 @@ internal static class WindowTemplates
         return panel;
     }
 
-    private static void RetryButton(Transform panel, HudText text, Vector2 position, Vector2 size, bool returnRetries)
+    /// <summary>Arrows move a focus between the panel's buttons and Return presses it; it starts on <paramref name="first"/>.</summary>
+    internal static ButtonFocus Focus(Transform panel, VButton first)
+    {
+        var focus = panel.SceneObject.AddComponent<ButtonFocus>();
+        focus._first = first;
+        focus._rimColor = FocusRim;
+        return focus;
+    }
+
+    private static VButton RetryButton(Transform panel, HudText text, Vector2 position, Vector2 size)
     {
         var retry = Button<VButton>("Retry Button", panel, Bottom, position, size, Blue, HudIcons.Retry, text.retryButton);
         retry.SceneObject.AddComponent<ReloadOnClick>();
-        if (returnRetries)
-        {
-            ClickOnKey(retry, Key.Return);
-        }
+        return retry;
     }
 
     private static void MenuButton(Transform panel, HudText text, Vector2 position, Vector2 size)
