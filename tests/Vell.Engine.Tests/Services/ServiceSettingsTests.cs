@@ -166,6 +166,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [Fact]
     public void Save_LeavesAFileThatCouldNotBeRead_AsThePlayerLeftIt()
     {
+        ErrorLines.Expect("can't be used");
         const string broken = "{ \"window\": ";
         File.WriteAllText(SettingsFile, broken);
         var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
