@@ -2,6 +2,7 @@ using System.Numerics;
 using Vell.Content.Templates;
 using Vell.Desktop.RaylibPlatform.Rendering;
 using Vell.Engine;
+using Vell.Testing;
 
 namespace Vell.Desktop.Tests.RaylibPlatform;
 
@@ -18,7 +19,7 @@ public sealed class DigSyncTests
         Vector3[] collided;
         float[] rayHeights;
         List<StagedBuffers> uploaded;
-        using (var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false }))
+        using (var runtime = QuietRuntime.Create())
         {
             var ground = GroundFactory.CreateGround(s_surface, 61, 41, s_size);
 
@@ -54,7 +55,7 @@ public sealed class DigSyncTests
         rebuilt.RecalculateNormals();
         Assert.Equal(rebuilt.Normals, dug.Normals);
         Assert.Equal(Upload(new GpuMeshStaging(rebuilt)), uploaded);
-        using (new Runtime(new RuntimeOptions { EchoLogToStandardError = false }))
+        using (QuietRuntime.Create())
         {
             var fresh = new SceneObject("Rebuilt", active: false);
             fresh.Transform.Position = s_surface;

@@ -1,4 +1,5 @@
 using Vell.Engine.Tests.Support;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Assets;
 
@@ -49,6 +50,7 @@ public sealed class AssetsTests
     [Fact]
     public void Load_ReturnsNullWithAnErrorLine_WhenTheJsonDoesNotFitTheType()
     {
+        ErrorLines.Expect("can't be read");
         var logged = new List<LogEntry>();
         using var runtime = CreateRuntime(logged);
 

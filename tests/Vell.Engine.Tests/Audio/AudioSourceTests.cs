@@ -1,8 +1,9 @@
+using Vell.Testing;
 namespace Vell.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 
     private static AudioClip HalfSecondClip() => new("Beep", new float[11025], 22050);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Cameras;
 
@@ -6,7 +7,7 @@ public sealed class CameraBrainTests
 {
     private const float Frame = 0.02f;
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 
     private static CameraBrain NewBrain()
     {

@@ -1,4 +1,5 @@
 using Vell.Engine.Tests.Support;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Diagnostics;
 
@@ -7,6 +8,7 @@ public sealed class LogTests
     [Fact]
     public void Log_HandsEachLineToEveryListener_WithItsLevelAndRealTime()
     {
+        ErrorLines.Expect("no gems");
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged);
         var second = new List<string>();
@@ -28,6 +30,7 @@ public sealed class LogTests
     [Fact]
     public void Log_WritesOnlyAlerts_WhileSwitchedOff()
     {
+        ErrorLines.Expect("progress can't be saved");
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged);
 
@@ -67,6 +70,7 @@ public sealed class LogTests
     [Fact]
     public void HookThatThrows_IsLoggedAsAnError_AndTheFrameGoesOn()
     {
+        ErrorLines.Expect("thrown in Update");
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged);
         new SceneObject("Bad").AddComponent<Thrower>();

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Particles;
 
 public sealed class ParticleEmitterTests
 {
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 
     private static ParticleEmitter NewEmitter(Vector3 at, Action<ParticleEmitter> configure)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Persistence;
 
@@ -29,7 +30,7 @@ public sealed class CrashTests : IDisposable
             Assert.Equal(137, writer.ExitCode);
         }
 
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var errors = new List<string>();
         runtime.Log.AddListener(entry => errors.Add(entry.Message));
         using var store = KeyValueStore.Open(path);

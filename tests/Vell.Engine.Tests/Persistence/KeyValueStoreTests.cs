@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Persistence;
 
 public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly Runtime _runtime = new(new RuntimeOptions { EchoLogToStandardError = false });
+    private readonly Runtime _runtime = QuietRuntime.Create();
     private readonly List<LogEntry> _errors = new();
 
     public KeyValueStoreTests() =>
@@ -85,6 +86,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [MemberData(nameof(InvalidFiles))]
     public void InvalidFile_IsMovedAside_AndAFreshStoreTakesItsPlace(string kind, byte[] content)
     {
+        ErrorLines.Expect("is not a valid store");
         var path = _folder.File("save.db");
         File.WriteAllBytes(path, content);
 
@@ -108,6 +110,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("CREATE TABLE notes(text TEXT)")]
     public void DatabaseOfAnotherShape_IsMovedAside_WithoutAByteWrittenIntoIt(string otherSchema)
     {
+        ErrorLines.Expect("is not a valid store");
         var path = _folder.File("save.db");
         CreateDatabase(path, otherSchema);
         var content = File.ReadAllBytes(path);
@@ -149,6 +152,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("fifo")]
     public void OwnPathHoldingNoFile_LeavesTheStoreUnavailable_WithoutWaitingOnIt(string kind)
     {
+        ErrorLines.Expect("can't be opened");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;
@@ -196,6 +200,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(false)]
     public void WriteWhileAnotherProgramHoldsTheLock_ReturnsAtOnce_KeepsTheValue_AndCommitsItLater(bool byALaterWrite)
     {
+        ErrorLines.Expect("is busy: another program holds it locked");
         var path = _folder.File("save.db");
         var store = KeyValueStore.Open(path);
         store.SetInt("money", 10);
@@ -233,6 +238,8 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void LockHeldPastTheClose_NamesWhatCouldNotBeSaved()
     {
+        ErrorLines.Expect("is busy: another program holds it locked");
+        ErrorLines.Expect("is still locked by another program; not saved");
         var path = _folder.File("save.db");
         var store = KeyValueStore.Open(path);
         using var other = Connection(path);
@@ -253,6 +260,8 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(false)]
     public void StoreThatCantBeOpened_GivesDefaults_AndLogsOneErrorPerFailedWrite(bool logSwitchedOff)
     {
+        ErrorLines.Expect("can't be opened");
+        ErrorLines.Expect("could not be opened");
         File.WriteAllText(_folder.File("blocker"), "a file where the store's folder should be");
         var path = _folder.File("blocker/save.db");
         _runtime.Log.Enabled = !logSwitchedOff;
@@ -274,6 +283,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void ValueOutsideTheIntegerRange_ReadsAsTheDefault_WithAnError()
     {
+        ErrorLines.Expect("which is not a 32-bit integer");
         var path = _folder.File("save.db");
         using (KeyValueStore.Open(path))
         {

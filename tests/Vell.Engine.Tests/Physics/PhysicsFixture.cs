@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Physics;
 
@@ -7,7 +8,7 @@ internal static class PhysicsFixture
 {
     public const float Step = 0.02f;
 
-    public static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    public static Runtime NewRuntime() => QuietRuntime.Create();
 
     public static SceneObject StaticBox(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0)
     {

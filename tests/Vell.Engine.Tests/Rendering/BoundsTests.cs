@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Rendering;
 
@@ -11,7 +12,7 @@ public sealed class BoundsTests
     [InlineData(-70f, 120f, 0.5f, -1.5f)]
     public void TransformedBy_HoldsExactlyTheCarriedCorners_UnderAScaledTurnedParent(float parentYaw, float childPitch, float parentScale, float childScale)
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(3, -1, 2);
         parent.Transform.EulerAngles = new Vector3(0, parentYaw, 10);

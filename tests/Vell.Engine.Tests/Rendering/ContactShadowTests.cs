@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Rendering;
 
@@ -7,7 +8,7 @@ public sealed class ContactShadowTests
     [Fact]
     public void Runtime_ListsAShadowWhileItIsEnabled()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var shadow = new SceneObject("Gem").AddComponent<ContactShadow>();
         Assert.Same(shadow, Assert.Single(runtime.ContactShadows));
 
@@ -32,7 +33,7 @@ public sealed class ContactShadowTests
     [InlineData(4f, 0f)]
     public void Presence_IsWholeNearTheGroundAndFadesAsTheCasterRises(float rise, float expected)
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var caster = new SceneObject("Bomb", active: false);
         caster.Transform.Position = new Vector3(2, 1, -3);
         var shadow = caster.AddComponent<ContactShadow>();

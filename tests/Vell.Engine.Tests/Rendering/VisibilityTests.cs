@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Rendering;
 
@@ -13,7 +14,7 @@ public sealed class VisibilityTests
 
     /// <summary>A portrait screen, whose narrow view puts a box at x = 4, ten units ahead, just outside it.</summary>
     private static Runtime NewRuntime() =>
-        new(new RuntimeOptions { EchoLogToStandardError = false, ScreenWidth = 540, ScreenHeight = 960 });
+        QuietRuntime.Create(new RuntimeOptions { ScreenWidth = 540, ScreenHeight = 960 });
 
     private static Camera NewMainCamera()
     {

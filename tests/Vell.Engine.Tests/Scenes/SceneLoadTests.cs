@@ -1,4 +1,5 @@
 using Vell.Engine.Tests.Support;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Scenes;
 
@@ -54,6 +55,7 @@ public sealed class SceneLoadTests
     [Fact]
     public void Load_OfAnUnknownName_LogsAnErrorAndLoadsNothing()
     {
+        ErrorLines.Expect("in the scene list");
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged, TwoScenes());
         runtime.LoadScene("Menu");
@@ -90,6 +92,7 @@ public sealed class SceneLoadTests
     [Fact]
     public void KeepAcrossScenes_RefusesAChild_WithALogLine()
     {
+        ErrorLines.Expect("Only a root object of a scene can be kept across scenes");
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged, TwoScenes());
         runtime.LoadScene("Menu");

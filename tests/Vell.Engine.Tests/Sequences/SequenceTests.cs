@@ -1,5 +1,6 @@
 using System.Collections;
 using Vell.Engine.Tests.Support;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Sequences;
 
@@ -163,6 +164,7 @@ public sealed class SequenceTests
     [Fact]
     public void Sequence_OnAnInactiveObject_IsRefusedWithALogLine()
     {
+        ErrorLines.Expect("A sequence can't start on");
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged);
         var runner = MakeRunner();
@@ -178,6 +180,7 @@ public sealed class SequenceTests
     [Fact]
     public void Sequence_ThatThrows_IsLoggedAndEnds_WhileTheFrameGoesOn()
     {
+        ErrorLines.Expect("the sequence broke");
         var logged = new List<LogEntry>();
         using var runtime = TestRuntime.Create(logged);
         var runner = MakeRunner();

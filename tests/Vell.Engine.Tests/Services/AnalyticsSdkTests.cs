@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Vell.Engine.Tests.Persistence;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Services;
 
 public sealed class AnalyticsSdkTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly Runtime _runtime = new(new RuntimeOptions { EchoLogToStandardError = false });
+    private readonly Runtime _runtime = QuietRuntime.Create();
 
     public void Dispose()
     {
@@ -58,6 +59,8 @@ public sealed class AnalyticsSdkTests : IDisposable
     [Fact]
     public void UnwritableEventLog_LogsAnError_AndKeepsTheEventsForTheNextSend()
     {
+        ErrorLines.Expect("settings.json can't be used");
+        ErrorLines.Expect("analytics events to");
         var dataFolder = _folder.File("data");
         File.WriteAllText(dataFolder, "a file where the data folder should be");
         _runtime.UseDataFolder(dataFolder);
@@ -78,6 +81,7 @@ public sealed class AnalyticsSdkTests : IDisposable
     [InlineData("fifo")]
     public void EventLogThatIsNoRegularFile_IsNeverOpened_AndSaysSoOnce(string kind)
     {
+        ErrorLines.Expect("is not a regular file; analytics events are not written to a file");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;

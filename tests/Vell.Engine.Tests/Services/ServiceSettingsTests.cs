@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vell.Engine.Tests.Persistence;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Services;
 
@@ -10,7 +11,7 @@ public sealed class ServiceSettingsTests : IDisposable
     private static readonly ServiceSettings s_defaults = new() { AnalyticsApiKey = GameKey };
 
     private readonly TempFolder _folder = new();
-    private readonly Runtime _runtime = new(new RuntimeOptions { EchoLogToStandardError = false, ServiceDefaults = s_defaults });
+    private readonly Runtime _runtime = QuietRuntime.Create(new RuntimeOptions { ServiceDefaults = s_defaults });
 
     public void Dispose()
     {
@@ -57,6 +58,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [Fact]
     public void UnreadableFile_IsLeftAlone_AndTheDefaultsServe()
     {
+        ErrorLines.Expect("can't be used");
         const string broken = "{ \"analyticsSessionTimeoutSeconds\": \"soon\" ";
         File.WriteAllText(SettingsFile, broken);
         var errors = Errors();
@@ -75,6 +77,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("\0\0\0\0")]
     public void BlankFile_AsAFailedWriteLeavesIt_IsSetAside_AndWrittenAfreshWithTheDefaults(string blank)
     {
+        ErrorLines.Expect("were blank");
         File.WriteAllText(SettingsFile, blank);
         var errors = Errors();
 
@@ -94,6 +97,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("fifo")]
     public void SomethingOtherThanAFile_IsNeverOpened_AndTheDefaultsServe(string kind)
     {
+        ErrorLines.Expect("can't be used (it is not a regular file)");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;
@@ -125,6 +129,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("""{ "frameRateCap": -1, "socialInitFails": true }""", "negative frame rate cap (-1)")]
     public void UnusableValue_GetsOneErrorAndTheDefault_AndTheRestIsKept(string json, string complaint)
     {
+        ErrorLines.Expect(complaint);
         File.WriteAllText(SettingsFile, json);
         var errors = Errors();
 
@@ -161,6 +166,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [Fact]
     public void Save_LeavesAFileThatCouldNotBeRead_AsThePlayerLeftIt()
     {
+        ErrorLines.Expect("can't be used");
         const string broken = "{ \"window\": ";
         File.WriteAllText(SettingsFile, broken);
         var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);

@@ -1,3 +1,4 @@
+using Vell.Testing;
 namespace Vell.Engine.Tests.Services;
 
 public sealed class SocialSdkTests
@@ -7,7 +8,7 @@ public sealed class SocialSdkTests
     [InlineData(true, false)]
     public void Init_CompletesOnTheNextFrame_FailingWhenTheSettingsSaySo(bool initFails, bool initialised)
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         runtime.ServiceSettings.SocialInitFails = initFails;
         var completions = new List<bool>();
         var social = SocialSdk.Current;
@@ -25,7 +26,7 @@ public sealed class SocialSdkTests
     [Fact]
     public void HideHandler_FollowsTheWindowFocus()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var shown = new List<bool>();
         runtime.Social.OnWindowFocusChanged(false);
 
@@ -39,7 +40,7 @@ public sealed class SocialSdkTests
     [Fact]
     public void Calls_AreRecordedInOrder_WithTheirParameters()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
 
         runtime.Social.Init(() => { }, _ => { });
         runtime.Social.ActivateApp();

@@ -1,14 +1,25 @@
+using Vell.Testing;
+
 namespace Vell.Engine.Tests.Support;
 
 internal static class TestRuntime
 {
-    /// <summary>A quiet runtime whose log lines land in <paramref name="logged"/>; the journal starts empty.</summary>
+    /// <summary>
+    /// A quiet runtime whose log lines land in <paramref name="logged"/>, and whose error lines fail the test unless
+    /// it expects them; the journal starts empty.
+    /// </summary>
     public static Runtime Create(List<LogEntry> logged, RuntimeOptions? options = null)
     {
-        Journal.Clear();
-        var runtime = new Runtime((options ?? new RuntimeOptions()) with { EchoLogToStandardError = false });
+        var runtime = Create(options);
         runtime.Log.AddListener(logged.Add);
         return runtime;
+    }
+
+    /// <summary>A quiet runtime whose error lines fail the test unless it expects them; the journal starts empty.</summary>
+    public static Runtime Create(RuntimeOptions? options = null)
+    {
+        Journal.Clear();
+        return QuietRuntime.Create(options);
     }
 
     /// <summary>A root object holding a recorder, and one child of it holding another.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vell.Engine.Tweening;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Tweening;
 
@@ -13,7 +14,7 @@ public sealed class TweenAndWaitTests
     [InlineData(0.033f)]
     public void TweenAndWaitOfOneLength_StartedTogether_RunOutInTheSameFrame(float frameTime)
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var waiter = new SceneObject("waiter").AddComponent<Waiter>();
 
         for (var i = 0; i < 60; i++)

@@ -1,4 +1,5 @@
 using Vell.Engine.Tweening;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Tweening;
 
@@ -9,7 +10,7 @@ internal sealed class TweenFixture : IDisposable
 
     public TweenFixture()
     {
-        Runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        Runtime = QuietRuntime.Create();
         Runtime.Log.AddListener(entry => Log.Add(entry));
     }
 

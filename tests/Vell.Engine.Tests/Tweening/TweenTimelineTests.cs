@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Engine.Tweening;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Tweening;
 
@@ -248,6 +249,7 @@ public sealed class TweenTimelineTests
     [Fact]
     public void FailingOnComplete_IsLogged_AndOtherTweensGoOn()
     {
+        ErrorLines.Expect("boom");
         using var fixture = new TweenFixture();
         var transform = fixture.NewTransform();
         Tweens.DelayedCall(0.1f, () => throw new InvalidOperationException("boom"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Vell.Engine.Tests.UI.UiBuilder;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.UI;
 
@@ -276,6 +277,7 @@ public sealed class EventSystemTests
     [Fact]
     public void FailingHandler_IsLogged_AndTheOthersOnItsObjectStillHear()
     {
+        ErrorLines.Expect("broken button");
         using var runtime = NewRuntime();
         var errors = new List<string>();
         runtime.Log.AddListener(entry => errors.Add(entry.Message));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.UI;
 
@@ -10,7 +11,7 @@ public sealed class JoystickTests
         Left: [Key.Left, Key.A],
         Right: [Key.Right, Key.D]);
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 
     /// <summary>A stick of radius 100 with its handle as a child of the base, steered by the arrows and WASD.</summary>
     private static Joystick NewStick(Action<Joystick>? configure = null)

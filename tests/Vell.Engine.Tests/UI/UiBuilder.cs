@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.UI;
 
@@ -6,7 +7,7 @@ namespace Vell.Engine.Tests.UI;
 internal static class UiBuilder
 {
     public static Runtime NewRuntime(int width = 540, int height = 960) =>
-        new(new RuntimeOptions { EchoLogToStandardError = false, ScreenWidth = width, ScreenHeight = height });
+        QuietRuntime.Create(new RuntimeOptions { ScreenWidth = width, ScreenHeight = height });
 
     public static Canvas NewCanvas(float referenceWidth = 540, float referenceHeight = 960, float match = 0.5f, int sortOrder = 0)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vell.Common;
 using Vell.Engine;
 using Vell.Gameplay;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Animations;
 
@@ -39,6 +40,7 @@ public sealed class PhysicsBehaviourTests
     [Fact]
     public void RotatorOnABody_WithoutABody_ExplainsWhatIsMissing()
     {
+        ErrorLines.Expect("but its object has none");
         using var fixture = new AnimationFixture();
 
         AnimationFixture.Build("bare", o => o.AddComponent<Rotator>()._usePhysicsBody = true);

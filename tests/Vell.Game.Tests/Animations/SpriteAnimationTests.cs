@@ -1,5 +1,6 @@
 using Vell.Engine;
 using Vell.TwoDimensional;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Animations;
 
@@ -58,6 +59,7 @@ public sealed class SpriteAnimationTests
     [Fact]
     public void PlayingWithoutFrames_LogsAnError_AndStops()
     {
+        ErrorLines.Expect("has no frames to play");
         using var fixture = new AnimationFixture();
         var target = AnimationFixture.Build("empty", o =>
         {

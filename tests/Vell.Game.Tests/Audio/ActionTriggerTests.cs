@@ -3,6 +3,7 @@ using Vell.Common;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Mobile;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Audio;
 
@@ -95,6 +96,7 @@ public sealed class ActionTriggerTests
     [Fact]
     public void ConstantFPS_TargetsSixtyFramesASecond_AndSilencesTheLog_ButNotAlerts()
     {
+        ErrorLines.Expect("progress can't be saved");
         using var game = new GameTestRuntime();
         Application.TargetFrameRate = 30;
         new SceneObject("Settings").AddComponent<ConstantFPS>();

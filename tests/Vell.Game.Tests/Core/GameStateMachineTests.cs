@@ -1,6 +1,7 @@
 using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Core;
 
@@ -79,6 +80,11 @@ public sealed class GameStateMachineTests
             Assert.Equal("PauseState can't be the first!", error.Message);
             Assert.True(machine.IsEmpty);
             return;
+        }
+
+        if (!allowed)
+        {
+            ErrorLines.Expect("can't go after");
         }
 
         machine.Push(States.Make(next));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Engine;
 using Vell.Gameplay;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Gameplay;
 
@@ -130,7 +131,7 @@ public class HealthTests
         Assert.Equal("Health data is not attached!", error.Message);
     }
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 
     internal static Health MakeHealth(
         float maxPoints, SceneObject? deathEffect = null, SceneObject? hitEffect = null, bool dataMode = false, HealthData? data = null, Transform? parent = null)

@@ -2,6 +2,7 @@ using Vell.Core;
 using Vell.Engine;
 using Vell.Gameplay;
 using Vell.Utils;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Levels;
 
@@ -15,6 +16,7 @@ public sealed class SceneLoaderTests
     [InlineData(6)]
     public void LoadLevel_OutOfBounds_LogsTheError_AndSendsAndLoadsNothing(int levelNumber)
     {
+        ErrorLines.Expect("Level number out of bounds");
         using var runtime = LevelsFixture.Start();
         ScenesSettings.Loaded.countOfLevels = 5;
         runtime.Enter("Level_2");
@@ -57,6 +59,7 @@ public sealed class SceneLoaderTests
     [Fact]
     public void LeavingARunningLevel_LogsTheRefusedPostgame_AndStillLoads()
     {
+        ErrorLines.Expect("PostgameState can't go after RunningState");
         using var runtime = LevelsFixture.Start();
         runtime.Enter("Level_3");
         var machine = Scene.FindFirst<GameStateMachine>()!;
@@ -91,6 +94,7 @@ public sealed class SceneLoaderTests
     [Fact]
     public void Transition_HoldsTheLoadUntilItCompletes_ThenTheLastRequestLoads()
     {
+        ErrorLines.Expect("PostgameState can't go after PostgameState");
         using var runtime = LevelsFixture.Start();
         runtime.Enter("Level_1");
         var transition = new SceneObject("Fade").AddComponent<SceneTransition>();

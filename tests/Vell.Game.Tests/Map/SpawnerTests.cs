@@ -3,6 +3,7 @@ using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
 using Vell.Utils;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Map;
 
@@ -85,6 +86,7 @@ public sealed class SpawnerTests
     [Fact]
     public void Spawners_WithNothingToSpawn_RaiseTheirErrors()
     {
+        ErrorLines.Expect("in spawner!");
         using var runtime = new GameTestRuntime();
         var empty = new SceneObject("Empty Spawner", active: false);
         empty.AddComponent<CloneSpawner>();

@@ -1,14 +1,18 @@
 using Vell.Content;
 using Vell.Engine;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Support;
 
-/// <summary>A headless runtime for one test, set up as the game sets it up, with every log line it writes kept for assertions.</summary>
+/// <summary>
+/// A headless runtime for one test, set up as the game sets it up, with every log line it writes kept for
+/// assertions; an error line fails the test unless it expects it.
+/// </summary>
 internal sealed class GameTestRuntime : IDisposable
 {
     public GameTestRuntime(int? seed = null, SceneList? scenes = null)
     {
-        Runtime = new Runtime(VellGame.Options(seed, echoLog: false) with { Scenes = scenes ?? new SceneList() });
+        Runtime = QuietRuntime.Create(VellGame.Options(seed) with { Scenes = scenes ?? new SceneList() });
         Runtime.Log.AddListener(Lines.Add);
     }
 

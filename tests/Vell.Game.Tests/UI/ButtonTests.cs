@@ -5,6 +5,7 @@ using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
+using Vell.Testing;
 using Vell.UI;
 
 namespace Vell.Game.Tests.UI;
@@ -170,6 +171,12 @@ public sealed class ButtonTests
         window.SetActive(true);
         game.Frames(1, Frame);
         var started = level;
+
+        // The small level's own next-level button hears Return too: the second of the two loads asked for is refused its post-game.
+        if (key == Key.Return)
+        {
+            ErrorLines.Expect("PostgameState can't go after PostgameState");
+        }
 
         game.Runtime.Input.SetKey(key, true);
         game.Frames(2, Frame);

@@ -58,13 +58,17 @@ internal sealed class HudField : IDisposable
         return component;
     }
 
-    /// <summary>Starts the hub, which hears the gems lying now, and the canvas the HUD is built on.</summary>
+    /// <summary>
+    /// Starts the hub, which hears the gems lying now, and the canvas the HUD is built on, with the score bar that
+    /// every level shows and that picked gems fly to.
+    /// </summary>
     public Transform StartHud()
     {
         Hub = new SceneObject(nameof(GemHub)).AddComponent<GemHub>();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(VellGame.ScreenWidth, VellGame.ScreenHeight);
         Canvas = canvas.Transform;
+        HudTemplates.ScoreBar(Canvas);
         return Canvas;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Content.Templates;
 using Vell.Engine;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Units;
 
@@ -161,7 +162,7 @@ public class GroundDeformTests
         return [.. vertices];
     }
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 
     private static Ground GroundOf(Mesh mesh, Transform? parent = null, bool recalculateNormals = false)
     {

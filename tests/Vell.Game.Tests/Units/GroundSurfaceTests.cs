@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Content.Templates;
 using Vell.Engine;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Units;
 
@@ -129,7 +130,7 @@ public sealed class GroundSurfaceTests
         return best;
     }
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 
     /// <summary>A square ground of <paramref name="side"/> by <paramref name="side"/> vertices a digger's spacing apart, centred on the origin.</summary>
     private static Ground Ground(int side)

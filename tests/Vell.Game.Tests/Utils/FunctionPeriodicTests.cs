@@ -1,6 +1,7 @@
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Utils;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Utils;
 
@@ -130,6 +131,7 @@ public sealed class FunctionPeriodicTests
     [Fact]
     public void FailingRun_WaitsAPeriodBeforeTheNextOne()
     {
+        ErrorLines.Expect("broken callback");
         using var runtime = new GameTestRuntime();
         var runs = 0;
         FunctionPeriodic.Create(

@@ -1,6 +1,7 @@
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Utils;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Utils;
 
@@ -90,6 +91,7 @@ public sealed class FunctionTimerTests
     [Fact]
     public void Timer_WithAFailingAction_FiresOnlyOnce()
     {
+        ErrorLines.Expect("broken callback");
         using var runtime = new GameTestRuntime();
         var runs = 0;
         FunctionTimer.Create(

@@ -2,6 +2,7 @@ using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Utils;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Utils;
 
@@ -38,6 +39,7 @@ public sealed class SceneObjectSugarTests
     [InlineData(3)]
     public void GetLazy_LogsDuplicatesOncePerCall_AndReturnsTheFirst(int calls)
     {
+        ErrorLines.Expect(SceneObjectSugar.DuplicateLazyMessage);
         using var runtime = new GameTestRuntime();
         var first = new SceneObject("first").AddComponent<GameStateMachine>();
         new SceneObject("second").AddComponent<GameStateMachine>();

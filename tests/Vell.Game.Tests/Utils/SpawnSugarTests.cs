@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Engine;
 using Vell.Utils;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Utils;
 
@@ -70,5 +71,5 @@ public class SpawnSugarTests
         Assert.NotNull(Scene.FindObject("Dust"));
     }
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 }

@@ -1,5 +1,6 @@
 using Vell.Engine;
 using Vell.Utils;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Utils;
 
@@ -8,7 +9,7 @@ public class TransformFoldersTests
     [Fact]
     public void Folder_IsFoundAgain_OrCreatedAtTheRoot()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
 
         var beans = TransformFolders.Beans;
 
@@ -21,7 +22,7 @@ public class TransformFoldersTests
     [Fact]
     public void InactiveFolder_IsNotFound_SoASecondOneIsMade()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var first = TransformFolders.Beans;
         first.SceneObject.SetActive(false);
 

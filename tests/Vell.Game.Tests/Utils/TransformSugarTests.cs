@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Engine;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Utils;
 
@@ -61,7 +62,7 @@ public class TransformSugarTests
     [Fact]
     public void ApplyYNoise_TurnsWithinTheAmplitude_AboutTheVerticalOnly()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, Seed = 3 });
+        using var runtime = QuietRuntime.Create(new RuntimeOptions { Seed = 3 });
         var owner = new SceneObject("Enemy").Transform;
         owner.EulerAngles = new Vector3(0, 30, 0);
 
@@ -80,5 +81,5 @@ public class TransformSugarTests
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { EchoLogToStandardError = false });
+    private static Runtime NewRuntime() => QuietRuntime.Create();
 }

@@ -1,6 +1,7 @@
 using Vell.Engine;
 using Vell.Engine.Tweening;
 using Vell.Utils;
+using Vell.Testing;
 
 namespace Vell.Game.Tests.Utils;
 
@@ -9,7 +10,7 @@ public class TweenSugarTests
     [Fact]
     public void RestartTween_RestartsOnlyTheAnimationsWithThatId()
     {
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var target = new SceneObject("Button", active: false);
         var pulse = target.AddComponent<TweenAnimation>();
         pulse.AnimationId = "pulse";
