@@ -30,8 +30,8 @@ internal static class LaunchOptionsParser
 
     private static readonly Option<AutopilotMode?> s_autoplay = new("--autoplay")
     {
-        Description = "Let an autopilot steer the player; with 'idle' it only starts the level.",
-        HelpName = "idle",
+        Description = "Let an autopilot steer the player; with 'human' it plays as a person would, with 'idle' it only starts the level.",
+        HelpName = "human|idle",
         Arity = ArgumentArity.ZeroOrOne,
         CustomParser = ReadAutoplay,
     };
@@ -223,13 +223,16 @@ internal static class LaunchOptionsParser
         }
 
         var text = OnlyToken(result);
-        if (text != "idle")
+        switch (text)
         {
-            result.AddError($"--autoplay wants nothing or 'idle', not '{text}'.");
-            return null;
+            case "human":
+                return AutopilotMode.Human;
+            case "idle":
+                return AutopilotMode.Idle;
+            default:
+                result.AddError($"--autoplay wants nothing, 'human' or 'idle', not '{text}'.");
+                return null;
         }
-
-        return AutopilotMode.Idle;
     }
 
     private static float? ReadSeconds(ArgumentResult result)

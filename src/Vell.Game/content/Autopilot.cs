@@ -11,7 +11,8 @@ namespace Vell.Content;
 /// tour of the field, as a player's thumb would. Going through the pointer means its first press starts a level as
 /// a player's does; once the level is decided it presses the result window's button to go on, so a long run plays
 /// level after level. The autopilot never draws on the shared random stream, so a run with it draws the same numbers
-/// as one without. An idle autopilot only presses once, away from the stick, and lets go.
+/// as one without. An idle autopilot only presses once, away from the stick, and lets go. A human-like one steers
+/// by what the picture shows it, as late and as seldom as a person would (<see cref="HumanLikePlayer"/>).
 /// </summary>
 public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
 {
@@ -44,6 +45,8 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
     private readonly ObstacleAvoidance _avoidance = new();
     private readonly StuckDetour _detour = new();
     private readonly ResultButtonPress _resultButton = new();
+    private readonly HumanLikePlayer _human = new();
+    private Player? _humanDigger;
 
     /// <summary>
     /// True while a player is at the mouse: the autopilot still steers the digger, but leaves the result windows to
@@ -90,12 +93,10 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
             return;
         }
 
-        var position = digger.Transform.Position;
-        var toTarget = hub?.GetNearestGem(position) is { } gem ? Flat(gem.Position - position) : ToTourPoint(position);
-        var heading = _detour.Apply(Flat(position), _avoidance.Bend(Flat(position), toTarget));
+        var heading = mode == AutopilotMode.Human ? HumanHeading(digger, hub) : ChaseHeading(digger.Transform.Position, hub);
 
-        // World +X is the stick's up and world −Z its right.
-        var deflection = Vector2.Normalize(new Vector2(-heading.Y, heading.X)) * Push;
+        // World +X is the stick's up and world −Z its right; without a heading the thumb rests on the stick's middle.
+        var deflection = heading is { } way ? Vector2.Normalize(new Vector2(-way.Y, way.X)) * Push : Vector2.Zero;
         // The screen is laid out as it will be seen this frame, so the thumb lands where the stick is drawn, even
         // on a scene's first frame or after the window changed size.
         runtime.Ui.CollectDrawItems();
@@ -112,6 +113,25 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
     }
 
     private static Vector2 Flat(Vector3 offset) => new(offset.X, offset.Z);
+
+    /// <summary>Straight for the nearest lying gem wherever it is, or along the tour, round what is in the way.</summary>
+    private Vector2 ChaseHeading(Vector3 position, GemHub? hub)
+    {
+        var toTarget = hub?.GetNearestGem(position) is { } gem ? Flat(gem.Position - position) : ToTourPoint(position);
+        return _detour.Apply(Flat(position), _avoidance.Bend(Flat(position), toTarget));
+    }
+
+    /// <summary>Where a person's thumb holds the stick; each level's digger is a new start for their eyes.</summary>
+    private Vector2? HumanHeading(Player digger, GemHub? hub)
+    {
+        if (digger != _humanDigger)
+        {
+            _humanDigger = digger;
+            _human.Reset();
+        }
+
+        return _human.Heading(digger.Transform.Position, hub, Time.Elapsed);
+    }
 
     /// <summary>The way to the tour point, turning to the next one once the digger has come near enough.</summary>
     private Vector2 ToTourPoint(Vector3 position)

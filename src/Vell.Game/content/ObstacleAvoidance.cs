@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Cameras;
 using Vell.Content.Templates;
 using Vell.Engine;
 
@@ -9,9 +10,10 @@ namespace Vell.Content;
 /// obstacle that the straight way would graze pushes the heading sideways, away from the obstacle, the harder the
 /// nearer it is. Everything is measured on the ground plane (world X and Z). The obstacles are looked for in the
 /// folders the map generator lays them in, not in the whole scene: a level holds a trail of hundreds of beans, and
-/// the way is bent every frame.
+/// the way is bent every frame. A player's eye sees only what the picture shows: with <paramref name="onlyInView"/>
+/// an obstacle out of the picture bends nothing.
 /// </summary>
-internal sealed class ObstacleAvoidance
+internal sealed class ObstacleAvoidance(bool onlyInView = false)
 {
     /// <summary>How far ahead, beyond touching, an obstacle starts to bend the way.</summary>
     private const float LookAhead = 1.6f;
@@ -33,7 +35,7 @@ internal sealed class ObstacleAvoidance
         {
             for (var i = 0; i < stones.ChildCount; i++)
             {
-                if (FindIn<Stone>(stones.GetChild(i)) is { } stone)
+                if (FindIn<Stone>(stones.GetChild(i)) is { } stone && IsSeen(stone.Transform))
                 {
                     var collider = stone.GetComponent<Collider>();
                     var radius = collider is null ? 0 : collider.Bounds.Extents.X;
@@ -46,7 +48,7 @@ internal sealed class ObstacleAvoidance
         {
             for (var i = 0; i < bombs.ChildCount; i++)
             {
-                if (FindIn<Bomb>(bombs.GetChild(i)) is { } bomb)
+                if (FindIn<Bomb>(bombs.GetChild(i)) is { } bomb && IsSeen(bomb.Transform))
                 {
                     steer += Push(position, toTarget, heading, Flat(bomb.Transform.Position), BombTemplates.TriggerRadius);
                 }
@@ -57,6 +59,8 @@ internal sealed class ObstacleAvoidance
     }
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+
+    private bool IsSeen(Transform obstacle) => !onlyInView || (Camera.Main is { } camera && FieldView.Shows(camera, obstacle.Position));
 
     /// <summary>The component on an active object at or under <paramref name="root"/>, depth first.</summary>
     private static T? FindIn<T>(Transform root)

@@ -29,7 +29,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
     [InlineData("--level", "--level wants a level number from 1 to 5.")]
     [InlineData("--level 1 --level 2", "--level can be given only once.")]
     [InlineData("--seed many", "--seed wants a whole number, not 'many'.")]
-    [InlineData("--autoplay fast", "--autoplay wants nothing or 'idle', not 'fast'.")]
+    [InlineData("--autoplay fast", "--autoplay wants nothing, 'human' or 'idle', not 'fast'.")]
     [InlineData("--seconds abc", "--seconds wants a number of seconds, not 'abc'.")]
     [InlineData("--seconds -1", "--seconds wants a number of seconds of 0 or more, not '-1'.")]
     [InlineData("--seconds Infinity", "--seconds wants a number of seconds of 0 or more, not 'Infinity'.")]
@@ -49,6 +49,18 @@ public sealed class LaunchOptionsParserTests : IDisposable
 
         Assert.Null(options);
         Assert.Equal(error, message);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", AutopilotMode.Play)]
+    [InlineData("--autoplay human", AutopilotMode.Human)]
+    [InlineData("--autoplay idle", AutopilotMode.Idle)]
+    public void Read_TakesTheAutopilotsWayOfPlaying(string commandLine, AutopilotMode mode)
+    {
+        var (options, error) = LaunchOptionsParser.Read(commandLine.Split(' '), CountOfLevels);
+
+        Assert.Null(error);
+        Assert.Equal(mode, options!.Autoplay);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class SeedDeterminismTests
     [Theory]
     [InlineData("--headless --seed 1234 --frames 240")]
     [InlineData("--headless --autoplay --seed 1234 --frames 240")]
+    [InlineData("--headless --autoplay human --seed 1234 --frames 240")]
     public void Headless_PrintsTheSameSummary_ForTheSameSeed(string commandLine)
     {
         var arguments = commandLine.Split(' ');
