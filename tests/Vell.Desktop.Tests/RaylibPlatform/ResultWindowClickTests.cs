@@ -1,87 +1,99 @@
-using System.Text.RegularExpressions;
+using System.Numerics;
+using Vell.Content;
+using Vell.Content.Templates;
+using Vell.Engine;
+using Vell.Gameplay;
+using Vell.Testing;
+using Vell.UI;
 using Xunit.Abstractions;
 
 namespace Vell.Desktop.Tests.RaylibPlatform;
 
 /// <summary>
-/// The win window under a real X pointer: the autopilot plays level 1 to a win in the window, the test's mouse, there
-/// since the start, takes the result window, and a click of its next-level button loads level 2.
+/// The win window under a real X pointer: the autopilot plays level 1 to a win in the window while the test's mouse
+/// moves over it, as a player's does, so the result window is left to the mouse; the mouse clicks the next-level
+/// button where the window's layout puts it until level 2 starts, and the run ends there.
 /// </summary>
 public sealed class ResultWindowClickTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("vell-click-").FullName;
 
-    [XvfbFact]
+    [XvfbFact("xdotool")]
     public void TheNextLevelButton_ClickedWithTheRealMouse_LoadsTheNextLevel()
     {
-        if (ProgramProcess.FindOnPath("xdotool") is null || ProgramProcess.FindOnPath("import") is null)
-        {
-            output.WriteLine("xdotool or ImageMagick's import is missing (apt-get install xdotool imagemagick); the click was not tested.");
-            return;
-        }
-
+        var button = NextLevelButtonOnScreen();
         var script = Path.Combine(_folder, "click.sh");
         File.WriteAllText(script, ClickScript);
         var (exitCode, printed, errors) = ProgramProcess.Run(
             XvfbFactAttribute.XvfbRun!,
-            ["-a", "-s", "-screen 0 1280x1024x24", "bash", script, ProgramProcess.DotnetHost, ProgramProcess.ProgramPath, _folder],
+            ["-a", "-s", "-screen 0 1280x1024x24", "bash", script, ProgramProcess.DotnetHost, ProgramProcess.ProgramPath, _folder, $"{button.X:0}", $"{button.Y:0}"],
             start => start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data"));
         output.WriteLine(printed);
         output.WriteLine(errors);
 
-        Assert.True(exitCode == 0, $"the click script ended with {exitCode}: {errors}");
-        Assert.Contains("clicked next", printed);
-        Assert.Contains("the window waited for the player", printed);
-        var summary = Regex.Match(printed, "^summary .*$", RegexOptions.Multiline).Value;
-        Assert.Matches(@"^summary scene=Level_2 frames=\d+ result=win .* levels=[12] wins=[12]$", summary);
+        Assert.True(exitCode == 0, $"the click script ended with {exitCode}: {printed} {errors}");
+        Assert.Contains("level 1 won", printed);
+        Assert.Contains("level 2 started", printed);
+        Assert.Contains("the game ended with 0", printed);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <summary>The middle of the win window's next-level button, in pixels from the top-left of a window of the game's own size.</summary>
+    private static Vector2 NextLevelButtonOnScreen()
+    {
+        using var runtime = QuietRuntime.Create(VellGame.Options());
+        VellGame.AddGameAssets(runtime);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(VellGame.ScreenWidth, VellGame.ScreenHeight);
+        var level = new SceneObject("Level").AddComponent<Level>();
+        WindowTemplates.Win(canvas.Transform, HudText.Loaded, level).SetActive(true);
+
+        // The window pops in: its button rests where it is laid out once the pop is over.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            runtime.Frame(1f / 60);
+        }
+
+        runtime.Ui.CollectDrawItems();
+        var centre = Scene.FindFirst<GoNextLevelOnClick>()!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        return new Vector2(centre.X, VellGame.ScreenHeight - centre.Y);
+    }
+
     /// <summary>
-    /// Starts the game, moves the mouse onto its window (a player at the mouse), waits until the win window's cream
-    /// panel shows at full strength and, well past the autopilot's reading time, still shows, clicks the next-level
-    /// button where the layout puts it, and waits for the game.
+    /// Starts the game in a window of its own size and waits for the window; moves the mouse over it until the level
+    /// is won, as the event log tells; clicks the button until the event log tells of level 2's start; then ends the
+    /// game as the system asks a program to end. Each wait has its limit.
     /// </summary>
     private static string ClickScript => $$"""
         set -u
-        dotnet="$1"; program="$2"; folder="$3"
-        "$dotnet" "$program" --autoplay --level 1 --seed 7 --seconds 20 --mute --window {{Width}}x{{Height}} > "$folder/out.txt" 2> "$folder/err.txt" &
+        dotnet="$1"; program="$2"; folder="$3"; buttonx="$4"; buttony="$5"
+        events="$folder/data/vell/events.jsonl"
+        "$dotnet" "$program" --autoplay --level 1 --seed 5 --mute --window {{VellGame.ScreenWidth}}x{{VellGame.ScreenHeight}} > "$folder/out.txt" 2> "$folder/err.txt" &
         game=$!
-        wid=""
-        for i in $(seq 1 1200); do
-          wid=$(xdotool search --name "Vell Diggers" 2>/dev/null | head -1)
-          [ -n "$wid" ] && break
-          sleep 0.1
-        done
-        [ -n "$wid" ] || { echo "no window"; kill $game; exit 3; }
-        sleep 1
+        fail() { echo "$1"; cat "$folder/err.txt"; kill $game 2>/dev/null; exit 3; }
+        logged() { grep -q "\"name\":\"$1\",\"parameters\":{\"level\":{\"type\":\"int\",\"value\":$2}" "$events" 2>/dev/null; }
+        wid=$(timeout 60 xdotool search --sync --onlyvisible --name "Vell Diggers" | head -1)
+        [ -n "$wid" ] || fail "no window"
         eval "$(xdotool getwindowgeometry --shell "$wid")"
-        xdotool mousemove $((X + 30)) $((Y + 30)); sleep 0.3; xdotool mousemove $((X + 60)) $((Y + 60))
-        panelx=$((X + WIDTH * 56 / {{Width}})); panely=$((Y + HEIGHT * 470 / {{Height}}))
-        cream() {
-          hex=$(import -window root -crop 1x1+$panelx+$panely -depth 8 txt:- 2>/dev/null | grep -o '#[0-9A-Fa-f]\{6\}' | head -1)
-          [ -n "$hex" ] || return 1
-          r=$((16#${hex:1:2})); g=$((16#${hex:3:2})); b=$((16#${hex:5:2}))
-          [ $r -ge 245 ] && [ $g -ge 235 ] && [ $b -ge 215 ] && [ $b -le 240 ]
-        }
-        shown=0
-        for i in $(seq 1 1500); do
-          if cream && sleep 0.3 && cream; then shown=1; break; fi
-          kill -0 $game 2>/dev/null || break
+        deadline=$((SECONDS + 90))
+        step=0
+        until logged level_finish 1; do
+          kill -0 $game 2>/dev/null || fail "the game ended before level 1 was won"
+          [ $SECONDS -lt $deadline ] || fail "level 1 was not won in time"
+          step=$(( (step + 1) % 20 ))
+          xdotool mousemove $((X + 40 + step)) $((Y + 40))
           sleep 0.1
         done
-        [ $shown = 1 ] || { echo "no win window"; cat "$folder/out.txt"; kill $game 2>/dev/null; exit 4; }
-        sleep 2
-        cream && echo "the window waited for the player"
-        nextx=$((X + WIDTH * 270 / {{Width}})); nexty=$((Y + HEIGHT * 539 / {{Height}}))
-        xdotool mousemove $nextx $nexty; sleep 0.3
-        xdotool mousedown 1; sleep 0.3; xdotool mouseup 1
-        echo "clicked next"
+        echo "level 1 won"
+        until logged level_start 2; do
+          kill -0 $game 2>/dev/null || fail "the game ended before level 2 started"
+          [ $SECONDS -lt $deadline ] || fail "level 2 did not start in time"
+          xdotool mousemove $((X + buttonx)) $((Y + buttony)) mousedown 1 sleep 0.15 mouseup 1 sleep 0.25
+        done
+        echo "level 2 started"
+        kill -TERM $game
         wait $game
-        cat "$folder/out.txt"
+        echo "the game ended with $?"
         """;
 }

@@ -13,14 +13,9 @@ public sealed class WindowPlaceTests(ITestOutputHelper output) : IDisposable
 
     private string SettingsFile => Path.Combine(_folder, "data", "vell", "settings.json");
 
-    [XvfbFact]
+    [XvfbFact("xdotool")]
     public void Window_ClosedAtASizeAndPlace_OpensThereAgain_AndTurnsToTheWholeScreenAndBack()
     {
-        if (XdotoolMissing())
-        {
-            return;
-        }
-
         var printed = RunScript("""
             start; xdotool windowmove "$wid" 100 50 windowsize "$wid" 600 700; sleep 1; geometry moved; finish
             start; geometry reopened
@@ -34,14 +29,9 @@ public sealed class WindowPlaceTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("100,50 600x700", Geometry(printed, "back"));
     }
 
-    [XvfbFact]
+    [XvfbFact("xdotool")]
     public void Window_LeftOnAScreenThatIsGone_OpensInTheMiddleOfTheScreen()
     {
-        if (XdotoolMissing())
-        {
-            return;
-        }
-
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsFile)!);
         File.WriteAllText(SettingsFile, """{ "window": { "x": 5000, "y": -3000, "width": 600, "height": 700, "fullscreen": false } }""");
 
@@ -52,17 +42,6 @@ public sealed class WindowPlaceTests(ITestOutputHelper output) : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private bool XdotoolMissing()
-    {
-        var missing = ProgramProcess.FindOnPath("xdotool") is null;
-        if (missing)
-        {
-            output.WriteLine("xdotool is missing (apt-get install xdotool); the window was not moved.");
-        }
-
-        return missing;
-    }
 
     private string RunScript(string steps)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Vell.Engine.Tests.UI.UiBuilder;
 using Vell.Testing;
+using static Vell.Engine.Tests.UI.UiBuilder;
 
 namespace Vell.Engine.Tests.UI;
 

@@ -1,6 +1,6 @@
 using Vell.Engine;
-using Vell.TwoDimensional;
 using Vell.Testing;
+using Vell.TwoDimensional;
 
 namespace Vell.Game.Tests.Animations;
 

@@ -3,8 +3,8 @@ using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
-using Vell.UI;
 using Vell.Testing;
+using Vell.UI;
 
 namespace Vell.Game.Tests.Content;
 
@@ -70,6 +70,23 @@ public sealed class LevelHudTests
 
         Assert.Equal("Level_2", Scenes.ActiveName);
         Assert.Equal((1, 0, "lose"), (record.Levels, record.Wins, record.LastResult));
+    }
+
+    [Fact]
+    public void WithAPlayerAtTheMouse_TheAutopilotLeavesTheResultWindowToThem()
+    {
+        using var game = Level(2);
+        var autopilot = new Autopilot { PlayerIsAtTheMouse = true };
+        var record = new RunRecord();
+        Play(game, autopilot, record, until: () => Scene.FindFirst<GameStateMachine>()!.Was<RunningState>(), 60);
+        var decided = Scene.FindFirst<GameStateMachine>()!;
+        decided.Push(new LoseState());
+
+        // Well past the time the autopilot's own hand takes to read the window and press retry.
+        Play(game, autopilot, record, until: () => decided.IsDestroyed, 60 * 4);
+
+        Assert.False(decided.IsDestroyed);
+        Assert.NotNull(Scene.FindFirst<ReloadOnClick>());
     }
 
     private static GameTestRuntime Level(int number)

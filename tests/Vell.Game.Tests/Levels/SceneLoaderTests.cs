@@ -1,8 +1,8 @@
 using Vell.Core;
 using Vell.Engine;
 using Vell.Gameplay;
-using Vell.Utils;
 using Vell.Testing;
+using Vell.Utils;
 
 namespace Vell.Game.Tests.Levels;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
-using Vell.Utils;
 using Vell.Testing;
+using Vell.Utils;
 
 namespace Vell.Game.Tests.Map;
 

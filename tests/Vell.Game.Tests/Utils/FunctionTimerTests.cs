@@ -1,7 +1,7 @@
 using Vell.Engine;
 using Vell.Game.Tests.Support;
-using Vell.Utils;
 using Vell.Testing;
+using Vell.Utils;
 
 namespace Vell.Game.Tests.Utils;
 

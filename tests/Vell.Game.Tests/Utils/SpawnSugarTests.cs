@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vell.Engine;
-using Vell.Utils;
 using Vell.Testing;
+using Vell.Utils;
 
 namespace Vell.Game.Tests.Utils;
 

@@ -1,6 +1,6 @@
 using Vell.Engine;
-using Vell.Utils;
 using Vell.Testing;
+using Vell.Utils;
 
 namespace Vell.Game.Tests.Utils;
 
