@@ -52,6 +52,7 @@ internal static class DesktopWindow
 
         // Escape belongs to the game (the result windows' way to the menu); the window closes by its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         var place = new WindowPlace();
 
         // A size asked for on the command line is a window's: it does not reopen a full screen left last time.
