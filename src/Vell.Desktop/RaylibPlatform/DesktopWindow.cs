@@ -23,7 +23,7 @@ internal static class DesktopWindow
         // Asked before Raylib is touched: without a display it crashes rather than fails.
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11Display) is { } missing)
         {
-            Console.Error.WriteLine($"vell: {missing}; run with --headless to play without a window.");
+            Console.Error.WriteLine($"{Program.Name}: {missing}; run with --headless to play without a window.");
             return NoWindow;
         }
 
@@ -46,7 +46,7 @@ internal static class DesktopWindow
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine($"vell: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.");
+            Console.Error.WriteLine($"{Program.Name}: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.");
             return NoWindow;
         }
 
@@ -178,7 +178,7 @@ internal static class DesktopWindow
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"vell: could not write the screenshot to '{path}': {error.Message}");
+            Console.Error.WriteLine($"{Program.Name}: could not write the screenshot to '{path}': {error.Message}");
             return false;
         }
     }
