@@ -23,7 +23,7 @@ internal static class DesktopWindow
         // Asked before Raylib is touched: without a display it crashes rather than fails.
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11Display) is { } missing)
         {
-            Console.Error.WriteLine($"vell: {missing}; run with --headless to play without a window.");
+            Console.Error.WriteLine($"{Program.Name}: {missing}; run with --headless to play without a window.");
             return NoWindow;
         }
 
@@ -46,12 +46,13 @@ internal static class DesktopWindow
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine($"vell: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.");
+            Console.Error.WriteLine($"{Program.Name}: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.");
             return NoWindow;
         }
 
         // Escape belongs to the game (the result windows' way to the menu); the window closes by its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         var place = new WindowPlace();
 
         // A size asked for on the command line is a window's: it does not reopen a full screen left last time.
@@ -177,7 +178,7 @@ internal static class DesktopWindow
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"vell: could not write the screenshot to '{path}': {error.Message}");
+            Console.Error.WriteLine($"{Program.Name}: could not write the screenshot to '{path}': {error.Message}");
             return false;
         }
     }

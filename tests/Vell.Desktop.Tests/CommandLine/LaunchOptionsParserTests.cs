@@ -155,7 +155,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
         }
 
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("vell: ", line);
+        Assert.StartsWith("vell-diggers: ", line);
         Assert.DoesNotContain("System.", line);
     }
 }

@@ -48,7 +48,7 @@ public sealed class PlayerFilesTests : IDisposable
 
         Assert.True(exitCode == 2, $"the program ended with {exitCode}: {errors}");
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"vell: {named} is not a save store (", line);
+        Assert.StartsWith($"vell-diggers: {named} is not a save store (", line);
         Assert.Empty(output);
         Assert.Equal(before, Snapshot());
     }

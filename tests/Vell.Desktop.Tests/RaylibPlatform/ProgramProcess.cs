@@ -11,8 +11,9 @@ internal static class ProgramProcess
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Vell.Desktop.dll");
 
-    public static (int ExitCode, string Output, string Errors) Run(string fileName, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
+    public static (int ExitCode, string Output, string Errors) Run(string fileName, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? Timeout;
         var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
@@ -29,10 +30,10 @@ internal static class ProgramProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{fileName} did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{fileName} {string.Join(' ', start.ArgumentList)} ran longer than {Timeout}.");
+            throw new TimeoutException($"{fileName} {string.Join(' ', start.ArgumentList)} ran longer than {limit}.");
         }
 
         return (process.ExitCode, output.Result, errors.Result);

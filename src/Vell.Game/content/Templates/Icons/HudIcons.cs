@@ -154,6 +154,9 @@ public static class HudIcons
             .Fill(StarShape(At(0.3f, 0.29f), 0.09f * scale, 0.025f * scale, 4), new Color(1, 1, 1, 0.95f));
     }
 
+    /// <summary>The HUD's aqua gem, at <paramref name="scale"/> of the icon's size, moved by <paramref name="offset"/>.</summary>
+    internal static IconCanvas PaintAquaGem(IconCanvas canvas, Vector2 offset, float scale) => PaintGem(canvas, offset, scale, s_aqua);
+
     /// <summary>The gem indicator's badge: a dark disc with a gem at the bottom and as many waves above it as the band is near.</summary>
     private static IconCanvas PaintBand(int waves, Color color)
     {

@@ -45,7 +45,9 @@ internal sealed class IconCanvas
     /// <summary>The shape with an outline of <paramref name="outline"/> round it, the outline painted first.</summary>
     public IconCanvas Outlined(Sdf shape, Color fill, Color outline, float width) => Fill(shape.Grow(width), outline).Fill(shape, fill);
 
-    public Sprite ToSprite(string name)
+    public Sprite ToSprite(string name) => Sprite.FromImage(name, ToImage());
+
+    public SpriteImage ToImage()
     {
         var rgba = new byte[_size * _size * 4];
         for (var i = 0; i < _pixels.Length; i++)
@@ -59,7 +61,7 @@ internal sealed class IconCanvas
             rgba[i * 4 + 3] = ToByte(alpha);
         }
 
-        return Sprite.FromImage(name, new SpriteImage(_size, _size, rgba));
+        return new SpriteImage(_size, _size, rgba);
     }
 
     /// <summary>Lays paint over a pixel kept with its colour multiplied by its alpha.</summary>

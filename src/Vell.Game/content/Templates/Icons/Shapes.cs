@@ -52,6 +52,9 @@ internal static class Shapes
 
     public static Sdf Union(this Sdf a, Sdf b) => p => MathF.Min(a(p), b(p));
 
+    /// <summary>Where both shapes are.</summary>
+    public static Sdf Intersect(this Sdf a, Sdf b) => p => MathF.Max(a(p), b(p));
+
     /// <summary>A ring's part between two angles, in degrees clockwise from the right (y runs down).</summary>
     public static Sdf Arc(Vector2 centre, float radius, float width, float fromDegrees, float toDegrees) => p =>
     {
