@@ -13,13 +13,31 @@ public static class GameSounds
     private const int DigCrunchVariants = 3;
 
     private static readonly Lazy<AudioClip> s_pickChime = new(EffectClips.PickChime);
+    private static readonly Lazy<AudioClip> s_rivalChime = new(EffectClips.RivalChime);
+    private static readonly Lazy<AudioClip> s_stun = new(EffectClips.Stun);
+    private static readonly Lazy<AudioClip> s_buttonClick = new(EffectClips.ButtonClick);
+    private static readonly Lazy<AudioClip> s_winJingle = new(JingleClips.Win);
+    private static readonly Lazy<AudioClip> s_loseJingle = new(JingleClips.Lose);
     private static readonly Lazy<AudioClip> s_fuse = new(() => EffectClips.Fuse(BombTemplates.FuseTime));
     private static readonly Lazy<AudioClip> s_explosion = new(EffectClips.Explosion);
     private static readonly Lazy<AudioClip[]> s_digCrunches = new(() => Enumerable.Range(0, DigCrunchVariants).Select(EffectClips.DigCrunch).ToArray());
     private static readonly Lazy<AudioClip> s_verse = new(() => MusicClips.Render(Tune.Verse));
     private static readonly Lazy<AudioClip> s_refrain = new(() => MusicClips.Render(Tune.Refrain));
 
+    /// <summary>The player's pick.</summary>
     public static AudioData PickChime => Load("PickChime", () => [s_pickChime.Value]);
+
+    /// <summary>A rival's pick: lower and softer than the player's.</summary>
+    public static AudioData RivalChime => Load("RivalChime", () => [s_rivalChime.Value]);
+
+    /// <summary>A digger dazed by a bomb.</summary>
+    public static AudioData Stun => Load("Stun", () => [s_stun.Value]);
+
+    public static AudioData ButtonClick => Load("ButtonClick", () => [s_buttonClick.Value]);
+
+    public static AudioData WinJingle => Load("WinJingle", () => [s_winJingle.Value]);
+
+    public static AudioData LoseJingle => Load("LoseJingle", () => [s_loseJingle.Value]);
 
     public static AudioData Fuse => Load("Fuse", () => [s_fuse.Value]);
 
