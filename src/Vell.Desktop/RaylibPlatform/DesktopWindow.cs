@@ -84,10 +84,12 @@ internal static class DesktopWindow
     {
         var letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
         using var painter = new FramePainter(letterbox);
-        using var sound = new SoundOutput(options.Mute);
+        using var sound = new SoundOutput();
+
+        // Muted for this run only: the player's own choice in the settings stays as it is.
         if (options.Mute)
         {
-            runtime.Audio.MasterVolume = 0;
+            runtime.Audio.Muted = true;
         }
 
         var input = new DeviceInput();
