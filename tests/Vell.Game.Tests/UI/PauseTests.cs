@@ -158,19 +158,19 @@ public sealed class PauseTests
             {
                 game.Runtime.UseDataFolder(folder);
                 game.Enter("Level_1");
-                Press(game, LevelSound.MuteKey);
+                game.Press(LevelSound.MuteKey);
                 Assert.Empty(Scene.FindFirst<GameStateMachine>()!.PushedStatesNames);
                 Assert.True(game.Runtime.Audio.Muted);
 
-                Start(game);
-                Press(game, Key.Escape);
+                game.StartLevel();
+                game.Press(Key.Escape);
                 Assert.Equal("Sound: Off", Caption("Sound Button"));
                 Click(game, Button("Sound Button"));
                 Assert.False(game.Runtime.Audio.Muted);
                 Assert.Equal("Sound: On", Caption("Sound Button"));
                 Assert.Contains("\"muted\": false", File.ReadAllText(Path.Combine(folder, ServiceSettings.FileName)));
 
-                Press(game, LevelSound.MuteKey);
+                game.Press(LevelSound.MuteKey);
                 Assert.True(game.Runtime.Audio.Muted);
                 Assert.Equal("Sound: Off", Caption("Sound Button"));
                 Assert.IsType<PauseState>(Scene.FindFirst<GameStateMachine>()!.Last);
@@ -192,8 +192,8 @@ public sealed class PauseTests
     [Fact]
     public void EveryButton_Clicks_AndAClickThatLeavesTheLevelPlaysOut()
     {
-        using var game = RunningLevel(1);
-        Press(game, Key.Escape);
+        using var game = LevelsFixture.RunningLevel(1);
+        game.Press(Key.Escape);
         var clicks = new List<AudioSource>();
         foreach (var button in new[] { "Levels Button", "Back Button", "Retry Button" })
         {
