@@ -1,6 +1,7 @@
 using System.Drawing;
 using Raylib_cs;
 using Vell.Content;
+using Vell.Content.Audio;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
 using Vell.Desktop.RaylibPlatform.Audio;
@@ -34,6 +35,7 @@ internal static class DesktopWindow
             return Program.RefuseSaveFile(refusal!);
         }
 
+        GameSounds.MakeInBackground();
         var saved = runtime.ServiceSettings.Window;
         var (width, height) = options.WindowSize ?? (saved is { } last ? (last.Width, last.Height) : (VellGame.ScreenWidth, VellGame.ScreenHeight));
 

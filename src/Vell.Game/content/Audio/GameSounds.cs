@@ -49,6 +49,21 @@ public static class GameSounds
     /// <summary>The verse and the refrain of the tune, which a player that never repeats a clip alternates.</summary>
     public static AudioData Music => Load("Music", () => [s_verse.Value, s_refrain.Value]);
 
+    /// <summary>
+    /// Starts making every clip on a worker thread, while the window opens: the first level then finds its music made
+    /// rather than holding the window still for the quarter of a second a minute of music takes. A clip asked for
+    /// before it is done is waited for.
+    /// </summary>
+    public static void MakeInBackground() => Task.Run(static () =>
+    {
+        foreach (var clips in (ReadOnlySpan<Lazy<AudioClip>>)[s_verse, s_refrain, s_winJingle, s_loseJingle, s_pickChime, s_rivalChime, s_stun, s_buttonClick, s_fuse, s_explosion])
+        {
+            _ = clips.Value;
+        }
+
+        _ = s_digCrunches.Value;
+    });
+
     private static AudioData Load(string name, Func<List<AudioClip>> clips)
     {
         var path = "Sounds/" + name;
