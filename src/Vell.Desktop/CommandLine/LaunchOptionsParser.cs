@@ -46,7 +46,7 @@ internal static class LaunchOptionsParser
     };
 
     private static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Fill the screen." };
-    private static readonly Option<bool> s_mute = new("--mute") { Description = "Play no sound." };
+    private static readonly Option<bool> s_mute = new("--mute") { Description = "Start this run muted; M brings the sound back." };
     private static readonly Option<bool> s_showFps = new("--show-fps") { Description = "Show the frame rate and frame times in a corner of the window." };
 
     /// <summary>What each option with a value wants, for the message when the value is missing.</summary>

@@ -1,6 +1,7 @@
 using System.Drawing;
 using Raylib_cs;
 using Vell.Content;
+using Vell.Content.Audio;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
 using Vell.Desktop.RaylibPlatform.Audio;
@@ -34,6 +35,7 @@ internal static class DesktopWindow
             return Program.RefuseSaveFile(refusal!);
         }
 
+        GameSounds.MakeInBackground();
         var saved = runtime.ServiceSettings.Window;
         var (width, height) = options.WindowSize ?? (saved is { } last ? (last.Width, last.Height) : (VellGame.ScreenWidth, VellGame.ScreenHeight));
 
@@ -84,10 +86,12 @@ internal static class DesktopWindow
     {
         var letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
         using var painter = new FramePainter(letterbox);
-        using var sound = new SoundOutput(options.Mute);
+        using var sound = new SoundOutput();
+
+        // Muted for this run only: the player's own choice in the settings stays as it is.
         if (options.Mute)
         {
-            runtime.Audio.MasterVolume = 0;
+            runtime.Audio.Muted = true;
         }
 
         var input = new DeviceInput();

@@ -1,7 +1,8 @@
 namespace Vell.Engine;
 
 /// <summary>
-/// The sound requests of one runtime, in the order the sources made them, and the volume everything is heard at.
+/// The sound requests of one runtime, in the order the sources made them, the volume everything is heard at, and
+/// the mute over it all.
 /// The program drains the requests once per frame and plays them, keeping each source's sounds until they are
 /// stopped, their source is destroyed, or they have played out, and following the source's volume meanwhile.
 /// Headless, nothing drains them: beyond a bound the oldest go.
@@ -14,7 +15,13 @@ public sealed class AudioOutput
     private readonly Queue<AudioRequest> _requests = new();
     private float _masterVolume = 1;
 
+    /// <summary>The running game's output.</summary>
+    public static AudioOutput Current => Runtime.Require().Audio;
+
     public int PendingCount => _requests.Count;
+
+    /// <summary>Nothing is heard while set; the sounds play on unheard, so unmuting brings back whatever still sounds.</summary>
+    public bool Muted { get; set; }
 
     /// <summary>From 0 (nothing is heard) to 1 (every source at its own volume); it scales every sound of the run.</summary>
     public float MasterVolume

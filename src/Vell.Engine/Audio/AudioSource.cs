@@ -12,12 +12,18 @@ public sealed class AudioSource : Behaviour
 
     public const float MaxPitch = 3;
 
+    /// <summary>How far to its side a sound at the edge of the picture is heard, of the whole way: enough to tell, never one ear alone.</summary>
+    public const float EdgePan = 0.6f;
+
     [Authored] public AudioClip? Clip;
 
     /// <summary>Plays the clip each time the source is enabled.</summary>
     [Authored] public bool PlayOnAwake;
 
     [Authored] public bool Loop;
+
+    /// <summary>Heard from where it shows: to the left or the right by its place across the main camera's picture.</summary>
+    [Authored] public bool PanByScreenPlace;
 
     [Authored] private float _volume = 1;
 
@@ -47,6 +53,31 @@ public sealed class AudioSource : Behaviour
     {
         get => _pitch;
         set => _pitch = float.IsNaN(value) ? 1 : Math.Clamp(value, MinPitch, MaxPitch);
+    }
+
+    /// <summary>
+    /// Where the source is heard now, from −1 (left) through 0 (the middle) to 1 (right): the middle unless it pans by
+    /// its place on screen, and at the nearer edge's pan when it lies beyond an edge. A source behind the camera, or
+    /// with no main camera to see it, is heard in the middle.
+    /// </summary>
+    public float Pan
+    {
+        get
+        {
+            if (!PanByScreenPlace || Camera.Main is not { } camera || Screen.Width == 0)
+            {
+                return 0;
+            }
+
+            var onScreen = camera.WorldToScreenPoint(Transform.Position);
+            if (onScreen.Z <= 0)
+            {
+                return 0;
+            }
+
+            var across = onScreen.X / Screen.Width * 2 - 1;
+            return Math.Clamp(across, -1, 1) * EdgePan;
+        }
     }
 
     /// <summary>True from <see cref="Play"/> until the clip has played out, unless stopped, disabled or looping; one-shots don't count.</summary>

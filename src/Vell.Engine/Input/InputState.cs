@@ -20,13 +20,18 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly List<Touch> _touchesBefore = new();
     private readonly FirstKeyPress? _firstKeyPress;
+    private readonly bool[] _keysOfTheirOwn = new bool[s_keyCount];
     private bool _pointerRaw;
     private Vector2 _pointerRawPosition;
     private Vector2 _padStickRaw;
 
-    internal InputState(bool firstKeyHoldsPointer)
+    internal InputState(bool firstKeyHoldsPointer, IReadOnlyList<Key> keysOfTheirOwn)
     {
         _firstKeyPress = firstKeyHoldsPointer ? new FirstKeyPress() : null;
+        foreach (var key in keysOfTheirOwn)
+        {
+            _keysOfTheirOwn[(int)key] = true;
+        }
     }
 
     public bool PointerHeld { get; private set; }
@@ -122,8 +127,7 @@ public sealed class InputState
         var anyKeyHeld = stickOut;
         for (var key = 0; key < s_keyCount; key++)
         {
-            // Escape leaves a desktop game; it never starts play.
-            if (key != (int)Key.Escape)
+            if (!_keysOfTheirOwn[key])
             {
                 anyKeyWentDown |= _keysIncoming[key] && !_keysNow[key];
                 anyKeyHeld |= _keysIncoming[key];

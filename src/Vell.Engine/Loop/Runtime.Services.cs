@@ -31,8 +31,8 @@ public sealed partial class Runtime
     public IReadOnlyList<ServiceCall> ServiceCalls => _serviceCalls;
 
     /// <summary>
-    /// Points the outside services at the player's data folder: their settings file (created with the defaults when
-    /// missing) and the analytics event log. Call it before the first scene loads.
+    /// Points the run at the player's data folder: the settings file (created with the defaults when missing), whose
+    /// mute the run's sound takes, and the analytics event log. Call it before the first scene loads.
     /// </summary>
     public void UseDataFolder(string folder)
     {
@@ -42,6 +42,7 @@ public sealed partial class Runtime
         }
 
         _serviceSettings = ServiceSettings.LoadOrCreate(folder, _serviceDefaults);
+        Audio.Muted = _serviceSettings.Muted;
         _eventLogPath = Path.Combine(folder, AnalyticsSdk.EventLogFileName);
     }
 

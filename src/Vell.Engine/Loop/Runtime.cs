@@ -27,7 +27,7 @@ public sealed partial class Runtime : IDisposable
         SceneManager = new SceneManager(options.Scenes, Objects);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        Input = new InputState(options.FirstKeyHoldsPointer);
+        Input = new InputState(options.FirstKeyHoldsPointer, options.KeysOfTheirOwn);
         _serviceDefaults = options.ServiceDefaults.Copy();
     }
 

@@ -22,4 +22,7 @@ public sealed record RuntimeOptions
     /// pointer down until every key is let go, so that whatever waits for a first touch also answers a key.
     /// </summary>
     public bool FirstKeyHoldsPointer { get; init; }
+
+    /// <summary>Keys with a job of their own, which never stand in for that first touch: Escape, which leaves, and the game's own.</summary>
+    public IReadOnlyList<Key> KeysOfTheirOwn { get; init; } = [Key.Escape];
 }

@@ -7,7 +7,7 @@ namespace Vell.Engine;
 /// <summary>
 /// The settings in <c>settings.json</c> in the player's data folder, which is written with the game's defaults on the
 /// first run: the outside services' keys and switches, read from here so a player or a build can change them without
-/// touching code, and how the window was left and paces its frames.
+/// touching code, how the window was left and paces its frames, and whether the player muted the sound.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -41,6 +41,10 @@ public sealed class ServiceSettings
     /// <summary>At most this many frames a second; 0 lets the display's refresh set the pace.</summary>
     [JsonPropertyName("frameRateCap")]
     public int FrameRateCap { get; set; }
+
+    /// <summary>The player's choice to hear no sound, kept from run to run; the mute key and the pause menu's sound button change it.</summary>
+    [JsonPropertyName("muted")]
+    public bool Muted { get; set; }
 
     /// <summary>Settings this build does not know, a later build's, kept so that writing the file back loses none of them.</summary>
     [JsonExtensionData]

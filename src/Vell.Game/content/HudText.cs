@@ -31,6 +31,8 @@ public sealed class HudText
     public string pauseText = string.Empty;
     public string resumeButton = string.Empty;
     public string levelsButton = string.Empty;
+    public string soundOnButton = string.Empty;
+    public string soundOffButton = string.Empty;
     public string quitButton = string.Empty;
     public string levelSelectTitle = string.Empty;
     public string backButton = string.Empty;

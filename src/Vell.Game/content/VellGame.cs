@@ -28,8 +28,9 @@ public static class VellGame
         ScreenHeight = ScreenHeight,
         ServiceDefaults = new ServiceSettings { AnalyticsApiKey = AnalyticsApiKey },
 
-        // A level waits for the player's first touch; on a desktop, a key may give it.
+        // A level waits for the player's first touch; on a desktop, a key may give it, but not the mute key.
         FirstKeyHoldsPointer = true,
+        KeysOfTheirOwn = [Key.Escape, LevelSound.MuteKey],
     };
 
     public static Runtime CreateRuntime(int? seed = null, bool echoLog = true)

@@ -7,7 +7,7 @@ namespace Vell.UI;
 
 /// <summary>
 /// Goes on to the next level, or from the last one back to the first when the levels loop; without a next level
-/// the button hides. Return does the same while the button shows, interactive or not, unless the button sits in a
+/// the button hides. Return clicks the button while it shows, interactive or not, unless the button sits in a
 /// window with a keyboard focus: there Return presses whichever button holds the focus.
 /// </summary>
 public sealed class GoNextLevelOnClick : ButtonListener
@@ -29,7 +29,7 @@ public sealed class GoNextLevelOnClick : ButtonListener
     {
         if (!_focusTakesReturn && Input.GetKeyDown(Key.Return))
         {
-            OnClick();
+            Button!.Clicked.Invoke();
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// A level's music goes to a window with nothing to play it on: the window plays on silently and says so
-    /// once. Muted, it opens no device and says nothing.
+    /// once, muted as well, since the mute key may bring the sound back.
     /// </summary>
     [XvfbFact]
     public void Window_WithoutASoundDevice_PlaysOnSilently_SayingSoOnce()
@@ -60,9 +60,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var unmuted = ProgramProcess.RunProgramUnderXvfb(XvfbFactAttribute.XvfbRun!, run, WithoutSoundServer);
         var muted = ProgramProcess.RunProgramUnderXvfb(XvfbFactAttribute.XvfbRun!, [.. run, "--mute"], WithoutSoundServer);
 
-        Assert.True(unmuted.ExitCode == 0, unmuted.Errors);
-        Assert.Contains("WARNING No sound device could be opened; the game plays silently.", Assert.Single(unmuted.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.True(muted.ExitCode == 0 && muted.Errors.Length == 0, muted.Errors);
+        Assert.All([unmuted, muted], run =>
+        {
+            Assert.True(run.ExitCode == 0, run.Errors);
+            Assert.Contains("WARNING No sound device could be opened; the game plays silently.", Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        });
     }
 
     [Fact]

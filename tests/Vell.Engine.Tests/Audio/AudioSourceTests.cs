@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vell.Testing;
 namespace Vell.Engine.Tests.Audio;
 
@@ -30,10 +31,40 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void Clip_LastsItsSamplesOverItsSampleRate()
+    public void Clip_LastsItsSamplesPerChannelOverItsSampleRate()
     {
         Assert.Equal(0.5f, HalfSecondClip().Length);
+        var stereo = new AudioClip("Stereo", new float[44100], 44100, channels: 2);
+        Assert.Equal((22050, 0.5f), (stereo.FrameCount, stereo.Length));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("Bad", new float[10], 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("Bad", new float[12], 44100, channels: 3));
+        Assert.Throws<ArgumentException>(() => new AudioClip("Bad", new float[11], 44100, channels: 2));
+    }
+
+    /// <summary>The camera at the origin looks along +Z with +X on the screen's right; a point 10 ahead is 5.77 across to an edge.</summary>
+    [Theory]
+    [InlineData(true, 0, 0)]
+    [InlineData(true, -2.887f, -0.3f)]
+    [InlineData(true, 2.887f, 0.3f)]
+    [InlineData(true, 40, AudioSource.EdgePan)]
+    [InlineData(true, -40, -AudioSource.EdgePan)]
+    [InlineData(false, 2.887f, 0)]
+    public void Pan_FollowsThePlaceAcrossTheScreen_WhenTheSourceAsks(bool panByScreenPlace, float x, float pan)
+    {
+        using var runtime = NewRuntime();
+        runtime.ScreenWidth = runtime.ScreenHeight = 600;
+        var cameraObject = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        cameraObject.SetActive(true);
+        var source = NewSource(HalfSecondClip());
+        source.PanByScreenPlace = panByScreenPlace;
+
+        source.Transform.Position = new Vector3(x, 0, 10);
+        var ahead = source.Pan;
+        source.Transform.Position = new Vector3(x, 0, -10);
+
+        Assert.Equal(pan, ahead, 0.01f);
+        Assert.Equal(0, source.Pan);
     }
 
     [Fact]

@@ -51,10 +51,11 @@ public sealed class FirstKeyPressTests
     [Theory]
     [InlineData(true, Key.W, true)]
     [InlineData(true, Key.Escape, false)]
+    [InlineData(true, Key.M, false)]
     [InlineData(false, Key.W, false)]
-    public void Runtime_LetsAKeyPressThePointer_OnlyWhenTheGameAsks(bool option, Key key, bool pressed)
+    public void Runtime_LetsAKeyPressThePointer_OnlyWhenTheGameAsks_AndNotAKeyOfItsOwn(bool option, Key key, bool pressed)
     {
-        using var runtime = NewRuntime(option);
+        using var runtime = NewRuntime(option, keysOfTheirOwn: [Key.Escape, Key.M]);
         runtime.Input.SetPointer(false, new(100, 100));
 
         runtime.Input.SetKey(key, true);
@@ -85,12 +86,13 @@ public sealed class FirstKeyPressTests
         Assert.True(runtime.Input.PointerDown);
     }
 
-    private static Runtime NewRuntime(bool firstKeyHoldsPointer)
+    private static Runtime NewRuntime(bool firstKeyHoldsPointer, Key[]? keysOfTheirOwn = null)
     {
         var runtime = TestRuntime.Create([], new RuntimeOptions
         {
             Scenes = new SceneList().Add("Level_1", static () => new SceneObject("Field")),
             FirstKeyHoldsPointer = firstKeyHoldsPointer,
+            KeysOfTheirOwn = keysOfTheirOwn ?? [Key.Escape],
         });
         runtime.LoadScene("Level_1");
         return runtime;

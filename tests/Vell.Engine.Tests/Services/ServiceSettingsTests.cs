@@ -121,6 +121,26 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
     }
 
+    /// <summary>The player mutes in one run; the next run starts muted, and the rest of the file is as it was.</summary>
+    [Fact]
+    public void Mute_SavedInOneRun_MutesTheNext_KeepingTheOtherSettings()
+    {
+        File.WriteAllText(SettingsFile, """{ "analyticsSessionTimeoutSeconds": 90 }""");
+        _runtime.UseDataFolder(_folder.Path);
+        Assert.False(_runtime.Audio.Muted);
+
+        _runtime.ServiceSettings.Muted = true;
+        _runtime.ServiceSettings.Save();
+        _runtime.Dispose();
+        using var next = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, ServiceDefaults = s_defaults });
+        next.UseDataFolder(_folder.Path);
+
+        Assert.True(next.Audio.Muted);
+        Assert.True(next.ServiceSettings.Muted);
+        Assert.Equal(90, next.ServiceSettings.AnalyticsSessionTimeoutSeconds);
+        Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
+    }
+
     [Theory]
     [InlineData("""{ "analyticsApiKey": null, "socialInitFails": true }""", "no analytics API key")]
     [InlineData("""{ "analyticsApiKey": " ", "socialInitFails": true }""", "no analytics API key")]

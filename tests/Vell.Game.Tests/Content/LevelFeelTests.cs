@@ -46,6 +46,46 @@ public sealed class LevelFeelTests
         Assert.Null(Scene.FindObject(hidden));
     }
 
+    /// <summary>A moment after the deciding pick the level's end plays its jingle, and the music steps back for it, then returns.</summary>
+    [Theory]
+    [InlineData("WinState", "WinJingle")]
+    [InlineData("LoseState", "LoseJingle")]
+    public void LevelEnd_PlaysItsJingle_WhileTheMusicStepsBack(string end, string jingle)
+    {
+        using var game = LevelsFixture.Start();
+        game.Enter("Level_1");
+        var machine = Scene.FindFirst<GameStateMachine>()!;
+        machine.Push(new RunningState());
+        var music = Scene.FindFirst<CrossSceneAudio>()!.audioSource!;
+        Run(game, 1);
+        Jingles(game);
+
+        machine.Push(States.Make(end));
+        Run(game, 0.2f);
+        Assert.Empty(Jingles(game));
+        Run(game, 0.3f);
+        var played = Assert.Single(Jingles(game));
+        Assert.Equal(jingle, played.Name);
+        Assert.Equal(LevelSound.MusicVolume * UISounds.MusicUnderJingle, music.Volume, 0.001f);
+
+        Run(game, played.Length + 1.5f);
+        Assert.Equal(LevelSound.MusicVolume, music.Volume, 0.001f);
+    }
+
+    private static List<AudioClip> Jingles(GameTestRuntime game)
+    {
+        var jingles = new List<AudioClip>();
+        while (game.Runtime.Audio.TryDequeue(out var request))
+        {
+            if (request.Kind == AudioRequestKind.PlayOneShot && request.Clip!.Name.EndsWith("Jingle", StringComparison.Ordinal))
+            {
+                jingles.Add(request.Clip);
+            }
+        }
+
+        return jingles;
+    }
+
     /// <summary>The music object comes with every level, and the one the first level started plays on through three loads.</summary>
     [Fact]
     public void Music_SurvivesThreeLevelLoads_WithoutRestartingItsClip()

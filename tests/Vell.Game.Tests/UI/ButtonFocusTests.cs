@@ -31,7 +31,7 @@ public sealed class ButtonFocusTests
             walked.Add(menu.Focused?.Name);
         }
 
-        Assert.Equal(["Resume Button", "Retry Button", "Levels Button", "Levels Button", "Quit Button"], walked);
+        Assert.Equal(["Resume Button", "Retry Button", "Levels Button", "Levels Button", "Sound Button"], walked);
         Assert.Equal(UiKit.FocusRim, menu.Focused!.GetComponent<Graphic>()!.OutlineColor);
         Assert.Equal(UiKit.Ink, Button("Levels Button").GetComponent<Graphic>()!.OutlineColor);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Content;
 using Vell.Core;
 using Vell.Databases;
 using Vell.Engine;
@@ -142,6 +143,70 @@ public sealed class PauseTests
         Assert.False(window._body!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The pause menu's sound switch and the mute key do the same: they mute the game or bring its sound back, the
+    /// switch saying which it is now, and the settings file keeps the choice for the next run. The mute key never
+    /// starts a level that waits for its first press.
+    /// </summary>
+    [Fact]
+    public void SoundSwitchAndMuteKey_MuteAndUnmute_AndTheNextRunStartsAsTheyLeftIt()
+    {
+        var folder = Directory.CreateTempSubdirectory("vell-sound-").FullName;
+        try
+        {
+            using (var game = LevelsFixture.Start())
+            {
+                game.Runtime.UseDataFolder(folder);
+                game.Enter("Level_1");
+                game.Press(LevelSound.MuteKey);
+                Assert.Empty(Scene.FindFirst<GameStateMachine>()!.PushedStatesNames);
+                Assert.True(game.Runtime.Audio.Muted);
+
+                game.StartLevel();
+                game.Press(Key.Escape);
+                Assert.Equal("Sound: Off", Caption("Sound Button"));
+                Click(game, Button("Sound Button"));
+                Assert.False(game.Runtime.Audio.Muted);
+                Assert.Equal("Sound: On", Caption("Sound Button"));
+                Assert.Contains("\"muted\": false", File.ReadAllText(Path.Combine(folder, ServiceSettings.FileName)));
+
+                game.Press(LevelSound.MuteKey);
+                Assert.True(game.Runtime.Audio.Muted);
+                Assert.Equal("Sound: Off", Caption("Sound Button"));
+                Assert.IsType<PauseState>(Scene.FindFirst<GameStateMachine>()!.Last);
+            }
+
+            using var next = LevelsFixture.Start();
+            next.Runtime.UseDataFolder(folder);
+            next.Enter("Level_1");
+            Assert.True(next.Runtime.Audio.Muted);
+            Assert.Empty(next.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Every button clicks, from the screens' sounds kept beside the music: a click that reloads the level plays out.</summary>
+    [Fact]
+    public void EveryButton_Clicks_AndAClickThatLeavesTheLevelPlaysOut()
+    {
+        using var game = LevelsFixture.RunningLevel(1);
+        game.Press(Key.Escape);
+        var clicks = new List<AudioSource>();
+        foreach (var button in new[] { "Levels Button", "Back Button", "Retry Button" })
+        {
+            Click(game, Button(button));
+            game.Frames(2, Frame);
+            clicks.AddRange(Clicks(game));
+        }
+
+        Assert.Equal("Level_1", Scenes.ActiveName);
+        Assert.Equal(3, clicks.Count);
+        Assert.All(clicks, source => Assert.False(source.IsDestroyed));
+    }
+
     /// <summary>The window coming back gives the game its time again, but not a level the player paused.</summary>
     [Fact]
     public void AWindowThatComesBack_LeavesAPausedLevelStill_TillThePlayerPlaysOn()
@@ -166,6 +231,22 @@ public sealed class PauseTests
     }
 
     private static VButton Button(string name) => Scene.FindObject(name)!.GetComponent<VButton>()!;
+
+    private static List<AudioSource> Clicks(GameTestRuntime game)
+    {
+        var clicks = new List<AudioSource>();
+        while (game.Runtime.Audio.TryDequeue(out var request))
+        {
+            if (request is { Kind: AudioRequestKind.PlayOneShot, Clip.Name: "ButtonClick" })
+            {
+                clicks.Add(request.Source);
+            }
+        }
+
+        return clicks;
+    }
+
+    private static string Caption(string button) => Scene.FindObject(button + " Caption")!.GetComponent<TextLabel>()!.Text;
 
     /// <summary>A press and a release on the middle of the button, as it is laid out now, after its panel has popped into place.</summary>
     private static void Click(GameTestRuntime game, VButton button)

@@ -6,7 +6,8 @@ namespace Vell.Desktop.RaylibPlatform.Audio;
 /// <summary>
 /// Plays what the game's audio sources ask for through the sound device. Each clip is turned into one sound the first
 /// time it plays; each source plays its clip through a voice of its own, and every one-shot through another, so
-/// sounds never cut each other off. Without a device, or muted, the requests are taken and dropped: the game behaves
+/// sounds never cut each other off, each heard from its source's side. Muted, the voices play on at no volume, so
+/// unmuting brings back what still sounds. Without a device the requests are taken and dropped: the game behaves
 /// the same and nothing is heard.
 /// </summary>
 internal sealed class SoundOutput : IDisposable
@@ -18,13 +19,8 @@ internal sealed class SoundOutput : IDisposable
     private readonly List<AudioSource> _finished = new();
     private float _masterVolume = -1;
 
-    public SoundOutput(bool mute)
+    public SoundOutput()
     {
-        if (mute)
-        {
-            return;
-        }
-
         if (SoundDevice.SeemsPresent())
         {
             Raylib.InitAudioDevice();
@@ -53,9 +49,10 @@ internal sealed class SoundOutput : IDisposable
             return;
         }
 
-        if (output.MasterVolume != _masterVolume)
+        var masterVolume = output.Muted ? 0 : output.MasterVolume;
+        if (masterVolume != _masterVolume)
         {
-            _masterVolume = output.MasterVolume;
+            _masterVolume = masterVolume;
             Raylib.SetMasterVolume(_masterVolume);
         }
 
@@ -125,7 +122,7 @@ internal sealed class SoundOutput : IDisposable
         }
 
         var voice = new Voice(Raylib.LoadSoundAlias(SoundFor(clip)), request.Loop, request.Pitch, request.VolumeScale);
-        voice.Start(request.Source.Volume);
+        voice.Start(request.Source.Volume, request.Source.Pan);
         return voice;
     }
 
@@ -149,7 +146,7 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    /// <summary>Follows volume changes, restarts loops that ran out and lets go of voices whose sound is over.</summary>
+    /// <summary>Follows volume and pan changes, restarts loops that ran out and lets go of voices whose sound is over.</summary>
     private void KeepUpVoices()
     {
         _finished.Clear();
@@ -161,7 +158,7 @@ internal sealed class SoundOutput : IDisposable
                 continue;
             }
 
-            voice.Follow(source.Volume);
+            voice.Follow(source.Volume, source.Pan);
             if (!Raylib.IsSoundPlaying(voice.Sound))
             {
                 if (voice.Loop)
@@ -193,7 +190,7 @@ internal sealed class SoundOutput : IDisposable
                 continue;
             }
 
-            voice.Follow(source.Volume);
+            voice.Follow(source.Volume, source.Pan);
         }
     }
 
@@ -209,10 +206,11 @@ internal sealed class SoundOutput : IDisposable
             // The device converts the samples to its own format while loading, so the clip's array is only borrowed.
             var wave = new Wave
             {
-                SampleCount = (uint)clip.Samples.Length,
+                // Raylib counts a wave's samples per channel.
+                SampleCount = (uint)clip.FrameCount,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 32,
-                Channels = 1,
+                Channels = (uint)clip.Channels,
                 Data = samples,
             };
             sound = Raylib.LoadSoundFromWave(wave);

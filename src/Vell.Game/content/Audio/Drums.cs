@@ -19,34 +19,33 @@ internal sealed class Drums(int seed)
         }
     }
 
-    /// <summary>A burst of mid-range noise over a short tone.</summary>
+    /// <summary>A burst of noise between 300 Hz and 2.4 kHz over a short tone.</summary>
     public void Snare(float[] samples, int start, float gain)
     {
         var length = Synth.Samples(0.18f);
-        var low = 0f;
-        var lower = 0f;
+        var top = new LowPass(2400);
+        var bottom = new LowPass(300);
         for (var i = 0; i < length && start + i < samples.Length; i++)
         {
             var t = (float)i / Synth.SampleRate;
-            low += 0.5f * (_noise.Range(-1, 1) - low);
-            lower += 0.08f * (low - lower);
-            var rattle = (low - lower) * MathF.Exp(-t * 22);
+            var low = top.Next(_noise.Range(-1, 1));
+            var rattle = (low - bottom.Next(low)) * MathF.Exp(-t * 22);
             var tone = 0.5f * MathF.Sin(MathF.Tau * 190 * t) * MathF.Exp(-t * 30);
-            samples[start + i] += gain * Instruments.Gate(i, length, 0.001f, 0.02f) * (rattle * 1.6f + tone);
+            samples[start + i] += gain * Instruments.Gate(i, length, 0.001f, 0.02f) * (rattle * 2.3f + tone);
         }
     }
 
-    /// <summary>A tick of the noise's highs alone.</summary>
+    /// <summary>A tick of the noise between 1.5 and 10 kHz: bright, but never a fizz at the top of the hearing.</summary>
     public void HiHat(float[] samples, int start, float gain)
     {
         var length = Synth.Samples(0.05f);
-        var low = 0f;
+        var top = new LowPass(10000);
+        var bottom = new LowPass(1500);
         for (var i = 0; i < length && start + i < samples.Length; i++)
         {
             var t = (float)i / Synth.SampleRate;
-            var white = _noise.Range(-1, 1);
-            low += 0.35f * (white - low);
-            samples[start + i] += gain * Instruments.Gate(i, length, 0.001f, 0.01f) * MathF.Exp(-t * 60) * (white - low);
+            var high = top.Next(_noise.Range(-1, 1));
+            samples[start + i] += gain * Instruments.Gate(i, length, 0.001f, 0.01f) * MathF.Exp(-t * 60) * (high - bottom.Next(high));
         }
     }
 }

@@ -13,13 +13,31 @@ public static class GameSounds
     private const int DigCrunchVariants = 3;
 
     private static readonly Lazy<AudioClip> s_pickChime = new(EffectClips.PickChime);
+    private static readonly Lazy<AudioClip> s_rivalChime = new(EffectClips.RivalChime);
+    private static readonly Lazy<AudioClip> s_stun = new(EffectClips.Stun);
+    private static readonly Lazy<AudioClip> s_buttonClick = new(EffectClips.ButtonClick);
+    private static readonly Lazy<AudioClip> s_winJingle = new(JingleClips.Win);
+    private static readonly Lazy<AudioClip> s_loseJingle = new(JingleClips.Lose);
     private static readonly Lazy<AudioClip> s_fuse = new(() => EffectClips.Fuse(BombTemplates.FuseTime));
     private static readonly Lazy<AudioClip> s_explosion = new(EffectClips.Explosion);
     private static readonly Lazy<AudioClip[]> s_digCrunches = new(() => Enumerable.Range(0, DigCrunchVariants).Select(EffectClips.DigCrunch).ToArray());
     private static readonly Lazy<AudioClip> s_verse = new(() => MusicClips.Render(Tune.Verse));
     private static readonly Lazy<AudioClip> s_refrain = new(() => MusicClips.Render(Tune.Refrain));
 
+    /// <summary>The player's pick.</summary>
     public static AudioData PickChime => Load("PickChime", () => [s_pickChime.Value]);
+
+    /// <summary>A rival's pick: lower and softer than the player's.</summary>
+    public static AudioData RivalChime => Load("RivalChime", () => [s_rivalChime.Value]);
+
+    /// <summary>A digger dazed by a bomb.</summary>
+    public static AudioData Stun => Load("Stun", () => [s_stun.Value]);
+
+    public static AudioData ButtonClick => Load("ButtonClick", () => [s_buttonClick.Value]);
+
+    public static AudioData WinJingle => Load("WinJingle", () => [s_winJingle.Value]);
+
+    public static AudioData LoseJingle => Load("LoseJingle", () => [s_loseJingle.Value]);
 
     public static AudioData Fuse => Load("Fuse", () => [s_fuse.Value]);
 
@@ -30,6 +48,21 @@ public static class GameSounds
 
     /// <summary>The verse and the refrain of the tune, which a player that never repeats a clip alternates.</summary>
     public static AudioData Music => Load("Music", () => [s_verse.Value, s_refrain.Value]);
+
+    /// <summary>
+    /// Starts making every clip on a worker thread, while the window opens: the first level then finds its music made
+    /// rather than holding the window still for the quarter of a second a minute of music takes. A clip asked for
+    /// before it is done is waited for.
+    /// </summary>
+    public static void MakeInBackground() => Task.Run(static () =>
+    {
+        foreach (var clips in (ReadOnlySpan<Lazy<AudioClip>>)[s_verse, s_refrain, s_winJingle, s_loseJingle, s_pickChime, s_rivalChime, s_stun, s_buttonClick, s_fuse, s_explosion])
+        {
+            _ = clips.Value;
+        }
+
+        _ = s_digCrunches.Value;
+    });
 
     private static AudioData Load(string name, Func<List<AudioClip>> clips)
     {

@@ -5,7 +5,8 @@ namespace Vell.Content.Audio;
 /// <summary>
 /// Plays a section of the tune into a clip: a bouncing bass on each chord's root and fifth, the chord off the beat
 /// (or rolled on a mallet), a light beat of kick, snare and hi-hat with a fill into the next section, and the melody
-/// on top. The clip fades in and out over a few milliseconds, so back to back the sections join without a click.
+/// on top, each voice in its place across the stereo field. The clip fades in and out over a few milliseconds, so
+/// back to back the sections join without a click.
 /// </summary>
 internal static class MusicClips
 {
@@ -25,27 +26,36 @@ internal static class MusicClips
     public static AudioClip Render(MusicSection section)
     {
         var bars = section.Chords.Length;
-        var samples = new float[At(bars, 0)];
+        var length = At(bars, 0);
+        var groove = new float[length];
+        var chords = new float[length];
+        var hats = new float[length];
+        var melody = new float[length];
         var drums = new Drums(0x7EA + bars);
         for (var bar = 0; bar < bars; bar++)
         {
             var triad = NoteNames.Triad(section.Chords[bar]);
-            AddBass(samples, bar, triad.Root);
+            AddBass(groove, bar, triad.Root);
             if (section.Arpeggiated)
             {
-                AddRoll(samples, bar, triad);
+                AddRoll(chords, bar, triad);
             }
             else
             {
-                AddStabs(samples, bar, triad);
+                AddStabs(chords, bar, triad);
             }
 
-            AddBeat(drums, samples, bar, isLast: bar == bars - 1);
-            AddMelody(samples, bar, section.Melody[bar]);
+            AddBeat(drums, groove, hats, bar, isLast: bar == bars - 1);
+            AddMelody(melody, bar, section.Melody[bar]);
         }
 
-        Synth.FadeEdges(samples, 0.005f, 0.04f);
-        return Synth.Finish(section.Name, samples, 0.85f);
+        foreach (var voice in (ReadOnlySpan<float[]>)[groove, chords, hats, melody])
+        {
+            Synth.FadeEdges(voice, 0.005f, 0.04f);
+        }
+
+        // The bass and the drums hold the middle; the chords lean left, the hi-hat right, the melody a touch right.
+        return Synth.FinishStereo(section.Name, [(groove, 0), (chords, -0.35f), (hats, 0.35f), (melody, 0.15f)], 0.85f);
     }
 
     /// <summary>The first sample of an eighth of a bar; eighths may run past the bar's end.</summary>
@@ -86,7 +96,7 @@ internal static class MusicClips
     }
 
     /// <summary>Kick on one and three (and the last eighth of every other bar), snare on two and four, hi-hat on every eighth.</summary>
-    private static void AddBeat(Drums drums, float[] samples, int bar, bool isLast)
+    private static void AddBeat(Drums drums, float[] samples, float[] hats, int bar, bool isLast)
     {
         drums.Kick(samples, At(bar, 0), 0.55f);
         drums.Kick(samples, At(bar, 4), 0.5f);
@@ -105,7 +115,7 @@ internal static class MusicClips
 
         for (var eighth = 0; eighth < EighthsPerBar; eighth++)
         {
-            drums.HiHat(samples, At(bar, eighth), eighth % 2 == 0 ? 0.04f : 0.065f);
+            drums.HiHat(hats, At(bar, eighth), eighth % 2 == 0 ? 0.06f : 0.095f);
         }
     }
 

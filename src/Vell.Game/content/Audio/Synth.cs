@@ -2,10 +2,11 @@ using Vell.Engine;
 
 namespace Vell.Content.Audio;
 
-/// <summary>What every synthesized clip of the game shares: its sample rate, note pitches, fades and the final levelling.</summary>
+/// <summary>What every synthesized clip of the game shares: its sample rate, note pitches, filters, fades and the final levelling.</summary>
 internal static class Synth
 {
-    public const int SampleRate = 22050;
+    /// <summary>CD quality: room above the highest harmonic any voice plays, so nothing aliases.</summary>
+    public const int SampleRate = 44100;
 
     /// <summary>Every clip peaks here, leaving headroom for several sounds at once.</summary>
     public const float Peak = 0.9f;
@@ -14,6 +15,12 @@ internal static class Synth
 
     /// <summary>The frequency of a MIDI note number in Hz: 69 is the A above middle C at 440.</summary>
     public static float Frequency(int note) => 440f * MathF.Pow(2, (note - 69) / 12f);
+
+    /// <summary>
+    /// How far a one-pole low-pass moves towards its input each sample (<c>low += smoothing * (input - low)</c>) to
+    /// pass what lies below <paramref name="cutoff"/> Hz; the same cutoff sounds the same at any sample rate.
+    /// </summary>
+    public static float Smoothing(float cutoff) => 1 - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
 
     /// <summary>Ramps both ends to silence over <paramref name="fadeIn"/> and <paramref name="fadeOut"/> seconds, so neither clicks.</summary>
     public static void FadeEdges(float[] samples, float fadeIn, float fadeOut)
@@ -31,8 +38,38 @@ internal static class Synth
         }
     }
 
-    /// <summary>Scales the loudest sample to <paramref name="peak"/> and wraps the clip.</summary>
+    /// <summary>Scales the loudest sample to <paramref name="peak"/> and wraps the mono clip.</summary>
     public static AudioClip Finish(string name, float[] samples, float peak = Peak)
+    {
+        Level(samples, peak);
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>
+    /// Mixes voices of equal length into a stereo clip, each placed from −1 (left) to 1 (right): a voice off the
+    /// centre keeps its full level on its own side and gives way on the other. The loudest sample of either side
+    /// ends at <paramref name="peak"/>.
+    /// </summary>
+    public static AudioClip FinishStereo(string name, ReadOnlySpan<(float[] Samples, float Place)> voices, float peak = Peak)
+    {
+        var frames = voices[0].Samples.Length;
+        var stereo = new float[frames * 2];
+        foreach (var (samples, place) in voices)
+        {
+            var left = Math.Min(1, 1 - place);
+            var right = Math.Min(1, 1 + place);
+            for (var i = 0; i < frames; i++)
+            {
+                stereo[2 * i] += left * samples[i];
+                stereo[2 * i + 1] += right * samples[i];
+            }
+        }
+
+        Level(stereo, peak);
+        return new AudioClip(name, stereo, SampleRate, channels: 2);
+    }
+
+    private static void Level(float[] samples, float peak)
     {
         var loudest = 0f;
         foreach (var sample in samples)
@@ -48,7 +85,5 @@ internal static class Synth
                 samples[i] *= scale;
             }
         }
-
-        return new AudioClip(name, samples, SampleRate);
     }
 }

@@ -8,7 +8,7 @@ public static class LevelFeel
     {
         var followShake = LevelCameras.Build();
         LevelEnding.Build();
-        LevelMusic.Build();
+        LevelSound.Build();
         LevelCameras.ShakeOnGemPicks(followShake);
     }
 }

@@ -1,4 +1,3 @@
-using Vell.Content.Audio;
 using Vell.Content.Templates.Effects;
 using Vell.Content.Templates.Models;
 using Vell.Engine;
@@ -10,7 +9,7 @@ namespace Vell.Content.Templates;
 /// Gems in a few colours. A gem hangs still as a kinematic body; its trigger volume is what units touch to pick it,
 /// and a small solid shell inside lets a thrown gem land on the ground instead of falling through it. Its crystal
 /// turns and glints where it lies; a pick leaves a burst of sparkle where it was, and another where it vanishes
-/// under its label.
+/// under its label. The picking unit chimes for it, in a voice of its own.
 /// </summary>
 public static class GemTemplates
 {
@@ -57,7 +56,6 @@ public static class GemTemplates
         root.AddComponent<ContactShadow>().Radius = ModelRadius * 2.2f;
         GemShine.AddTo(root.Transform, color, ModelRadius);
         gem._shineEffect = GemSparkle.AddTo(root.Transform, color);
-        SoundTemplates.AddReplaying(gem._shineEffect.Transform, GameSounds.PickChime, 0.7f, "Pick Chime");
         gem._disappearEffect = GemSparkle.AddTo(root.Transform, color);
         return root;
     }

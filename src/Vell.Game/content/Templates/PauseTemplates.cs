@@ -8,8 +8,8 @@ using static Vell.Content.Templates.UiKit;
 namespace Vell.Content.Templates;
 
 /// <summary>
-/// The pause overlay: a level window whose menu plays on, plays the level again, turns to the level select or ends
-/// the game, and the level select as its second page under the same veil.
+/// The pause overlay: a level window whose menu plays on, plays the level again, turns to the level select, switches
+/// the sound off and on, or ends the game, and the level select as its second page under the same veil.
 /// </summary>
 internal static class PauseTemplates
 {
@@ -43,6 +43,7 @@ internal static class PauseTemplates
         retry.SceneObject.AddComponent<ReloadOnClick>();
         var levels = Button<VButton>("Levels Button", column.Transform, Top, Vector2.Zero, s_menuButton, Orange, MenuIcons.Levels, text.levelsButton);
         levels.Clicked.AddAuthoredCall(pause, static p => p.ShowLevelSelect());
+        SoundButton(column.Transform, text);
         var quit = Button<VButton>("Quit Button", column.Transform, Top, Vector2.Zero, s_menuButton, Red, MenuIcons.Quit, text.quitButton);
         quit.SceneObject.AddComponent<QuitOnClick>();
         FitRound(menu.GetComponent<RectTransform>()!, column.Transform);
@@ -65,5 +66,18 @@ internal static class PauseTemplates
         }
 
         panel.SizeDelta = new Vector2(MenuWidth, height);
+    }
+
+    /// <summary>The sound switch, which says whether the sound is on now, the mute key's work too.</summary>
+    private static void SoundButton(Transform column, HudText text)
+    {
+        var button = Button<VButton>("Sound Button", column, Top, Vector2.Zero, s_menuButton, Violet, MenuIcons.SoundOn, text.soundOnButton);
+        var mute = button.SceneObject.AddComponent<MuteOnClick>();
+        mute._caption = button.Transform.Find("Sound Button Caption")!.GetComponent<TextLabel>();
+        mute._icon = button.Transform.Find("Sound Button Icon")!.GetComponent<UiImage>();
+        mute._soundOnText = text.soundOnButton;
+        mute._soundOffText = text.soundOffButton;
+        mute._soundOnIcon = MenuIcons.SoundOn;
+        mute._soundOffIcon = MenuIcons.SoundOff;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Content.Templates.Icons;
+using Vell.Audio;
 using Vell.Engine;
 using Vell.Engine.Tweening;
 using Vell.UI;
@@ -21,6 +22,7 @@ internal static class UiKit
     public static readonly Color Orange = new(1f, 0.66f, 0.2f);
     public static readonly Color Red = new(0.92f, 0.3f, 0.28f);
     public static readonly Color Gold = new(1f, 0.84f, 0.28f);
+    public static readonly Color Violet = new(0.6f, 0.42f, 0.92f);
 
     /// <summary>The rim of the button the keyboard's focus is on.</summary>
     public static readonly Color FocusRim = new(1f, 0.8f, 0.1f);
@@ -147,7 +149,8 @@ internal static class UiKit
 
     /// <summary>
     /// A chunky rounded button in <paramref name="color"/> with an icon and a caption: it shrinks a little while
-    /// pressed and brightens while the mouse is over it. The caller adds its job and activates it with its parent.
+    /// pressed, brightens while the mouse is over it, and clicks. The caller adds its job and activates it with its
+    /// parent.
     /// </summary>
     public static T Button<T>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite? icon, string caption)
         where T : VButton, new()
@@ -157,6 +160,9 @@ internal static class UiKit
         face.ShadowColor = Darker(color, 0.55f);
         face.ShadowOffset = new Vector2(0, -7);
         var button = face.SceneObject.AddComponent<T>();
+
+        // Before the caller's calls, which may hide the button or leave the scene.
+        button.Clicked.AddAuthoredCall(button, static _ => Scene.FindFirst<UISounds>()?.PlayClick());
 
         var iconSize = size.Y * 0.62f;
         var hasCaption = caption.Length > 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Audio;
 using Vell.Content.Audio;
 using Vell.Content.Templates.Effects;
 using Vell.Content.Templates.Models;
@@ -85,6 +86,7 @@ public static class UnitTemplates
         unit.GetComponent<RigidBody>()!.Friction = 0;
         unit.Transform.Find(ModelName)!.LocalEulerAngles = new Vector3(0, 180, 0);
         AddDigSound(unit, EnemyDigVolume);
+        AddVoice(unit, GameSounds.RivalChime, EnemyChimeVolume, EnemyStunVolume);
         return unit;
     }
 
@@ -104,6 +106,7 @@ public static class UnitTemplates
     {
         var unit = Digger(bean, DiggerColors.Player, "Player");
         AddDigSound(unit, PlayerDigVolume);
+        AddVoice(unit, GameSounds.PickChime, PlayerChimeVolume, PlayerStunVolume);
         unit.AddComponent<Health>()._maxPoints = 100;
         unit.AddComponent<Player>();
         unit.AddComponent<PlayerInput>();
@@ -123,6 +126,15 @@ public static class UnitTemplates
 
     private const float EnemyDigVolume = 0.12f;
 
+    /// <summary>The player's pick and daze ring out; a rival's sound from further off, under them.</summary>
+    private const float PlayerChimeVolume = 0.7f;
+
+    private const float EnemyChimeVolume = 0.3f;
+
+    private const float PlayerStunVolume = 0.5f;
+
+    private const float EnemyStunVolume = 0.2f;
+
     /// <summary>The digging character on its animator, a pickaxe in its hand, dust for its strikes and stars for its head.</summary>
     private static void AddCharacter(SceneObject unit, DiggerColors colors)
     {
@@ -138,6 +150,16 @@ public static class UnitTemplates
         var effects = model.AddComponent<UnitEffects>();
         effects._digDust = DigDust.Create();
         effects._headStars = HeadStars.AddTo(parts.Head);
+    }
+
+    /// <summary>The unit's chime at each gem in its bag, and its daze, which sounds as the stars come out over its head.</summary>
+    private static void AddVoice(SceneObject unit, AudioData chime, float chimeVolume, float stunVolume)
+    {
+        var pickChime = unit.AddComponent<PickChime>();
+        pickChime._bag = unit.GetComponent<GemBag>();
+        pickChime._chime = SoundTemplates.AddSource(unit.Transform, chime, chimeVolume, "Pick Chime");
+        var stars = unit.GetComponentInChildren<UnitEffects>(includeInactive: true)!._headStars!;
+        SoundTemplates.AddReplaying(stars.Transform, GameSounds.Stun, stunVolume, "Stun");
     }
 
     /// <summary>Every strike's puff of dust crunches as it comes out of the ground.</summary>

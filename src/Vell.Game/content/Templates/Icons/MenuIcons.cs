@@ -48,5 +48,22 @@ internal static class MenuIcons
             .ToSprite("Lock Icon");
     });
 
+    /// <summary>A loudspeaker sending out two waves: the sound is on.</summary>
+    public static Sprite SoundOn => Cached("Icons/Sound On", () =>
+    {
+        var waves = Arc(new(0.5f, 0.5f), 0.15f, 0.065f, -50, 50).Union(Arc(new(0.5f, 0.5f), 0.3f, 0.065f, -50, 50));
+        return Glyph(Speaker().Union(waves)).ToSprite("Sound On Icon");
+    });
+
+    /// <summary>The loudspeaker crossed out: the sound is off.</summary>
+    public static Sprite SoundOff => Cached("Icons/Sound Off", () =>
+    {
+        var cross = Capsule(new(0.62f, 0.37f), new(0.84f, 0.63f), 0.05f).Union(Capsule(new(0.62f, 0.63f), new(0.84f, 0.37f), 0.05f));
+        return Glyph(Speaker().Union(cross)).ToSprite("Sound Off Icon");
+    });
+
+    private static Sdf Speaker() =>
+        Box(new(0.27f, 0.5f), new(0.1f, 0.11f), 0.03f).Union(Polygon(new(0.3f, 0.4f), new(0.52f, 0.2f), new(0.52f, 0.8f), new(0.3f, 0.6f)));
+
     private static Sdf Tile(float x, float y) => Box(new Vector2(x, y), new Vector2(0.13f), 0.05f);
 }
