@@ -34,6 +34,8 @@ public sealed class ModelMeshTests
                 break;
             case "Pickaxe":
                 return PickaxeModel.Create();
+            case "Bean":
+                return UnitTemplates.Bean();
         }
 
         return root;
@@ -47,6 +49,7 @@ public sealed class ModelMeshTests
     [InlineData("Propeller")]
     [InlineData("Coin")]
     [InlineData("Pickaxe")]
+    [InlineData("Bean")]
     public void EveryPartOfAModel_IsWoundToFaceOutwards(string model)
     {
         using var runtime = new GameTestRuntime();
