@@ -72,8 +72,8 @@ public static class LevelField
     private static void BuildBeanAging(ThemeRow theme)
     {
         var palette = theme.Palette;
-        var fresh = Color.Lerp(palette.Edge, palette.Dug, 0.3f);
         var floor = Color.Lerp(palette.Dug, palette.Deep, 0.45f);
+        var fresh = Color.Lerp(Color.Lerp(palette.Edge, palette.Dug, 0.5f), floor, 0.35f);
         var aging = new SceneObject(nameof(BeanAging), active: false).AddComponent<BeanAging>();
         aging._colors = new Color[BeanAgingSteps + 1];
         aging._ages = new float[BeanAgingSteps];
