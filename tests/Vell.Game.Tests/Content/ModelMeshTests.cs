@@ -8,6 +8,8 @@ namespace Vell.Game.Tests.Content;
 
 public sealed class ModelMeshTests
 {
+    private static readonly RockColors s_rocks = new(new Color(0.5f, 0.47f, 0.46f), new Color(0.42f, 0.52f, 0.3f));
+
     /// <summary>Every model the game builds, by name, as the objects that draw it.</summary>
     private static SceneObject Build(string model)
     {
@@ -23,7 +25,7 @@ public sealed class ModelMeshTests
                 BombModel.AddTo(root.Transform);
                 break;
             case "Stone":
-                StoneModel.AddTo(root.Transform, 3, 1f);
+                StoneModel.AddTo(root.Transform, 3, 1f, s_rocks);
                 break;
             case "Propeller":
                 PropellerModel.AddPost(root.Transform, 1);
@@ -34,6 +36,8 @@ public sealed class ModelMeshTests
                 break;
             case "Pickaxe":
                 return PickaxeModel.Create();
+            case "Bean":
+                return UnitTemplates.Bean();
         }
 
         return root;
@@ -47,6 +51,7 @@ public sealed class ModelMeshTests
     [InlineData("Propeller")]
     [InlineData("Coin")]
     [InlineData("Pickaxe")]
+    [InlineData("Bean")]
     public void EveryPartOfAModel_IsWoundToFaceOutwards(string model)
     {
         using var runtime = new GameTestRuntime();
@@ -61,7 +66,7 @@ public sealed class ModelMeshTests
     {
         using var runtime = new GameTestRuntime();
         var meshes = GemTemplates.Colors.Select(c => GemModel.Mesh(c, 0.8f))
-            .Concat(Enumerable.Range(0, StoneModel.Variants).Select(v => StoneModel.Mesh(v, 0.5f + (0.2f * v))));
+            .Concat(Enumerable.Range(0, StoneModel.Variants).Select(v => StoneModel.Mesh(v, 0.5f + (0.2f * v), s_rocks)));
 
         foreach (var mesh in meshes)
         {
@@ -82,8 +87,8 @@ public sealed class ModelMeshTests
     {
         using var runtime = new GameTestRuntime();
 
-        Assert.Equal(StoneModel.Mesh(2, 1).Vertices, StoneModel.Mesh(2, 1).Vertices);
-        Assert.NotEqual(StoneModel.Mesh(2, 1).Vertices, StoneModel.Mesh(3, 1).Vertices);
+        Assert.Equal(StoneModel.Mesh(2, 1, s_rocks).Vertices, StoneModel.Mesh(2, 1, s_rocks).Vertices);
+        Assert.NotEqual(StoneModel.Mesh(2, 1, s_rocks).Vertices, StoneModel.Mesh(3, 1, s_rocks).Vertices);
     }
 
     /// <summary>Positive when the faces are wound to face out: what the renderer keeps when it culls the backs.</summary>

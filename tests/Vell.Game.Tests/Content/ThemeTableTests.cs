@@ -42,7 +42,7 @@ public sealed class ThemeTableTests
         var colours = new[]
         {
             theme.zenith, theme.horizon, theme.groundLight, theme.sun, theme.ambient, theme.turf, theme.edge, theme.soil,
-            theme.deepSoil, theme.bank, theme.land, theme.leaves, theme.wood, theme.rock,
+            theme.deepSoil, theme.bank, theme.fence, theme.land, theme.leaves, theme.wood, theme.rock, theme.rockTop,
         };
         foreach (var colour in colours)
         {

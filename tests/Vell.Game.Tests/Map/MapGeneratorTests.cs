@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Content;
 using Vell.Content.Levels;
+using Vell.Content.Themes;
 using Vell.Content.Templates;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
@@ -168,7 +169,7 @@ public sealed class MapGeneratorTests
             for (var seed = 0; seed < 50; seed++)
             {
                 using var runtime = new GameTestRuntime(seed);
-                LevelMap.Build(row);
+                LevelMap.Build(row, ThemeTable.Shipped.Find(row.theme)!.Rocks);
 
                 var where = $"level {number}, seed {seed}";
                 var onField = Scene.FindAll<Gem>().Count(gem => OnField(gem.Transform.Position));

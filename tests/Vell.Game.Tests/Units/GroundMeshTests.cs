@@ -26,16 +26,4 @@ public class GroundMeshTests
     [InlineData(5, 0)]
     public void GroundMesh_RefusesFewerThanTwoVerticesASide(int columns, int rows) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => GroundMesh.Create(columns, rows, new Vector2(4, 4)));
-
-    [Fact]
-    public void SphereMesh_FacesPointOutward()
-    {
-        var mesh = SphereMesh.Create(0.5f, Color.White);
-
-        for (var t = 0; t < mesh.Triangles.Length; t += 3)
-        {
-            var (a, b, c) = (mesh.Vertices[mesh.Triangles[t]], mesh.Vertices[mesh.Triangles[t + 1]], mesh.Vertices[mesh.Triangles[t + 2]]);
-            Assert.True(Vector3.Dot(Mesh.FaceNormal(a, b, c), a + b + c) > 0, $"triangle {t / 3}");
-        }
-    }
 }

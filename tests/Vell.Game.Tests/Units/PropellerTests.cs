@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Content.Templates;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Utils;
@@ -17,7 +18,7 @@ public sealed class PropellerTests
         using var runtime = new GameTestRuntime();
         var propeller = EngineObject.Instantiate(PropellerTemplates.Propeller(), Vector3.Zero, Quaternion.Identity);
         propeller.GetComponentInChildren<Propeller>()!._isOn = isOn;
-        var wall = EngineObject.Instantiate(StoneTemplates.Stone(0.5f, shape: 0), new Vector3(1.4f, 0.5f, 0), Quaternion.Identity, TransformFolders.Stones);
+        var wall = EngineObject.Instantiate(StoneTemplates.Stone(0.5f, shape: 0, new RockColors(Color.White, Color.White)), new Vector3(1.4f, 0.5f, 0), Quaternion.Identity, TransformFolders.Stones);
         if (!isStone)
         {
             var rock = wall.Transform.Find("Rock")!.SceneObject;

@@ -31,7 +31,6 @@ public static class FieldScenery
         var placed = new List<Vector2>();
         var leaves = Color.FromHex(theme.leaves);
         var wood = Color.FromHex(theme.wood);
-        var rock = Color.FromHex(theme.rock);
         for (var attempt = 0; attempt < Attempts && placed.Count < Props; attempt++)
         {
             if (Spot(fieldSize / 2, random) is not { } spot || placed.Exists(p => Vector2.Distance(p, spot) < Spacing))
@@ -46,7 +45,7 @@ public static class FieldScenery
             if (isRock)
             {
                 var size = random.Range(0.6f, theme.scenery == "rocks" ? 2.4f : 1.3f);
-                builder.AddMesh(StoneModel.Mesh((int)random.Range(0, StoneModel.Variants), size, rock, leaves), place);
+                builder.AddMesh(StoneModel.Mesh((int)random.Range(0, StoneModel.Variants), size, theme.Rocks), place);
                 continue;
             }
 

@@ -24,6 +24,10 @@ public static class LevelField
     private static readonly Vector3 s_cameraOffset = new(-7f, 8f, 0f);
     private static readonly Vector3 s_cameraAngles = new(44f, 90f, 0f);
 
+    /// <summary>How long a bean takes to settle into the trench floor, in seconds, and in how many shades.</summary>
+    private const float BeanSettling = 20f;
+    private const int BeanAgingSteps = 6;
+
     private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.28f);
     private static readonly Color s_stickHandle = new(1f, 0.97f, 0.9f, 0.9f);
 
@@ -46,6 +50,7 @@ public static class LevelField
         FieldEdge.Build(size);
         FieldBorder.Build(size, theme);
         FieldScenery.Build(size, theme);
+        BuildBeanAging(theme);
 
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
@@ -58,6 +63,28 @@ public static class LevelField
         var marker = new SceneObject(nameof(PlayingField), active: false);
         marker.AddComponent<PlayingField>()._size = size;
         marker.SetActive(true);
+    }
+
+    /// <summary>
+    /// Beans lie on the trench floor as clods of loose soil, a shade off the floor, and settle into it over
+    /// <see cref="BeanSettling"/> seconds, so old trails fade and fresh ones show the way a digger went.
+    /// </summary>
+    private static void BuildBeanAging(ThemeRow theme)
+    {
+        var palette = theme.Palette;
+        var floor = Color.Lerp(palette.Dug, palette.Deep, 0.45f);
+        var fresh = Color.Lerp(Color.Lerp(palette.Edge, palette.Dug, 0.5f), floor, 0.35f);
+        var aging = new SceneObject(nameof(BeanAging), active: false).AddComponent<BeanAging>();
+        aging._colors = new Color[BeanAgingSteps + 1];
+        aging._ages = new float[BeanAgingSteps];
+        aging._colors[0] = fresh;
+        for (var step = 1; step <= BeanAgingSteps; step++)
+        {
+            aging._ages[step - 1] = BeanSettling * step / BeanAgingSteps;
+            aging._colors[step] = Color.Lerp(fresh, floor, (float)step / BeanAgingSteps);
+        }
+
+        aging.SceneObject.SetActive(true);
     }
 
     private static void BuildLight(ThemeRow theme)

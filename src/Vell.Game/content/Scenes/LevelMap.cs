@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vell.Content.Levels;
 using Vell.Content.Templates;
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 
 namespace Vell.Content;
@@ -17,13 +18,13 @@ public static class LevelMap
     private const float StoneHeight = 0.1f;
     private const float BombHeight = 0.2f;
 
-    public static MapGenerator Build(LevelRow row)
+    public static MapGenerator Build(LevelRow row, RockColors rocks)
     {
         new SceneObject(nameof(MapCenter)).AddComponent<MapCenter>();
         var size = row.field.Size;
         BuildEnemyPoints(size);
         BuildZone(size, (int)row.enemies.count.max);
-        return BuildGenerator(row);
+        return BuildGenerator(row, rocks);
     }
 
     private static void BuildEnemyPoints(Vector2 fieldSize)
@@ -52,7 +53,7 @@ public static class LevelMap
         zone.SetActive(true);
     }
 
-    private static MapGenerator BuildGenerator(LevelRow row)
+    private static MapGenerator BuildGenerator(LevelRow row, RockColors rocks)
     {
         var generatorObject = new SceneObject(nameof(MapGenerator), active: false);
         var generator = generatorObject.AddComponent<MapGenerator>();
@@ -61,7 +62,7 @@ public static class LevelMap
         generator._gemsCount = row.gems.count.AsVector;
         generator._gemRadius = row.gems.radius;
         generator._gemYSwift = GemHeight;
-        generator._stoneTemplates = StoneTemplates.All();
+        generator._stoneTemplates = StoneTemplates.All(rocks);
         generator._stonesCount = row.stones.count.AsVector;
         generator._stoneRadius = row.stones.radius;
         generator._stonesScale = row.stones.scale.AsVector;

@@ -15,7 +15,8 @@ public static class LevelScene
 {
     public static void Build(int levelNumber, LevelRow row)
     {
-        LevelField.Build(row.field.Size, Theme(levelNumber, row));
+        var theme = Theme(levelNumber, row);
+        LevelField.Build(row.field.Size, theme);
 
         // The level comes first: the level database looks for it as it wakes, to save it as the recent level.
         var levelObject = new SceneObject(nameof(Level), active: false);
@@ -28,7 +29,7 @@ public static class LevelScene
         new SceneObject(nameof(SceneLoader)).AddComponent<SceneLoader>();
 
         // The field is laid out before the hub wakes: the hub hears only the gems lying in the scene by then.
-        LevelMap.Build(row);
+        LevelMap.Build(row, theme.Rocks);
         new SceneObject(nameof(GemHub)).AddComponent<GemHub>();
         LevelHud.Build(Scene.FindFirst<Canvas>()!.Transform, level);
         LevelFeel.Build();

@@ -6,7 +6,8 @@ namespace Vell.Content.Templates;
 /// <summary>
 /// The ground round a field: a low bank along its edge and the land beyond, made by sweeping a cross-section round
 /// the field's rectangle. The bank's face goes down into the soil as deep as any tunnel, so a trench dug up to the
-/// edge ends in soil, not in the sky; its corners are rounded, and the land runs on to the haze.
+/// edge ends in soil, not in the sky; its corners are rounded, it stays low along the near edge, and the land runs on
+/// to the haze.
 /// </summary>
 public static class BankMesh
 {
@@ -16,6 +17,16 @@ public static class BankMesh
     /// <summary>How far from the field's edge, in world units, the land beyond reaches.</summary>
     public const float LandReach = 60f;
 
+    /// <summary>The top of the bank: how far out from the field's edge it runs, and how high.</summary>
+    public const float RidgeOut = 0.48f;
+    public const float RidgeHeight = 0.41f;
+
+    /// <summary>
+    /// The bank along the near edge, the one the camera looks over, rises to this share of its height elsewhere, so it
+    /// never stands between the camera and a digger down at that edge.
+    /// </summary>
+    private const float NearSideShare = 0.45f;
+
     /// <summary>The cross-section from the field's edge outwards: distance out, height, and which colour.</summary>
     private static readonly (float Out, float Height, Paint Paint)[] s_profile =
     [
@@ -24,7 +35,7 @@ public static class BankMesh
         (0f, 0f, Paint.Soil),
         (0.05f, 0.16f, Paint.BankFace),
         (0.2f, 0.33f, Paint.Bank),
-        (0.48f, 0.41f, Paint.Bank),
+        (RidgeOut, RidgeHeight, Paint.Bank),
         (0.85f, 0.36f, Paint.Bank),
         (1.4f, 0.13f, Paint.Slope),
         (2.2f, 0.03f, Paint.Land),
@@ -53,11 +64,12 @@ public static class BankMesh
         for (var p = 0; p < path.Count; p++)
         {
             var (corner, outward) = path[p];
+            var rise = 1 - ((1 - NearSideShare) * MathF.Max(0, -outward.X));
             for (var c = 0; c < columns; c++)
             {
                 var (distance, height, kind) = s_profile[c];
                 var flat = corner + (outward * distance);
-                vertices[(p * columns) + c] = new Vector3(flat.X, height, flat.Y);
+                vertices[(p * columns) + c] = new Vector3(flat.X, height > 0 ? height * rise : height, flat.Y);
                 paint[(p * columns) + c] = ColorOf(kind, colors);
             }
         }

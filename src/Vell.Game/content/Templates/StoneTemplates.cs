@@ -21,20 +21,20 @@ public static class StoneTemplates
     /// <summary>The column's radius as a share of the rock's.</summary>
     private const float ColumnShare = 0.8f;
 
-    /// <summary>One stone of each size.</summary>
-    public static List<SceneObject> All()
+    /// <summary>One stone of each size, in the field's rock colours.</summary>
+    public static List<SceneObject> All(RockColors colors)
     {
         var stones = new List<SceneObject>(Radii.Length);
         for (var i = 0; i < Radii.Length; i++)
         {
-            stones.Add(Stone(Radii[i], shape: i));
+            stones.Add(Stone(Radii[i], shape: i, colors));
         }
 
         return stones;
     }
 
     /// <summary>A stone of <paramref name="radius"/>; <paramref name="shape"/> picks one of the rocks of <see cref="StoneModel"/>.</summary>
-    public static SceneObject Stone(float radius, int shape)
+    public static SceneObject Stone(float radius, int shape, RockColors colors)
     {
         var root = SceneObject.CreateTemplate("Stone");
         var rock = new SceneObject("Rock", root.Transform) { Layer = GameLayers.Walls };
@@ -43,7 +43,7 @@ public static class StoneTemplates
         column.Height = radius + ReachBelow;
         column.Center = new Vector3(0, (radius - ReachBelow) / 2, 0);
         rock.AddComponent<Stone>();
-        StoneModel.AddTo(rock.Transform, shape, radius * 2);
+        StoneModel.AddTo(rock.Transform, shape, radius * 2, colors);
         root.AddComponent<ContactShadow>().Radius = radius * 1.7f;
         return root;
     }

@@ -25,7 +25,11 @@ public static class UnitTemplates
 
     public const float BeanRadius = 0.1f;
 
-    public static readonly Color BeanColor = new(0.95f, 0.85f, 0.45f);
+    /// <summary>A bean is drawn as a clod of soil this wide, lying on the floor of the trench its digger cut.</summary>
+    private const float CrumbSize = 0.09f;
+
+    /// <summary>Loose soil, as a bean looks where nothing tints it in the field's own colours.</summary>
+    private static readonly Color s_crumbColor = new(0.5f, 0.38f, 0.25f);
 
     /// <summary>A winner dances standing a little taller, clear of the trench it dug.</summary>
     private static readonly Vector3 s_danceLift = new(0, 0.12f, 0);
@@ -38,8 +42,9 @@ public static class UnitTemplates
         var trigger = bean.AddComponent<SphereCollider>();
         trigger.Radius = BeanRadius;
         trigger.IsTrigger = true;
-        bean.AddComponent<MeshFilter>().Mesh = SphereMesh.Create(BeanRadius * 0.7f, BeanColor, rings: 6, segments: 8, name: "Bean");
-        bean.AddComponent<MeshRenderer>();
+        // The bean lies where its digger's centre was, which is a body radius above the floor the digger dug.
+        bean.AddComponent<MeshFilter>().Mesh = CrumbModel.Mesh(CrumbSize, drop: BodyRadius - 0.01f);
+        bean.AddComponent<MeshRenderer>().Color = s_crumbColor;
         return bean;
     }
 

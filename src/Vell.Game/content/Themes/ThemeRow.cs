@@ -1,3 +1,4 @@
+using Vell.Content.Templates.Models;
 using Vell.Engine;
 
 namespace Vell.Content.Themes;
@@ -25,15 +26,20 @@ public sealed class ThemeRow
     public string soil = string.Empty;
     public string deepSoil = string.Empty;
 
-    // Round the field: the bank at its edge and the land beyond.
+    // Round the field: the bank at its edge, the fence on it, and the land beyond.
     public string bank = string.Empty;
+    public string fence = string.Empty;
     public string land = string.Empty;
 
-    // What stands on the land ("trees", "pines", "cacti" or "rocks"), and its colours.
+    // What stands on the land ("trees", "pines", "cacti" or "rocks"), and its colours; rocks, the field's stones
+    // among them, are the rock colour with the top colour on their upper faces.
     public string scenery = string.Empty;
     public string leaves = string.Empty;
     public string wood = string.Empty;
     public string rock = string.Empty;
+    public string rockTop = string.Empty;
+
+    internal RockColors Rocks => new(Color.FromHex(rock), Color.FromHex(rockTop));
 
     /// <summary>The colours the ground is drawn in.</summary>
     internal GroundPalette Palette => new(Color.FromHex(turf), Color.FromHex(edge), Color.FromHex(soil), Color.FromHex(deepSoil));

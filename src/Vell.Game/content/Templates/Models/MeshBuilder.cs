@@ -119,6 +119,30 @@ internal sealed class MeshBuilder
         CapTube(rings[^1], segments, path[^1], path[^1] - path[^2], color);
     }
 
+    /// <summary>
+    /// A box with hard edges standing upright: <paramref name="half"/> is half its length along the level direction
+    /// <paramref name="along"/>, half its height and half its width across.
+    /// </summary>
+    public void AddBox(Vector3 centre, Vector3 along, Vector3 half, Color color)
+    {
+        var x = Vector3.Normalize(new Vector3(along.X, 0, along.Z)) * half.X;
+        var y = Vector3.UnitY * half.Y;
+        var z = Vector3.Normalize(Vector3.Cross(x, Vector3.UnitY)) * half.Z;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (var i = 0; i < 8; i++)
+        {
+            corners[i] = centre + ((i & 1) == 0 ? -x : x) + ((i & 2) == 0 ? -y : y) + ((i & 4) == 0 ? -z : z);
+        }
+
+        // Each face by its four corners in turn round it; the facets turn themselves to face away from the middle.
+        ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 5, 7, 6, 0, 1, 5, 4, 2, 3, 7, 6, 0, 2, 6, 4, 1, 3, 7, 5];
+        for (var f = 0; f < faces.Length; f += 4)
+        {
+            AddFacet(corners[faces[f]], corners[faces[f + 1]], corners[faces[f + 2]], color, centre);
+            AddFacet(corners[faces[f]], corners[faces[f + 2]], corners[faces[f + 3]], color, centre);
+        }
+    }
+
     /// <summary>Another mesh's triangles as they are, with their vertices and colours, moved into place by <paramref name="place"/>.</summary>
     public void AddMesh(Mesh mesh, Matrix4x4 place)
     {

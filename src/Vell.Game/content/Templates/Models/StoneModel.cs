@@ -5,29 +5,23 @@ namespace Vell.Content.Templates.Models;
 
 /// <summary>
 /// A rock of chunky flat facets: an icosahedron split once whose corners are pushed in and out at random, squashed
-/// a little and flattened underneath so it sits, each face in its own shade of warm grey, the top ones lightest.
-/// The same variant always makes the same rock.
+/// a little and flattened underneath so it sits, each face in its own shade of the rock's colour, the top ones
+/// lightest, and some of the flattest of them under the rock's top colour. The same variant always makes the same rock.
 /// </summary>
 public static class StoneModel
 {
-    private static readonly Color s_rock = new(0.5f, 0.47f, 0.46f);
-    private static readonly Color s_lichen = new(0.42f, 0.52f, 0.3f);
-
     /// <summary>How many different rocks there are; any variant number picks one of them.</summary>
     public const int Variants = 6;
 
     /// <summary>Adds rock <paramref name="variant"/>, about <paramref name="size"/> across, to <paramref name="parent"/> as its child "Model", centred on its object.</summary>
-    public static SceneObject AddTo(Transform parent, int variant, float size)
+    public static SceneObject AddTo(Transform parent, int variant, float size, RockColors colors)
     {
-        var model = ModelMotion.Part("Model", parent, Mesh(variant, size), gloss: 0.08f);
+        var model = ModelMotion.Part("Model", parent, Mesh(variant, size, colors), gloss: 0.08f);
         model.Transform.LocalEulerAngles = new Vector3(0, 360f * variant / Variants, 0);
         return model;
     }
 
-    public static Mesh Mesh(int variant, float size) => Mesh(variant, size, s_rock, s_lichen);
-
-    /// <summary>Rock <paramref name="variant"/> in colours of its own: the rock, and the lichen on some of its top faces.</summary>
-    public static Mesh Mesh(int variant, float size, Color rock, Color lichen)
+    public static Mesh Mesh(int variant, float size, RockColors colors)
     {
         var random = new RandomSource(1000 + (((variant % Variants) + Variants) % Variants));
         var stretch = new Vector3(random.Range(1f, 1.25f), random.Range(0.62f, 0.8f), random.Range(0.85f, 1.05f)) * (size / 2);
@@ -47,7 +41,7 @@ public static class StoneModel
         {
             var up = Vector3.Normalize(Vell.Engine.Mesh.FaceNormal(corners[a], corners[b], corners[c])).Y;
             var shade = random.Range(0.88f, 1.06f) + (0.12f * MathF.Abs(up));
-            var color = Tint.Shade(up > 0.75f && random.Range(0, 1) > 0.6f ? lichen : rock, shade);
+            var color = Tint.Shade(up > 0.75f && random.Range(0, 1) > 0.6f ? colors.Top : colors.Rock, shade);
             builder.AddFacet(corners[a], corners[b], corners[c], color, inside);
         }
 
