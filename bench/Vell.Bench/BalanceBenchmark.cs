@@ -43,25 +43,13 @@ internal static class BalanceBenchmark
     private static BalanceTally PlayAll(int levels, int seeds, LevelRunProcess runner)
     {
         var tally = new BalanceTally(levels);
-        var total = levels * seeds;
-        var done = 0;
-
-        // The last levels take longest: started first, they do not hold the run up at its end.
-        var jobs = Enumerable.Range(1, levels).Reverse().SelectMany(level => Enumerable.Range(1, seeds).Select(seed => (level, seed)));
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
-        var gate = new Lock();
-        Parallel.ForEachAsync(jobs, parallel, async (job, cancel) =>
+        LevelJobs.PlayAll(levels, seeds, runner.PlayAsync, (run, done, total) =>
         {
-            var run = await runner.PlayAsync(job.level, job.seed, cancel);
-            lock (gate)
-            {
-                tally.Add(run);
-                done++;
-                Console.Error.WriteLine(string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"balance progress {done}/{total}: level {run.Level} seed {run.Seed} {(run.Won ? "won" : run.Decided ? "lost" : "undecided")} in {run.Seconds:F1} s"));
-            }
-        }).GetAwaiter().GetResult();
+            tally.Add(run);
+            Console.Error.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"balance progress {done}/{total}: level {run.Level} seed {run.Seed} {(run.Won ? "won" : run.Decided ? "lost" : "undecided")} in {run.Seconds:F1} s"));
+        });
         return tally;
     }
 }

@@ -14,22 +14,9 @@ internal sealed record LevelRun(int Level, int Seed, bool Decided, bool Won, flo
             return null;
         }
 
-        var result = Field(line, "result");
-        var frames = int.TryParse(Field(line, "frames"), NumberStyles.None, CultureInfo.InvariantCulture, out var count) ? count : 0;
+        var result = LineFields.Find(line, "result");
+        var frames = int.TryParse(LineFields.Find(line, "frames"), NumberStyles.None, CultureInfo.InvariantCulture, out var count) ? count : 0;
         var decided = result is "win" or "lose";
         return new LevelRun(level, seed, decided, result == "win", frames * HeadlessRunner.FrameTime);
-    }
-
-    private static string? Field(string line, string name)
-    {
-        foreach (var part in line.Split(' '))
-        {
-            if (part.Length > name.Length && part.StartsWith(name, StringComparison.Ordinal) && part[name.Length] == '=')
-            {
-                return part[(name.Length + 1)..];
-            }
-        }
-
-        return null;
     }
 }

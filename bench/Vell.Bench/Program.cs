@@ -18,8 +18,12 @@ internal static class Program
                 return UploadBenchmark.Run();
             case ["balance", "--seeds", var seeds]:
                 return BalanceBenchmark.Run(seeds);
+            case ["feel", "--seeds", var seeds]:
+                return FeelBenchmark.Run(seeds);
+            case [FeelPlay.Command, var level, var seed]:
+                return FeelBenchmark.RunOne(level, seed);
             default:
-                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless', 'upload' or '{BalanceBenchmark.Usage}'.");
+                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless', 'upload', '{BalanceBenchmark.Usage}' or '{FeelBenchmark.Usage}'.");
                 return 2;
         }
     }
