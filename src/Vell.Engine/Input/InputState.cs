@@ -89,6 +89,8 @@ public sealed class InputState
         fields.Flag(ref _pointerRaw);
         fields.Point(ref _pointerRawPosition);
         fields.Touches(_rawTouches);
+        fields.Flags(_padButtonsHeld);
+        fields.Point(ref _padStickRaw);
     }
 
     internal void BeginFrame(Scene scene)

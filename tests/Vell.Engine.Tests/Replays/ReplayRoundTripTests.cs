@@ -122,7 +122,7 @@ public sealed class ReplayRoundTripTests : IDisposable
         Assert.InRange(new FileInfo(path).Length, 1, 1024 * 1024 - 1);
     }
 
-    /// <summary>Keys, the pointer, fingers, the screen and the focus each change on some frame, and frame times vary, 0 included.</summary>
+    /// <summary>Keys, the pointer, fingers, the pad, the screen and the focus each change on some frame, and frame times vary, 0 included.</summary>
     internal static float? ScriptedInput(Runtime runtime, int frame)
     {
         var input = runtime.Input;
@@ -135,9 +135,11 @@ public sealed class ReplayRoundTripTests : IDisposable
             case 2:
                 input.SetPointer(true, new Vector2(150.25f, 260.5f));
                 input.SetTouches([(3, new Vector2(10, 10))]);
+                input.SetGamepadStick(new Vector2(0.8f, -0.3f));
                 break;
             case 3:
                 input.SetTouches([(3, new Vector2(12, 10)), (5, new Vector2(300, 400))]);
+                input.SetGamepadButton(GamepadButton.A, true);
                 return 0.05f;
             case 4:
                 input.SetKey(Key.W, false);
@@ -149,6 +151,8 @@ public sealed class ReplayRoundTripTests : IDisposable
             case 5:
                 input.SetPointer(false, new Vector2(-3, 7));
                 input.SetTouches([(5, new Vector2(300, 400))]);
+                input.SetGamepadButton(GamepadButton.A, false);
+                input.SetGamepadStick(Vector2.Zero);
                 return 0;
             case 6:
                 runtime.Social.OnWindowFocusChanged(true);
@@ -173,7 +177,7 @@ public sealed class ReplayRoundTripTests : IDisposable
             var input = runtime.Input;
             var touches = string.Join(' ', input.Touches.Select(t => $"{t.FingerId}@{t.Position}:{t.Phase}"));
             trace.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{Time.UnscaledDeltaTime:R} {Time.DeltaTime:R} {input.PointerDown}{input.PointerHeld}{input.PointerUp} {input.PointerPosition} {input.GetKey(Key.W)}{input.GetKeyDown(Key.Space)} [{touches}] {runtime.ScreenWidth}x{runtime.ScreenHeight}"));
+                $"{Time.UnscaledDeltaTime:R} {Time.DeltaTime:R} {input.PointerDown}{input.PointerHeld}{input.PointerUp} {input.PointerPosition} {input.GetKey(Key.W)}{input.GetKeyDown(Key.Space)}{input.GetKey(Key.Return)} {input.Stick} [{touches}] {runtime.ScreenWidth}x{runtime.ScreenHeight}"));
         }
 
         return trace;
