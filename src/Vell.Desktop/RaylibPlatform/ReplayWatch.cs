@@ -25,7 +25,7 @@ internal static class ReplayWatch
             var record = new RunRecord();
             var playing = true;
             session.Start();
-            for (var frame = 1; shell.IsOpen && !Raylib.IsKeyPressed(KeyboardKey.Escape); frame++)
+            for (var frame = 1; shell.IsOpen && !EscapePressed(); frame++)
             {
                 shell.BeginFrame(runtime);
                 if (playing && session.NextReplayFrame(out var deltaTime))
@@ -53,6 +53,18 @@ internal static class ReplayWatch
 
         session.Dispose();
         return result;
+    }
+
+    /// <summary>Read from the queue of presses, so a tap shorter than a frame is not missed.</summary>
+    private static bool EscapePressed()
+    {
+        var escape = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            escape |= key == (int)KeyboardKey.Escape;
+        }
+
+        return escape;
     }
 
     /// <summary>The summary line the recorded run ended with, and the line saying why the replay stopped early, if it did.</summary>

@@ -16,6 +16,9 @@ internal sealed unsafe class ReplayOverlay
     private const float LayoutHeight = 960;
 
     private const float StickRadius = 46;
+
+    /// <summary>Above the round buttons of the HUD's bottom corners.</summary>
+    private const float StickHeight = 260;
     private const float KnobRadius = 20;
     private const float FingerRadius = 24;
     private const float Margin = 30;
@@ -42,13 +45,13 @@ internal sealed unsafe class ReplayOverlay
             Raylib.DrawRing(finger, FingerRadius * scale, (FingerRadius + 3) * scale, 0, 360, 32, s_ghostRim);
         }
 
-        var centre = new Vector2(Margin + StickRadius, LayoutHeight - Margin - StickRadius - CaptionSize * 1.5f) * scale;
+        var centre = new Vector2(Margin + StickRadius, LayoutHeight - StickHeight) * scale;
         var stick = _stick is { IsDestroyed: false } ? _stick : _stick = Scene.FindFirst<Joystick>();
         var push = stick is { IsPressing: true } ? new Vector2(stick.Horizontal, -stick.Vertical) : Vector2.Zero;
         Raylib.DrawRing(centre, (StickRadius - 3) * scale, StickRadius * scale, 0, 360, 48, s_ghost);
         Raylib.DrawCircleV(centre + push * (StickRadius - KnobRadius) * scale, KnobRadius * scale, s_ghost);
 
-        var captionAt = centre + new Vector2(-StickRadius, StickRadius + CaptionSize * 0.5f) * scale;
+        var captionAt = centre - new Vector2(StickRadius, StickRadius + CaptionSize * 1.5f) * scale;
         fixed (byte* replay = "REPLAY\0"u8)
         {
             Raylib.DrawText((sbyte*)replay, (int)captionAt.X, (int)captionAt.Y, (int)(CaptionSize * scale), s_ghost);
@@ -64,14 +67,22 @@ internal sealed unsafe class ReplayOverlay
 
     private static void DrawOver(Runtime runtime, float scale)
     {
-        var size = (int)(CaptionSize * 1.4f * scale);
-        var bandHeight = size * 3;
+        var title = (int)(CaptionSize * 2 * scale);
+        var hint = (int)(CaptionSize * scale);
+        var bandHeight = title + (hint * 4);
         var top = (runtime.ScreenHeight - bandHeight) / 2;
         Raylib.DrawRectangle(0, top, runtime.ScreenWidth, bandHeight, s_band);
-        fixed (byte* text = "Replay over: Escape closes the window\0"u8)
+        fixed (byte* over = "Replay over\0"u8)
         {
-            var width = Raylib.MeasureText((sbyte*)text, size);
-            Raylib.DrawText((sbyte*)text, (runtime.ScreenWidth - width) / 2, top + size, size, Color.White);
+            Centred(runtime, (sbyte*)over, top + hint, title);
+        }
+
+        fixed (byte* leave = "Escape closes the window\0"u8)
+        {
+            Centred(runtime, (sbyte*)leave, top + title + (hint * 2), hint);
         }
     }
+
+    private static void Centred(Runtime runtime, sbyte* text, int top, int size) =>
+        Raylib.DrawText(text, (runtime.ScreenWidth - Raylib.MeasureText(text, size)) / 2, top, size, Color.White);
 }
