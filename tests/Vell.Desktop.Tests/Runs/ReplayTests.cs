@@ -48,9 +48,9 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
     }
 
     [Theory]
-    [InlineData("cut short", @"^vell: the replay \S+ ends after frame (?<frames>\d+), before the end of the run it recorded \(the file was cut short\); it stopped there\.$")]
-    [InlineData("a byte changed in the middle", @"^vell: the replay \S+ is damaged at frame \d+; it stopped there, after (?<frames>\d+) frames\.$")]
-    [InlineData("another version", @"^vell: \S+ was recorded by version 0\.9\.0\+elsewhere of the game, and this is version \S+, which would play it differently\.$")]
+    [InlineData("cut short", @"^vell-diggers: the replay \S+ ends after frame (?<frames>\d+), before the end of the run it recorded \(the file was cut short\); it stopped there\.$")]
+    [InlineData("a byte changed in the middle", @"^vell-diggers: the replay \S+ is damaged at frame \d+; it stopped there, after (?<frames>\d+) frames\.$")]
+    [InlineData("another version", @"^vell-diggers: \S+ was recorded by version 0\.9\.0\+elsewhere of the game, and this is version \S+, which would play it differently\.$")]
     public void DamagedReplay_SaysSoInOneLine_AndEndsWithTwo_AfterTheFramesBeforeTheDamage(string damage, string line)
     {
         var path = Path.Combine(recorded.Folder, "damaged.replay");
