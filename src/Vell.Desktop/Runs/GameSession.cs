@@ -101,6 +101,7 @@ internal sealed class GameSession : IDisposable
 
         runtime.SaveStore = store;
         runtime.ServiceSettings.SocialInitFails = header.SocialInitFails;
+        runtime.Audio.Muted = header.Muted;
         runtime.ScreenWidth = header.ScreenWidth;
         runtime.ScreenHeight = header.ScreenHeight;
         return new GameSession(runtime, store, header.Seed, header.StartLevel, record: false, recordFile: null, replay, path);
@@ -114,7 +115,7 @@ internal sealed class GameSession : IDisposable
     {
         if (_record)
         {
-            var header = new ReplayHeader(VellGame.Version, _seed!.Value, _level, Runtime.ScreenWidth, Runtime.ScreenHeight, Runtime.ServiceSettings.SocialInitFails, _store.Entries());
+            var header = new ReplayHeader(VellGame.Version, _seed!.Value, _level, Runtime.ScreenWidth, Runtime.ScreenHeight, Runtime.ServiceSettings.SocialInitFails, Runtime.Audio.Muted, _store.Entries());
             Runtime.Recorder = new ReplayRecorder(header, _recordFile);
             _recordFile = null;
         }

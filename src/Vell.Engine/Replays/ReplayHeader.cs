@@ -2,8 +2,9 @@ namespace Vell.Engine;
 
 /// <summary>
 /// What a run started from, beside its frames: the game's version, the seed of its random stream, the level it was
-/// sent to (none when the menu chose), the screen, the services' settings that change what the game does, and every
-/// value of the save store, which the game reads as it plays. The services' key is not kept: a replay is shared.
+/// sent to (none when the menu chose), the screen, the services' settings that change what the game does, whether its
+/// sound was muted, and every value of the save store, which the game reads as it plays. The services' key is not
+/// kept: a replay is shared.
 /// </summary>
 public sealed record ReplayHeader(
     string GameVersion,
@@ -12,6 +13,7 @@ public sealed record ReplayHeader(
     int ScreenWidth,
     int ScreenHeight,
     bool SocialInitFails,
+    bool Muted,
     IReadOnlyList<KeyValuePair<string, int>> SavedValues)
 {
     internal int Write(Span<byte> payload)
@@ -28,6 +30,7 @@ public sealed record ReplayHeader(
         ReplayBytes.WriteUInt(payload, ref at, (uint)ScreenWidth);
         ReplayBytes.WriteUInt(payload, ref at, (uint)ScreenHeight);
         payload[at++] = SocialInitFails ? (byte)1 : (byte)0;
+        payload[at++] = Muted ? (byte)1 : (byte)0;
         ReplayBytes.WriteUInt(payload, ref at, (uint)SavedValues.Count);
         foreach (var (key, value) in SavedValues)
         {
@@ -47,6 +50,7 @@ public sealed record ReplayHeader(
         var width = ReplayBytes.ReadCount(payload, ref at, int.MaxValue);
         var height = ReplayBytes.ReadCount(payload, ref at, int.MaxValue);
         var socialInitFails = ReplayBytes.Byte(payload, ref at) != 0;
+        var muted = ReplayBytes.Byte(payload, ref at) != 0;
         var count = ReplayBytes.ReadCount(payload, ref at, ReplayFormat.MaxSavedValues);
         var saved = new List<KeyValuePair<string, int>>(count);
         for (var i = 0; i < count; i++)
@@ -59,6 +63,6 @@ public sealed record ReplayHeader(
             throw new InvalidDataException("the header holds more than its fields");
         }
 
-        return new ReplayHeader(gameVersion, seed, startLevel == 0 ? null : startLevel, width, height, socialInitFails, saved);
+        return new ReplayHeader(gameVersion, seed, startLevel == 0 ? null : startLevel, width, height, socialInitFails, muted, saved);
     }
 }

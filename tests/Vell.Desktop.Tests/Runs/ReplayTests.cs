@@ -65,7 +65,7 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
                 File.WriteAllBytes(path, changed);
                 break;
             default:
-                var header = new ReplayHeader("0.9.0+elsewhere", 7, 1, VellGame.ScreenWidth, VellGame.ScreenHeight, false, []);
+                var header = new ReplayHeader("0.9.0+elsewhere", 7, 1, VellGame.ScreenWidth, VellGame.ScreenHeight, false, false, []);
                 using (var recorder = new ReplayRecorder(header, File.Create(path)))
                 {
                     recorder.Finish();
