@@ -47,10 +47,10 @@ internal static class Program
         return DesktopWindow.Run(options);
     }
 
-    /// <summary>A save file the player named that is not a save store: said in one line, and nothing runs.</summary>
-    public static int RefuseSaveFile(string refusal)
+    /// <summary>A file the run can't use, said in one line: a save file that is not a save store, or a replay that is refused or stopped early.</summary>
+    public static int Refuse(string refusal)
     {
-        Console.Error.WriteLine($"{Name}: {refusal}; it is left as it is. Name a new file or a save of this game.");
+        Console.Error.WriteLine($"{Name}: {refusal}.");
         return UsageError;
     }
 }

@@ -22,6 +22,12 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where the run is recorded as a replay.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replay the run plays back instead of being played.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The window's size; none to open it as it was left, or at the game's own size the first time.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 

@@ -38,6 +38,8 @@ internal static class LaunchOptionsParser
     private static readonly Option<int?> s_seed = WholeNumber("--seed", "N", "Fix the random stream.", minimum: null);
     private static readonly Option<string?> s_save = FilePath("--save", "PATH", "Keep progress in this file.");
     private static readonly Option<string?> s_screenshot = FilePath("--screenshot", "FILE", "Write a PNG of the window after --frames.");
+    private static readonly Option<string?> s_record = FilePath("--record", "FILE", "Record the run as a replay in this file.");
+    private static readonly Option<string?> s_replay = FilePath("--replay", "FILE", "Play back a recorded run: watch it, or with --headless print its summary line.");
     private static readonly Option<(int Width, int Height)?> s_window = new("--window")
     {
         Description = "Window size, for example 540x960.",
@@ -57,13 +59,15 @@ internal static class LaunchOptionsParser
         ["--seed"] = "a whole number",
         ["--save"] = "a file path",
         ["--screenshot"] = "a file path",
+        ["--record"] = "a file path",
+        ["--replay"] = "a file path",
         ["--window"] = "a size like 540x960",
     };
 
     public static RootCommand CreateCommand()
     {
         var root = new RootCommand("Vell Diggers: dig for gems, race the diggers, mind the bombs.");
-        foreach (var option in new Option[] { s_level, s_headless, s_frames, s_seconds, s_autoplay, s_seed, s_save, s_screenshot, s_window, s_fullscreen, s_mute, s_showFps })
+        foreach (var option in new Option[] { s_level, s_headless, s_frames, s_seconds, s_autoplay, s_seed, s_save, s_screenshot, s_record, s_replay, s_window, s_fullscreen, s_mute, s_showFps })
         {
             root.Options.Add(option);
         }
@@ -109,6 +113,8 @@ internal static class LaunchOptionsParser
             Seed = result.GetValue(s_seed),
             SavePath = result.GetValue(s_save),
             ScreenshotPath = result.GetValue(s_screenshot),
+            RecordPath = result.GetValue(s_record),
+            ReplayPath = result.GetValue(s_replay),
             WindowSize = result.GetValue(s_window),
             Fullscreen = result.GetValue(s_fullscreen),
             Mute = result.GetValue(s_mute),
@@ -120,9 +126,12 @@ internal static class LaunchOptionsParser
             return (null, conflict);
         }
 
-        if (options.ScreenshotPath is { } screenshot && ScreenshotTarget.Problem(screenshot) is { } problem)
+        foreach (var (option, path) in new[] { (s_screenshot.Name, options.ScreenshotPath), (s_record.Name, options.RecordPath) })
         {
-            return (null, problem);
+            if (path is not null && OutputFile.Problem(option, path) is { } problem)
+            {
+                return (null, problem);
+            }
         }
 
         return (options, null);
@@ -131,6 +140,11 @@ internal static class LaunchOptionsParser
     /// <summary>Options that ask for two things at once where only one can be had.</summary>
     private static string? Conflict(LaunchOptions options)
     {
+        if (options.ReplayPath is not null && ReplayConflict(options) is { } replayOption)
+        {
+            return $"--replay plays the run as it was recorded, so {replayOption} can't be used with it.";
+        }
+
         if (options is { Frames: not null, Seconds: not null })
         {
             return "--frames and --seconds can't be used together.";
@@ -154,6 +168,20 @@ internal static class LaunchOptionsParser
 
         return options is { Fullscreen: true, WindowSize: not null } ? "--fullscreen and --window can't be used together." : null;
     }
+
+    /// <summary>An option that would change the run a replay plays back, which comes whole from its file.</summary>
+    private static string? ReplayConflict(LaunchOptions options) => options switch
+    {
+        { Level: not null } => "--level",
+        { Seed: not null } => "--seed",
+        { Autoplay: not null } => "--autoplay",
+        { SavePath: not null } => "--save",
+        { Frames: not null } => "--frames",
+        { Seconds: not null } => "--seconds",
+        { ScreenshotPath: not null } => "--screenshot",
+        { RecordPath: not null } => "--record",
+        _ => null,
+    };
 
     /// <summary>The parser's own messages, said the way this program says everything else.</summary>
     private static string Describe(ParseError error, ParseResult result, string levelRange)

@@ -1,12 +1,13 @@
 using Vell.Content;
 using Vell.Desktop.CommandLine;
+using Vell.Desktop.Runs;
 
 namespace Vell.Desktop.Headless;
 
 /// <summary>
 /// Runs the game without a window at a fixed frame time and ends with the summary line: after the frames asked for,
 /// playing on from level to level as the autopilot presses on, or, when no length is asked for, once its first level
-/// is decided.
+/// is decided. A replay runs the frames its file holds, at the frame times they were played at.
 /// </summary>
 internal static class HeadlessRunner
 {
@@ -15,16 +16,22 @@ internal static class HeadlessRunner
     /// <summary>A run without --frames or --seconds ends when its level is decided, or here at the latest, so it always ends.</summary>
     public const int DefaultFrameLimit = 60 * 60 * 10;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => options.ReplayPath is { } replay ? Watch(replay) : Play(options);
+
+    /// <summary>How many frames of <see cref="FrameTime"/> --frames or --seconds asks for; none when neither is given.</summary>
+    public static int? FramesAskedFor(LaunchOptions options) =>
+        options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : null);
+
+    private static int Play(LaunchOptions options)
     {
-        using var runtime = VellGame.CreateRuntime(options.Seed);
-        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath, out var refusal);
-        if (saveStore is null)
+        using var session = GameSession.Play(options, keepRecording: false, out var refusal);
+        if (session is null)
         {
-            return Program.RefuseSaveFile(refusal!);
+            return Program.Refuse(refusal!);
         }
 
-        VellGame.Start(runtime, options.Level);
+        var runtime = session.Runtime;
+        session.Start();
         var framesAskedFor = FramesAskedFor(options);
         var frames = framesAskedFor ?? DefaultFrameLimit;
         var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
@@ -40,14 +47,28 @@ internal static class HeadlessRunner
             }
         }
 
+        session.Finish();
         Console.WriteLine(RunSummary.Describe(record));
-
-        // Quit hooks may still save progress: the run ends before its save store closes.
-        runtime.Dispose();
         return 0;
     }
 
-    /// <summary>How many frames of <see cref="FrameTime"/> --frames or --seconds asks for; none when neither is given.</summary>
-    public static int? FramesAskedFor(LaunchOptions options) =>
-        options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : null);
+    private static int Watch(string replay)
+    {
+        using var session = GameSession.Watch(replay, out var refusal);
+        if (session is null)
+        {
+            return Program.Refuse(refusal!);
+        }
+
+        session.Start();
+        var record = new RunRecord();
+        while (session.NextReplayFrame(out var deltaTime))
+        {
+            session.Runtime.Frame(deltaTime);
+            record.Observe();
+        }
+
+        Console.WriteLine(RunSummary.Describe(record));
+        return session.ReplayProblem() is { } problem ? Program.Refuse(problem) : 0;
+    }
 }

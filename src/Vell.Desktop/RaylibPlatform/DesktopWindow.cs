@@ -4,10 +4,9 @@ using Vell.Content;
 using Vell.Content.Audio;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
-using Vell.Desktop.RaylibPlatform.Audio;
 using Vell.Desktop.RaylibPlatform.Input;
-using Vell.Desktop.RaylibPlatform.Rendering;
 using Vell.Desktop.RaylibPlatform.Window;
+using Vell.Desktop.Runs;
 using Vell.Engine;
 
 namespace Vell.Desktop.RaylibPlatform;
@@ -28,14 +27,19 @@ internal static class DesktopWindow
             return NoWindow;
         }
 
-        using var runtime = VellGame.CreateRuntime(options.Seed);
-        using var saveStore = VellGame.OpenPlayerFiles(runtime, options.SavePath, out var refusal);
-        if (saveStore is null)
+        // A window run is always recorded, so the player can save it as a replay from the pause menu. A replay reads
+        // none of the player's settings, so it opens as a first start would.
+        string? refusal;
+        using var session = options.ReplayPath is { } replay
+            ? GameSession.Watch(replay, out refusal)
+            : GameSession.Play(options, keepRecording: true, out refusal);
+        if (session is null)
         {
-            return Program.RefuseSaveFile(refusal!);
+            return Program.Refuse(refusal!);
         }
 
         GameSounds.MakeInBackground();
+        var runtime = session.Runtime;
         var saved = runtime.ServiceSettings.Window;
         var (width, height) = options.WindowSize ?? (saved is { } last ? (last.Width, last.Height) : (VellGame.ScreenWidth, VellGame.ScreenHeight));
 
@@ -62,7 +66,7 @@ internal static class DesktopWindow
 
         try
         {
-            return Play(runtime, options, place);
+            return session.Replay is null ? Play(session, options, place) : ReplayWatch.Run(session, options, place);
         }
         finally
         {
@@ -70,58 +74,44 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Play(Runtime runtime, LaunchOptions options, WindowPlace place)
+    private static int Play(GameSession session, LaunchOptions options, WindowPlace place)
     {
-        var result = Loop(runtime, options, place);
-        var settings = runtime.ServiceSettings;
+        var result = Loop(session, options, place);
+        session.Finish();
+        var settings = session.Runtime.ServiceSettings;
         settings.Window = place.Placement;
         settings.Save();
 
         // Quit hooks may still save progress: the run ends before its save store closes.
-        runtime.Dispose();
+        session.Dispose();
         return result;
     }
 
-    private static int Loop(Runtime runtime, LaunchOptions options, WindowPlace place)
+    private static int Loop(GameSession session, LaunchOptions options, WindowPlace place)
     {
-        var letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
-        using var painter = new FramePainter(letterbox);
-        using var sound = new SoundOutput();
-
-        // Muted for this run only: the player's own choice in the settings stays as it is.
-        if (options.Mute)
-        {
-            runtime.Audio.Muted = true;
-        }
-
+        var runtime = session.Runtime;
+        using var shell = new WindowShell(runtime, options, place);
+        var letterbox = shell.Letterbox;
         var input = new DeviceInput();
-        var windowKeys = new WindowKeys();
-        using var closeSignals = new CloseSignals();
         var focus = new FocusWatch();
         var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
         var mouse = new MouseWatch();
         var frameLimit = FrameLimit(options);
 
         // A run of a set length steps the headless frame time, so it shows the frames a headless run computes, and
-        // ends with the summary line a headless run ends with.
+        // ends with the summary line a headless run ends with. A run recorded to a file ends with it too, so that its
+        // replay can be checked against it.
         var fixedStep = frameLimit is not null;
-        var record = fixedStep ? new RunRecord() : null;
-        var pacer = options.ScreenshotPath is null ? new FramePacer(runtime.ServiceSettings.FrameRateCap) : null;
-        var readout = options.ShowFps ? new FrameTimeReadout() : null;
-        Resize(runtime, letterbox);
-        VellGame.Start(runtime, options.Level);
-        for (var frame = 1; !Raylib.WindowShouldClose() && !closeSignals.Received && !runtime.QuitRequested; frame++)
+        var record = fixedStep || options.RecordPath is not null ? new RunRecord() : null;
+        letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ShowOnScreen(runtime, letterbox);
+        session.Start();
+        for (var frame = 1; shell.IsOpen && !runtime.QuitRequested; frame++)
         {
-            pacer?.Pace(runtime.TargetFrameRate);
-            windowKeys.Read();
-            if (windowKeys.FullscreenAsked)
-            {
-                place.ToggleFullscreen();
-            }
-
-            Resize(runtime, letterbox);
+            shell.BeginFrame(runtime);
+            ShowOnScreen(runtime, letterbox);
             focus.Check(runtime);
-            input.Read(runtime.Input, letterbox, windowKeys);
+            input.Read(runtime.Input, letterbox, shell.Keys);
             mouse.Check(Raylib.GetMousePosition());
             if (autopilot is not null)
             {
@@ -133,8 +123,7 @@ internal static class DesktopWindow
             record?.Observe();
 
             Raylib.BeginDrawing();
-            painter.Paint(runtime, frame);
-            readout?.Draw(Raylib.GetFrameTime());
+            shell.Paint(runtime, frame);
             var last = frame == frameLimit;
             if (last && options.ScreenshotPath is { } path && !TryScreenshot(path))
             {
@@ -143,7 +132,7 @@ internal static class DesktopWindow
             }
 
             Raylib.EndDrawing();
-            sound.Update(runtime.Audio);
+            shell.PlaySound(runtime);
             if (last)
             {
                 break;
@@ -166,9 +155,8 @@ internal static class DesktopWindow
     };
 
     /// <summary>The game is laid out upright: a window of another shape shows it as large as fits, with bars beside or above it.</summary>
-    private static void Resize(Runtime runtime, Letterbox letterbox)
+    private static void ShowOnScreen(Runtime runtime, Letterbox letterbox)
     {
-        letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         runtime.ScreenWidth = letterbox.Width;
         runtime.ScreenHeight = letterbox.Height;
     }

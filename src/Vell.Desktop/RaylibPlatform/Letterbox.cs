@@ -6,7 +6,8 @@ namespace Vell.Desktop.RaylibPlatform;
 /// <summary>
 /// Where the game's upright picture lies in a window of any shape: as large as fits without changing its shape,
 /// centred, with bars in the rest. The picture is the runtime's screen: the pointer is read and everything is drawn
-/// in its own pixels, counted from its own corner; the bars are no part of the game.
+/// in its own pixels, counted from its own corner; the bars are no part of the game. A replay keeps the screen it was
+/// recorded on, drawn at that size and scaled to fit the picture.
 /// </summary>
 internal sealed class Letterbox(int layoutWidth, int layoutHeight)
 {
@@ -23,6 +24,11 @@ internal sealed class Letterbox(int layoutWidth, int layoutHeight)
 
     public int Height { get; private set; }
 
+    /// <summary>The size of the screen the game draws the picture at: the picture's own, unless <see cref="DrawAt"/> says otherwise.</summary>
+    public int DrawnWidth { get; private set; }
+
+    public int DrawnHeight { get; private set; }
+
     public bool HasBars => Width < WindowWidth || Height < WindowHeight;
 
     public void Fit(int windowWidth, int windowHeight)
@@ -34,16 +40,24 @@ internal sealed class Letterbox(int layoutWidth, int layoutHeight)
         Height = Math.Clamp((int)MathF.Round(layoutHeight * scale), 1, WindowHeight);
         X = (WindowWidth - Width) / 2;
         Y = (WindowHeight - Height) / 2;
+        DrawAt(Width, Height);
+    }
+
+    /// <summary>Has the game draw the picture at a screen of this size, scaled to the picture; until the next <see cref="Fit"/>.</summary>
+    public void DrawAt(int width, int height)
+    {
+        DrawnWidth = width;
+        DrawnHeight = height;
     }
 
     /// <summary>A point of the window (y down) in the picture's pixels (y down); points on the bars fall outside the picture.</summary>
     public Vector2 ToPicture(Vector2 windowPoint) => windowPoint - new Vector2(X, Y);
 
-    /// <summary>Directs 2D drawing into the picture, in its own pixels; 3D drawing keeps to it too, with <see cref="BeginMode3D"/>.</summary>
-    public void Enter() => Aim(X, Y, Width, Height);
+    /// <summary>Directs 2D drawing into the picture, in the pixels of the screen it is drawn at; 3D drawing keeps to it too, with <see cref="BeginMode3D"/>.</summary>
+    public void Enter() => Aim(X, Y, Width, Height, DrawnWidth, DrawnHeight);
 
     /// <summary>Directs drawing to the whole window again, as Raylib draws by itself.</summary>
-    public void Leave() => Aim(0, 0, WindowWidth, WindowHeight);
+    public void Leave() => Aim(0, 0, WindowWidth, WindowHeight, WindowWidth, WindowHeight);
 
     /// <summary>
     /// Raylib's 3D mode, with the projection made for the picture: Raylib would make it for whatever it draws into
@@ -61,7 +75,7 @@ internal sealed class Letterbox(int layoutWidth, int layoutHeight)
         Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
-    private void Aim(int x, int y, int width, int height)
+    private void Aim(int x, int y, int width, int height, int drawnWidth, int drawnHeight)
     {
         Rlgl.DrawRenderBatchActive();
 
@@ -69,7 +83,7 @@ internal sealed class Letterbox(int layoutWidth, int layoutHeight)
         Rlgl.Viewport(x, WindowHeight - y - height, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.Ortho(0, drawnWidth, drawnHeight, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }

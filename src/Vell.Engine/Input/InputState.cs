@@ -82,6 +82,17 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !_keysNow[(int)key] && _keysBefore[(int)key];
 
+    /// <summary>The raw state the platform set for the next frame, field by field, for a recording to keep or a replay to set again.</summary>
+    internal void VisitRaw(IFrameFields fields)
+    {
+        fields.Flags(_keysHeld);
+        fields.Flag(ref _pointerRaw);
+        fields.Point(ref _pointerRawPosition);
+        fields.Touches(_rawTouches);
+        fields.Flags(_padButtonsHeld);
+        fields.Point(ref _padStickRaw);
+    }
+
     internal void BeginFrame(Scene scene)
     {
         GatherKeys();

@@ -18,6 +18,7 @@ public sealed partial class Runtime
             throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame lasts a finite time of 0 or more.");
         }
 
+        Recorder?.Record(this, deltaTime);
         BeginFrame(deltaTime);
         RouteUiPointer();
         Loop.RunStarts();

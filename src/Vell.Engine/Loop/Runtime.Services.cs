@@ -27,6 +27,12 @@ public sealed partial class Runtime
 
     public AnalyticsSdk Analytics => _analytics ??= new AnalyticsSdk(_serviceCalls, _eventLogPath);
 
+    /// <summary>The player's data folder, once the program has named it; none keeps the run away from the player's files.</summary>
+    internal string? DataFolder { get; private set; }
+
+    /// <summary>Whether the game is seen, as the program last told the social service; seen until it says otherwise.</summary>
+    internal bool GameShown => _social?.IsGameShown ?? true;
+
     /// <summary>Every call the game made on the two outside services, in order.</summary>
     public IReadOnlyList<ServiceCall> ServiceCalls => _serviceCalls;
 
@@ -41,6 +47,7 @@ public sealed partial class Runtime
             throw new InvalidOperationException("The outside services are already in use; choose the data folder before the first scene loads.");
         }
 
+        DataFolder = folder;
         _serviceSettings = ServiceSettings.LoadOrCreate(folder, _serviceDefaults);
         Audio.Muted = _serviceSettings.Muted;
         _eventLogPath = Path.Combine(folder, AnalyticsSdk.EventLogFileName);

@@ -45,6 +45,9 @@ public sealed partial class Runtime : IDisposable
 
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Records every frame the runtime runs, as it reads it, when the run is being recorded.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+
     public int ScreenWidth { get; set; }
 
     public int ScreenHeight { get; set; }

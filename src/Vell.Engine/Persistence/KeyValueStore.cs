@@ -116,6 +116,49 @@ public sealed partial class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>Every whole-number value the store holds, in the order of their keys, those a lock keeps back included.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> Entries()
+    {
+        var entries = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        if (Usable(_select) is null)
+        {
+            return [];
+        }
+
+        try
+        {
+            using var command = _connection!.CreateCommand();
+            command.CommandText = "SELECT key, value FROM kv";
+            using var rows = command.ExecuteReader();
+            while (rows.Read())
+            {
+                // A value no read would take as an int reads as the default, as if it were not there.
+                if (rows.GetValue(1) is long value and >= int.MinValue and <= int.MaxValue)
+                {
+                    entries[rows.GetString(0)] = (int)value;
+                }
+            }
+        }
+        catch (SqliteException exception)
+        {
+            Log.Error($"Can't read the save store {Location}: {exception.Message}");
+        }
+
+        foreach (var (key, kept) in _unsaved)
+        {
+            if (kept is { } value)
+            {
+                entries[key] = value;
+            }
+            else
+            {
+                entries.Remove(key);
+            }
+        }
+
+        return [.. entries];
+    }
+
     /// <summary>Stores the value; when this returns, the write is committed to the file, or kept if the file is locked.</summary>
     public void SetInt(string key, int value)
     {

@@ -23,6 +23,9 @@ public sealed class SocialSdk
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>Whether the game is seen, as the program last said.</summary>
+    public bool IsGameShown { get; private set; } = true;
+
     /// <summary>
     /// Starts the initialisation; <paramref name="onInitComplete"/> runs next frame, whether it worked or not, and
     /// <paramref name="onHideGame"/> hears from then on whether the game is shown.
@@ -42,6 +45,7 @@ public sealed class SocialSdk
     /// <summary>The program calls this when the window gains or loses focus, or is minimised or restored.</summary>
     public void OnWindowFocusChanged(bool isGameShown)
     {
+        IsGameShown = isGameShown;
         try
         {
             _hideHandler?.Invoke(isGameShown);

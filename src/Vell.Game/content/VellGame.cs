@@ -1,3 +1,4 @@
+using System.Reflection;
 using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Engine;
@@ -14,6 +15,9 @@ public static class VellGame
 
     /// <summary>The analytics key this build ships with: the default of the settings file, where a player may change it.</summary>
     public const string AnalyticsApiKey = "a1f05e3d-6b8a-4f12-9c4e-7d20b6e91f58";
+
+    /// <summary>The build's version, with the commit it was built from: a replay plays the same only in the build that recorded it.</summary>
+    public static readonly string Version = typeof(VellGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary><c>~/.local/share/vell/save.db</c>, or the file that <c>VELL_SAVE</c> names.</summary>
     public static readonly UserDataFolder PlayerFiles = new(FolderName: "vell", SaveFileName: "save.db", SavePathVariable: "VELL_SAVE");

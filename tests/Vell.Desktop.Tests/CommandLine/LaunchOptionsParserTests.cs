@@ -43,6 +43,14 @@ public sealed class LaunchOptionsParserTests : IDisposable
     [InlineData("--headless --window 800x600", "--headless has no window, so --window can't be used with it.")]
     [InlineData("--headless --show-fps", "--headless has no window, so --show-fps can't be used with it.")]
     [InlineData("--fullscreen --window 800x600", "--fullscreen and --window can't be used together.")]
+    [InlineData("--record", "--record wants a file path.")]
+    [InlineData("--replay", "--replay wants a file path.")]
+    [InlineData("--replay run.replay --record again.replay", "--replay plays the run as it was recorded, so --record can't be used with it.")]
+    [InlineData("--replay run.replay --level 2", "--replay plays the run as it was recorded, so --level can't be used with it.")]
+    [InlineData("--headless --replay run.replay --autoplay", "--replay plays the run as it was recorded, so --autoplay can't be used with it.")]
+    [InlineData("--replay run.replay --seed 3", "--replay plays the run as it was recorded, so --seed can't be used with it.")]
+    [InlineData("--replay run.replay --save run.db", "--replay plays the run as it was recorded, so --save can't be used with it.")]
+    [InlineData("--replay run.replay --seconds 3", "--replay plays the run as it was recorded, so --seconds can't be used with it.")]
     public void Read_GivesOneClearLine_ForABadCommandLine(string commandLine, string error)
     {
         var (options, message) = LaunchOptionsParser.Read(commandLine.Split(' '), CountOfLevels);
@@ -69,10 +77,12 @@ public sealed class LaunchOptionsParserTests : IDisposable
         var shot = Path.Combine(_folder, "shot.png");
         var (windowed, windowedError) = LaunchOptionsParser.Read(
             $"--level 3 --frames 120 --autoplay --seed -7 --save run.db --screenshot {shot} --window 800x600 --mute --show-fps".Split(' '), CountOfLevels);
-        var (headless, headlessError) = LaunchOptionsParser.Read("--level 5 --headless --autoplay idle --seconds 2 --save run.db".Split(' '), CountOfLevels);
+        var record = Path.Combine(_folder, "run.replay");
+        var (headless, headlessError) = LaunchOptionsParser.Read($"--level 5 --headless --autoplay idle --seconds 2 --save run.db --record {record}".Split(' '), CountOfLevels);
         var (fullscreen, fullscreenError) = LaunchOptionsParser.Read(["--fullscreen"], CountOfLevels);
+        var (replay, replayError) = LaunchOptionsParser.Read("--replay run.replay --window 300x500 --mute".Split(' '), CountOfLevels);
 
-        Assert.Equal((null, null, null), (windowedError, headlessError, fullscreenError));
+        Assert.Equal((null, null, null, null), (windowedError, headlessError, fullscreenError, replayError));
         Assert.Equal(
             new LaunchOptions
             {
@@ -87,21 +97,24 @@ public sealed class LaunchOptionsParserTests : IDisposable
                 ShowFps = true,
             },
             windowed);
-        Assert.Equal(new LaunchOptions { Level = 5, Headless = true, Autoplay = AutopilotMode.Idle, Seconds = 2, SavePath = "run.db" }, headless);
+        Assert.Equal(new LaunchOptions { Level = 5, Headless = true, Autoplay = AutopilotMode.Idle, Seconds = 2, SavePath = "run.db", RecordPath = record }, headless);
         Assert.Equal(new LaunchOptions { Fullscreen = true }, fullscreen);
+        Assert.Equal(new LaunchOptions { ReplayPath = "run.replay", WindowSize = (300, 500), Mute = true }, replay);
     }
 
     [Theory]
-    [InlineData("missing/shot.png", "--screenshot wants a file in a folder that exists, and '{0}/missing' is not one.")]
-    [InlineData("file/shot.png", "--screenshot wants a file in a folder that exists, and '{0}/file' is not one.")]
-    [InlineData("folder", "--screenshot wants a file, and '{0}/folder' is a folder.")]
-    public void Read_RefusesAScreenshotThatCouldNotBeWritten_BeforeAnythingRuns(string screenshot, string error)
+    [InlineData("--screenshot", "missing/shot.png", "--screenshot wants a file in a folder that exists, and '{0}/missing' is not one.")]
+    [InlineData("--screenshot", "file/shot.png", "--screenshot wants a file in a folder that exists, and '{0}/file' is not one.")]
+    [InlineData("--screenshot", "folder", "--screenshot wants a file, and '{0}/folder' is a folder.")]
+    [InlineData("--record", "missing/run.replay", "--record wants a file in a folder that exists, and '{0}/missing' is not one.")]
+    [InlineData("--record", "folder", "--record wants a file, and '{0}/folder' is a folder.")]
+    public void Read_RefusesAFileThatCouldNotBeWritten_BeforeAnythingRuns(string option, string file, string error)
     {
         File.WriteAllText(Path.Combine(_folder, "file"), "a file, not a folder");
         Directory.CreateDirectory(Path.Combine(_folder, "folder"));
         var before = Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order();
 
-        var (options, message) = LaunchOptionsParser.Read(["--screenshot", Path.Combine(_folder, screenshot)], CountOfLevels);
+        var (options, message) = LaunchOptionsParser.Read([option, Path.Combine(_folder, file)], CountOfLevels);
 
         Assert.Null(options);
         Assert.Equal(string.Format(error, _folder), message);

@@ -48,6 +48,28 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Entries_ListEveryValueAReadWouldGive_InTheOrderOfTheirKeys()
+    {
+        var path = _folder.File("save.db");
+        using (var store = KeyValueStore.Open(path))
+        {
+            store.SetInt("gone", 1);
+        }
+
+        using (var connection = Connection(path))
+        {
+            Scalar(connection, "INSERT INTO kv VALUES ('text', 'abc'), ('huge', 1099511627776)");
+        }
+
+        using var reopened = KeyValueStore.Open(path);
+        reopened.SetInt("Money", 35);
+        reopened.SetInt("CompletedLevel_2", 1);
+        reopened.DeleteKey("gone");
+
+        Assert.Equal([new("CompletedLevel_2", 1), new("Money", 35)], reopened.Entries());
+    }
+
+    [Fact]
     public void Keys_AreStoredAsText_NeverRunAsSql()
     {
         const string hostile = "x'); DROP TABLE kv; --";

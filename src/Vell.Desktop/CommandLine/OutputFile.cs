@@ -2,21 +2,21 @@ using Vell.Engine;
 
 namespace Vell.Desktop.CommandLine;
 
-/// <summary>Whether --screenshot's file can be written, asked before the run: a run that can't keep its picture is wasted.</summary>
-internal static class ScreenshotTarget
+/// <summary>Whether a file an option names for the run to write can be written, asked before the run: a run that can't keep what it makes is wasted.</summary>
+internal static class OutputFile
 {
-    /// <summary>Why no picture could be written to <paramref name="path"/>, or none when it can be.</summary>
-    public static string? Problem(string path)
+    /// <summary>Why <paramref name="option"/> could not write to <paramref name="path"/>, or none when it can.</summary>
+    public static string? Problem(string option, string path)
     {
         var file = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(file) ?? file;
         return PathKinds.Of(file) switch
         {
-            PathKind.Folder => $"--screenshot wants a file, and '{path}' is a folder.",
-            PathKind.Other => $"--screenshot wants a file, and '{path}' is not a regular file.",
-            PathKind.RegularFile when !CanWrite(() => new FileStream(file, FileMode.Open, FileAccess.Write)) => $"--screenshot can't write over '{path}'.",
-            PathKind.Missing when PathKinds.Of(folder) is not PathKind.Folder => $"--screenshot wants a file in a folder that exists, and '{folder}' is not one.",
-            PathKind.Missing when !CanWrite(() => Probe(folder)) => $"--screenshot can't write into the folder '{folder}'.",
+            PathKind.Folder => $"{option} wants a file, and '{path}' is a folder.",
+            PathKind.Other => $"{option} wants a file, and '{path}' is not a regular file.",
+            PathKind.RegularFile when !CanWrite(() => new FileStream(file, FileMode.Open, FileAccess.Write)) => $"{option} can't write over '{path}'.",
+            PathKind.Missing when PathKinds.Of(folder) is not PathKind.Folder => $"{option} wants a file in a folder that exists, and '{folder}' is not one.",
+            PathKind.Missing when !CanWrite(() => Probe(folder)) => $"{option} can't write into the folder '{folder}'.",
             _ => null,
         };
     }

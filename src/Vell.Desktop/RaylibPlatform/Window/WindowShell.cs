@@ -1,0 +1,76 @@
+using Raylib_cs;
+using Vell.Content;
+using Vell.Desktop.CommandLine;
+using Vell.Desktop.RaylibPlatform.Audio;
+using Vell.Desktop.RaylibPlatform.Rendering;
+using Vell.Engine;
+
+namespace Vell.Desktop.RaylibPlatform.Window;
+
+/// <summary>
+/// What the window does round the game's frames, whether the run is played or a replay is watched: it paces them,
+/// answers its own keys, hears the signals that close it, fits the picture to its size, paints it and plays the sound.
+/// </summary>
+internal sealed class WindowShell : IDisposable
+{
+    private readonly WindowPlace _place;
+    private readonly FramePainter _painter;
+    private readonly SoundOutput _sound;
+    private readonly CloseSignals _closeSignals = new();
+
+    /// <summary>Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.</summary>
+    private readonly FramePacer? _pacer;
+    private readonly FrameTimeReadout? _readout;
+
+    public WindowShell(Runtime runtime, LaunchOptions options, WindowPlace place)
+    {
+        _place = place;
+        Letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
+        _painter = new FramePainter(Letterbox);
+        _sound = new SoundOutput();
+
+        // Muted for this run only: the player's own choice in the settings stays as it is.
+        if (options.Mute)
+        {
+            runtime.Audio.Muted = true;
+        }
+
+        _pacer = options.ScreenshotPath is null ? new FramePacer(runtime.ServiceSettings.FrameRateCap) : null;
+        _readout = options.ShowFps ? new FrameTimeReadout() : null;
+    }
+
+    public Letterbox Letterbox { get; }
+
+    public WindowKeys Keys { get; } = new();
+
+    /// <summary>False once the close button, Ctrl+C or the system asked the window to close.</summary>
+    public bool IsOpen => !Raylib.WindowShouldClose() && !_closeSignals.Received;
+
+    /// <summary>Waits for the frame's turn, answers the window's own keys and fits the picture to the window as it is now.</summary>
+    public void BeginFrame(Runtime runtime)
+    {
+        _pacer?.Pace(runtime.TargetFrameRate);
+        Keys.Read();
+        if (Keys.FullscreenAsked)
+        {
+            _place.ToggleFullscreen();
+        }
+
+        Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void Paint(Runtime runtime, int frame)
+    {
+        _painter.Paint(runtime, frame);
+        _readout?.Draw(Raylib.GetFrameTime());
+    }
+
+    public void PlaySound(Runtime runtime) => _sound.Update(runtime.Audio);
+
+    public void Dispose()
+    {
+        _closeSignals.Dispose();
+        _sound.Dispose();
+        _painter.Dispose();
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Vell.Content;
+using Vell.Desktop.CommandLine;
+using Vell.Desktop.Runs;
+using Vell.Engine;
+using Vell.Gameplay;
+
+namespace Vell.Desktop.Tests.Runs;
+
+public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRun>, IDisposable
+{
+    private const int FrameLimit = 60 * 60 * 3;
+
+    private readonly string? _dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+
+    public void Dispose() => Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dataHome);
+
+    [Fact]
+    public void AutoplayOfTwoLevels_RecordedHeadless_ReplaysToTheSameSummary_WithEveryUnitWhereItWas()
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(recorded.Folder, "in-process"));
+        var path = Path.Combine(recorded.Folder, "two-levels.replay");
+        var options = new LaunchOptions { Headless = true, Level = 1, Seed = 11, Autoplay = AutopilotMode.Play, RecordPath = path };
+
+        var played = Play(GameSession.Play(options, keepRecording: false, out var refusal) ?? throw new Xunit.Sdk.XunitException(refusal), new Autopilot());
+        var replayed = Play(GameSession.Watch(path, out refusal) ?? throw new Xunit.Sdk.XunitException(refusal), autopilot: null);
+
+        Assert.Matches(@"^summary scene=Level_2 frames=\d+ result=\w+ .* levels=2 wins=\d$", played.Summary);
+        Assert.Contains(played.Units, unit => unit.StartsWith("Player ", StringComparison.Ordinal));
+        Assert.Contains(played.Units, unit => unit.StartsWith("Enemy ", StringComparison.Ordinal));
+        Assert.Equal((played.Summary, ReplayStop.Ended), (replayed.Summary, replayed.Stop));
+        Assert.Equal(played.Units, replayed.Units);
+    }
+
+    [Fact]
+    public void Replay_PrintsTheRecordedSummary_AndLeavesTheSaveStoreSettingsAndEventsByteForByte()
+    {
+        var before = Snapshot(recorded.DataHome);
+
+        var (exitCode, output, errors) = recorded.Run("--headless", "--replay", recorded.ReplayPath);
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Equal(recorded.Summary, SummaryLine(output));
+        Assert.Equal(before, Snapshot(recorded.DataHome));
+        Assert.Contains(before, file => file.StartsWith(Path.Combine(recorded.DataHome, "vell", "events.jsonl") + " ", StringComparison.Ordinal) && file.Length > 200);
+        Assert.Contains(before, file => file.StartsWith(Path.Combine(recorded.DataHome, "vell", "save.db") + " ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("cut short", @"^vell-diggers: the replay \S+ ends after frame (?<frames>\d+), before the end of the run it recorded \(the file was cut short\); it stopped there\.$")]
+    [InlineData("a byte changed in the middle", @"^vell-diggers: the replay \S+ is damaged at frame \d+; it stopped there, after (?<frames>\d+) frames\.$")]
+    [InlineData("another version", @"^vell-diggers: \S+ was recorded by version 0\.9\.0\+elsewhere of the game, and this is version \S+, which would play it differently\.$")]
+    public void DamagedReplay_SaysSoInOneLine_AndEndsWithTwo_AfterTheFramesBeforeTheDamage(string damage, string line)
+    {
+        var path = Path.Combine(recorded.Folder, "damaged.replay");
+        switch (damage)
+        {
+            case "cut short":
+                File.WriteAllBytes(path, recorded.Bytes[..(recorded.Bytes.Length / 2)]);
+                break;
+            case "a byte changed in the middle":
+                var changed = (byte[])recorded.Bytes.Clone();
+                changed[changed.Length / 2] ^= 0xFF;
+                File.WriteAllBytes(path, changed);
+                break;
+            default:
+                var header = new ReplayHeader("0.9.0+elsewhere", 7, 1, VellGame.ScreenWidth, VellGame.ScreenHeight, false, false, []);
+                using (var recorder = new ReplayRecorder(header, File.Create(path)))
+                {
+                    recorder.Finish();
+                }
+
+                break;
+        }
+
+        var (exitCode, output, errors) = recorded.Run("--headless", "--replay", path);
+
+        Assert.Equal(2, exitCode);
+        var match = Regex.Match(Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), line);
+        Assert.True(match.Success, errors);
+        if (match.Groups["frames"] is { Success: true } frames)
+        {
+            Assert.InRange(int.Parse(frames.Value, CultureInfo.InvariantCulture), 1, 600);
+            Assert.StartsWith($"summary scene=Level_1 frames={frames.Value} ", SummaryLine(output));
+        }
+        else
+        {
+            Assert.Empty(output);
+        }
+    }
+
+    internal static string SummaryLine(string output) =>
+        output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
+
+    /// <summary>Plays the session as the headless program does: with the autopilot until two levels are decided, or a replay to its end.</summary>
+    private static RunEnd Play(GameSession session, Autopilot? autopilot)
+    {
+        using (session)
+        {
+            session.Start();
+            var record = new RunRecord();
+            for (var frame = 0; frame < FrameLimit && (autopilot is null || record.Levels < 2); frame++)
+            {
+                autopilot?.Steer(session.Runtime);
+                var deltaTime = 1f / 60;
+                if (autopilot is null && !session.NextReplayFrame(out deltaTime))
+                {
+                    break;
+                }
+
+                session.Runtime.Frame(deltaTime);
+                record.Observe();
+            }
+
+            session.Finish();
+            var units = Scene.FindAll<Unit>()
+                .Select(unit => string.Create(CultureInfo.InvariantCulture, $"{unit.SceneObject.Name} {unit.Transform.Position.X:R} {unit.Transform.Position.Y:R} {unit.Transform.Position.Z:R} {unit.Transform.Rotation}"))
+                .ToList();
+            return new RunEnd(RunSummary.Describe(record), units, session.Replay?.Stop);
+        }
+    }
+
+
+    /// <summary>Every file under <paramref name="folder"/> with its bytes.</summary>
+    private static List<string> Snapshot(string folder) => Directory
+        .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal)
+        .Select(file => $"{file} {Convert.ToHexString(File.ReadAllBytes(file))}")
+        .ToList();
+
+    private sealed record RunEnd(string Summary, List<string> Units, ReplayStop? Stop);
+}
