@@ -131,12 +131,12 @@ public static class UnitTemplates
 
     private const float EnemyDigVolume = 0.12f;
 
-    /// <summary>The player's pick and daze ring out; a rival's sound from further off, under them.</summary>
+    /// <summary>The player's pick and daze ring out, the daze under the bang it follows; a rival's sound from further off, under them.</summary>
     private const float PlayerChimeVolume = 0.7f;
 
     private const float EnemyChimeVolume = 0.3f;
 
-    private const float PlayerStunVolume = 0.5f;
+    private const float PlayerStunVolume = 0.4f;
 
     private const float EnemyStunVolume = 0.2f;
 
