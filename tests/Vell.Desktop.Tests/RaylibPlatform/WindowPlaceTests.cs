@@ -14,19 +14,24 @@ public sealed class WindowPlaceTests(ITestOutputHelper output) : IDisposable
     private string SettingsFile => Path.Combine(_folder, "data", "vell", "settings.json");
 
     [XvfbFact("xdotool")]
-    public void Window_ClosedAtASizeAndPlace_OpensThereAgain_AndTurnsToTheWholeScreenAndBack()
+    public void Window_ClosedAtASizeAndPlace_OpensThereAgain_AndTurnsToTheWholeScreenAndBack_WhichAlsoLasts()
     {
         var printed = RunScript("""
             start; xdotool windowmove "$wid" 100 50 windowsize "$wid" 600 700; sleep 1; geometry moved; finish
             start; geometry reopened
             press F11; geometry full
-            press alt+Return; geometry back; finish
+            press alt+Return; geometry back
+            press F11; finish
+            start; geometry "full again"
+            press F11; geometry "back again"; finish
             """);
 
         Assert.Equal("100,50 600x700", Geometry(printed, "moved"));
         Assert.Equal("100,50 600x700", Geometry(printed, "reopened"));
         Assert.Equal("0,0 1280x1024", Geometry(printed, "full"));
         Assert.Equal("100,50 600x700", Geometry(printed, "back"));
+        Assert.Equal("0,0 1280x1024", Geometry(printed, "full again"));
+        Assert.Equal("100,50 600x700", Geometry(printed, "back again"));
     }
 
     [XvfbFact("xdotool")]
@@ -75,9 +80,10 @@ public sealed class WindowPlaceTests(ITestOutputHelper output) : IDisposable
           for i in $(seq 1 600); do
             wid=$(xdotool search --onlyvisible --name "Vell Diggers" 2>/dev/null | head -1)
             [ -n "$wid" ] && break
+            kill -0 $game 2>/dev/null || break
             sleep 0.1
           done
-          [ -n "$wid" ] || { echo "no window"; cat "$folder/err.txt"; kill $game; exit 3; }
+          [ -n "$wid" ] || { echo "no window showed"; cat "$folder/err.txt"; kill $game 2>/dev/null; exit 3; }
           sleep 0.5
           xdotool windowfocus "$wid"
         }
@@ -89,7 +95,7 @@ public sealed class WindowPlaceTests(ITestOutputHelper output) : IDisposable
           keys="${1//+/ }"
           before=$(xdotool getwindowgeometry "$wid")
           xdotool keydown $keys; sleep 0.3; xdotool keyup $keys
-          for i in $(seq 1 50); do
+          for i in $(seq 1 150); do
             [ "$(xdotool getwindowgeometry "$wid")" != "$before" ] && break
             sleep 0.1
           done

@@ -14,12 +14,23 @@ internal sealed class WindowKeys
     /// <summary>True in the frame F11 or Alt+Return went down.</summary>
     public bool FullscreenAsked { get; private set; }
 
-    /// <summary>Reads the keys as they are this frame; call it before the game's keys are read.</summary>
+    /// <summary>
+    /// Reads the keys as they are this frame; call it before the game's keys are read. The presses come from the
+    /// window's queue of them, which keeps a key tapped and let go within one frame, as a quick tap during a long
+    /// frame is.
+    /// </summary>
     public void Read()
     {
         var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var returnWithAlt = altHeld && Raylib.IsKeyPressed(KeyboardKey.Enter);
-        FullscreenAsked = Raylib.IsKeyPressed(KeyboardKey.F11) || returnWithAlt;
+        var f11 = false;
+        var returnWithAlt = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            f11 |= key == KeyboardKey.F11;
+            returnWithAlt |= altHeld && key == KeyboardKey.Enter;
+        }
+
+        FullscreenAsked = f11 || returnWithAlt;
         _returnIsTheWindows = Raylib.IsKeyDown(KeyboardKey.Enter) && (_returnIsTheWindows || returnWithAlt);
     }
 
