@@ -7,6 +7,12 @@ public sealed record RuntimeOptions
     /// <summary>A seed that fixes the shared random stream for the run; it wins over any seeding at start-up.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// Runs once, at the start of the first frame, after the first scene has loaded, so that it sees that frame's
+    /// time: the game's own start-up.
+    /// </summary>
+    public Action? AfterFirstSceneLoad { get; init; }
+
     /// <summary>The screen until the platform reports a real one; a headless run keeps it.</summary>
     public int ScreenWidth { get; init; } = 800;
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Engine;
+using Vell.Utils;
 
 namespace Vell.Content;
 
@@ -27,6 +28,7 @@ public static class VellGame
     {
         Scenes = GameScenes.Create(),
         Seed = seed,
+        AfterFirstSceneLoad = VMath.Init,
         EchoLogToStandardError = echoLog,
         ScreenWidth = ScreenWidth,
         ScreenHeight = ScreenHeight,
