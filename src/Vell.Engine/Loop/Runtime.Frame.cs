@@ -36,7 +36,7 @@ public sealed partial class Runtime
     private void BeginFrame(float deltaTime)
     {
         Clock.BeginFrame(deltaTime);
-        Input.BeginFrame(SceneManager.Active);
+        Input.BeginFrame();
         RunServices();
         if (Clock.FrameCount == 1)
         {

@@ -28,7 +28,7 @@ public sealed partial class Runtime : IDisposable
         SceneManager = new SceneManager(options.Scenes, Objects);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        Input = new InputState(options.FirstKeyHoldsPointer, options.KeysOfTheirOwn);
+        Input = new InputState(options.KeysOfTheirOwn);
         _serviceDefaults = options.ServiceDefaults.Copy();
     }
 
