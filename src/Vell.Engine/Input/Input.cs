@@ -14,6 +14,9 @@ public static class Input
     /// <summary>In screen pixels with the origin at the bottom-left.</summary>
     public static Vector2 PointerPosition => Runtime.Require().Input.PointerPosition;
 
+    /// <summary>The pointer held, or a key gone down that has no job of its own, this frame.</summary>
+    public static bool AnyPress => Runtime.Require().Input.AnyPress;
+
     public static IReadOnlyList<Touch> Touches => Runtime.Require().Input.Touches;
 
     /// <summary>The gamepad's stick: x to the right, y up, at most 1 long.</summary>

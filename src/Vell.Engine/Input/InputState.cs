@@ -19,15 +19,13 @@ public sealed class InputState
     private readonly List<(int Id, Vector2 Position)> _rawTouches = new();
     private readonly List<Touch> _touches = new();
     private readonly List<Touch> _touchesBefore = new();
-    private readonly FirstKeyPress? _firstKeyPress;
     private readonly bool[] _keysOfTheirOwn = new bool[s_keyCount];
     private bool _pointerRaw;
     private Vector2 _pointerRawPosition;
     private Vector2 _padStickRaw;
 
-    internal InputState(bool firstKeyHoldsPointer, IReadOnlyList<Key> keysOfTheirOwn)
+    internal InputState(IReadOnlyList<Key> keysOfTheirOwn)
     {
-        _firstKeyPress = firstKeyHoldsPointer ? new FirstKeyPress() : null;
         foreach (var key in keysOfTheirOwn)
         {
             _keysOfTheirOwn[(int)key] = true;
@@ -42,6 +40,12 @@ public sealed class InputState
 
     /// <summary>In screen pixels with the origin at the bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>
+    /// Whether the player presses anything this frame: the pointer is held, or a key went down that has no job of its
+    /// own (Escape backs out of things, and a game may name more), or the pad's stick was pushed out.
+    /// </summary>
+    public bool AnyPress { get; private set; }
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -93,19 +97,19 @@ public sealed class InputState
         fields.Point(ref _padStickRaw);
     }
 
-    internal void BeginFrame(Scene scene)
+    internal void BeginFrame()
     {
         GatherKeys();
         var stick = GamepadStick.Read(_padStickRaw);
-        var standIn = StandInFor(scene, stick);
-        var held = standIn == StandIn.None ? _pointerRaw : standIn == StandIn.Press;
-        PointerPosition = standIn == StandIn.None ? _pointerRawPosition : FirstKeyPress.PointerPosition;
-        PointerDown = held && !PointerHeld;
-        PointerUp = !held && PointerHeld;
-        PointerHeld = held;
+        PointerPosition = _pointerRawPosition;
+        PointerDown = _pointerRaw && !PointerHeld;
+        PointerUp = !_pointerRaw && PointerHeld;
+        PointerHeld = _pointerRaw;
+        var stickPushedOut = stick != Vector2.Zero && Stick == Vector2.Zero;
         Array.Copy(_keysNow, _keysBefore, s_keyCount);
         Array.Copy(_keysIncoming, _keysNow, s_keyCount);
         Stick = stick;
+        AnyPress = PointerHeld || stickPushedOut || AnyOrdinaryKeyDown();
         DeriveTouches();
     }
 
@@ -122,30 +126,17 @@ public sealed class InputState
         }
     }
 
-    /// <summary>
-    /// Whether a key holds the pointer this frame, when the game lets the first key of a scene do so. The pad's stick
-    /// pushed out counts as such a key, as the arrows do.
-    /// </summary>
-    private StandIn StandInFor(Scene scene, Vector2 stick)
+    private bool AnyOrdinaryKeyDown()
     {
-        if (_firstKeyPress is null)
-        {
-            return StandIn.None;
-        }
-
-        var stickOut = stick != Vector2.Zero;
-        var anyKeyWentDown = stickOut && Stick == Vector2.Zero;
-        var anyKeyHeld = stickOut;
         for (var key = 0; key < s_keyCount; key++)
         {
-            if (!_keysOfTheirOwn[key])
+            if (!_keysOfTheirOwn[key] && _keysNow[key] && !_keysBefore[key])
             {
-                anyKeyWentDown |= _keysIncoming[key] && !_keysNow[key];
-                anyKeyHeld |= _keysIncoming[key];
+                return true;
             }
         }
 
-        return _firstKeyPress.Update(scene, anyKeyWentDown, _pointerRaw, anyKeyHeld);
+        return false;
     }
 
     private void DeriveTouches()

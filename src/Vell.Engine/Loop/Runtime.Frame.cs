@@ -36,16 +36,29 @@ public sealed partial class Runtime
     private void BeginFrame(float deltaTime)
     {
         Clock.BeginFrame(deltaTime);
-        Input.BeginFrame(SceneManager.Active);
+        Input.BeginFrame();
         RunServices();
-        if (!_startupHooksRan)
+        if (Clock.FrameCount == 1)
         {
-            _startupHooksRan = true;
-            StartupHooks.RunAll();
-            if (_fixedSeed is { } seed)
-            {
-                Random.Seed(seed);
-            }
+            RunStartup();
+        }
+    }
+
+    /// <summary>The game's start-up, then the run's fixed seed, which wins over any seeding the start-up did.</summary>
+    private void RunStartup()
+    {
+        try
+        {
+            _afterFirstSceneLoad?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Engine.Log.Exception(exception);
+        }
+
+        if (_fixedSeed is { } seed)
+        {
+            Random.Seed(seed);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Vell.Engine;
 public sealed partial class Runtime : IDisposable
 {
     private readonly int? _fixedSeed;
-    private bool _startupHooksRan;
+    private readonly Action? _afterFirstSceneLoad;
     private bool _disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -20,6 +20,7 @@ public sealed partial class Runtime : IDisposable
 
         Current = this;
         _fixedSeed = options.Seed;
+        _afterFirstSceneLoad = options.AfterFirstSceneLoad;
         Log = new LogSink(() => Clock.RealElapsed) { EchoToStandardError = options.EchoLogToStandardError };
         Random = new RandomSource(options.Seed ?? 0);
         Destroyer = new DestroyQueue(Clock);
@@ -27,7 +28,7 @@ public sealed partial class Runtime : IDisposable
         SceneManager = new SceneManager(options.Scenes, Objects);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        Input = new InputState(options.FirstKeyHoldsPointer, options.KeysOfTheirOwn);
+        Input = new InputState(options.KeysOfTheirOwn);
         _serviceDefaults = options.ServiceDefaults.Copy();
     }
 

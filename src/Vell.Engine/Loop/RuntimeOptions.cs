@@ -7,6 +7,12 @@ public sealed record RuntimeOptions
     /// <summary>A seed that fixes the shared random stream for the run; it wins over any seeding at start-up.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// Runs once, at the start of the first frame, after the first scene has loaded, so that it sees that frame's
+    /// time: the game's own start-up.
+    /// </summary>
+    public Action? AfterFirstSceneLoad { get; init; }
+
     /// <summary>The screen until the platform reports a real one; a headless run keeps it.</summary>
     public int ScreenWidth { get; init; } = 800;
 
@@ -17,12 +23,6 @@ public sealed record RuntimeOptions
     /// <summary>The outside services' settings a run starts with, and writes to a player's data folder on its first run.</summary>
     public ServiceSettings ServiceDefaults { get; init; } = new();
 
-    /// <summary>
-    /// For a game made for touch screens and played with keys: after each scene load, the first key pressed holds the
-    /// pointer down until every key is let go, so that whatever waits for a first touch also answers a key.
-    /// </summary>
-    public bool FirstKeyHoldsPointer { get; init; }
-
-    /// <summary>Keys with a job of their own, which never stand in for that first touch: Escape, which leaves, and the game's own.</summary>
+    /// <summary>Keys with a job of their own, which are no press to start a thing with: Escape, which backs out, and the game's own.</summary>
     public IReadOnlyList<Key> KeysOfTheirOwn { get; init; } = [Key.Escape];
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Engine;
+using Vell.Utils;
 
 namespace Vell.Content;
 
@@ -22,18 +23,18 @@ public static class VellGame
     /// <summary><c>~/.local/share/vell/save.db</c>, or the file that <c>VELL_SAVE</c> names.</summary>
     public static readonly UserDataFolder PlayerFiles = new(FolderName: "vell", SaveFileName: "save.db", SavePathVariable: "VELL_SAVE");
 
-    /// <summary>How this game runs the platform: its scenes, its screen, its services' defaults and its input.</summary>
+    /// <summary>How this game runs the platform: its scenes, its start-up, its screen and its services' defaults.</summary>
     public static RuntimeOptions Options(int? seed = null, bool echoLog = true) => new()
     {
         Scenes = GameScenes.Create(),
         Seed = seed,
+        AfterFirstSceneLoad = VMath.Init,
         EchoLogToStandardError = echoLog,
         ScreenWidth = ScreenWidth,
         ScreenHeight = ScreenHeight,
         ServiceDefaults = new ServiceSettings { AnalyticsApiKey = AnalyticsApiKey },
 
-        // A level waits for the player's first touch; on a desktop, a key may give it, but not the mute key.
-        FirstKeyHoldsPointer = true,
+        // A level waits for the player's first press; the mute key does something else.
         KeysOfTheirOwn = [Key.Escape, LevelSound.MuteKey],
     };
 

@@ -3,7 +3,7 @@ using Vell.Utils;
 
 namespace Vell;
 
-/// <summary>Shows a hint a while after the player first touches the screen, then never looks again.</summary>
+/// <summary>Shows a hint a while after the player first touches the screen or presses a key, then never looks again.</summary>
 public sealed class GemHint : Behaviour
 {
     [Authored] internal SceneObject? _body;
@@ -11,7 +11,7 @@ public sealed class GemHint : Behaviour
 
     protected override void Update()
     {
-        if (!VInput.IsMousePressing)
+        if (!VInput.IsAnyPressing)
         {
             return;
         }

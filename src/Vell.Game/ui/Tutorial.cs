@@ -8,8 +8,8 @@ namespace Vell.UI;
 
 /// <summary>
 /// The level's start gate: its panel opens a moment after the level loads and waits; the first frame the pointer
-/// is held, anywhere, also before the panel opened, dismisses it for good and starts the level. A second panel can
-/// follow the start after a delay.
+/// is held, anywhere, or a key goes down, also before the panel opened, dismisses it for good and starts the level.
+/// A second panel can follow the start after a delay.
 /// </summary>
 public sealed class Tutorial : GameStateMachineUser, IWindow
 {
@@ -55,7 +55,7 @@ public sealed class Tutorial : GameStateMachineUser, IWindow
 
     protected override void Update()
     {
-        if (VInput.IsMousePressing)
+        if (VInput.IsAnyPressing)
         {
             Hide();
         }

@@ -15,6 +15,9 @@ public static class VInput
 
     public static bool IsMouseReleased => isEnabled && Input.PointerUp;
 
+    /// <summary>The pointer held or a key pressed this frame, Escape aside: what starts a level that waits for the player.</summary>
+    public static bool IsAnyPressing => isEnabled && Input.AnyPress;
+
     /// <summary>True while the pointer is over no UI element; the master switch does not apply.</summary>
     public static bool IsMouseOverObject => !EventSystem.IsPointerOverUi;
 

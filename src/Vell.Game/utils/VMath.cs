@@ -37,7 +37,6 @@ public static class VMath
 
     public static Vector3 RandomPointInsideBox(float a, bool includeNegative) => RandomPointInsideBox(a, a, a, includeNegative);
 
-    /// <summary>Seeds the shared stream once per run from the first frame's time, in whole milliseconds.</summary>
-    [RunAfterFirstSceneLoad]
-    private static void Init() => SharedRandom.Seed((int)(Time.DeltaTime * 1000));
+    /// <summary>Seeds the shared stream from the first frame's time, in whole milliseconds: the game runs it once per run, after its first scene has loaded.</summary>
+    internal static void Init() => SharedRandom.Seed((int)(Time.DeltaTime * 1000));
 }

@@ -16,7 +16,7 @@ public sealed class GamepadInputTests
     [InlineData(GamepadButton.DPadRight, Key.Right)]
     public void Button_GoesDownHoldsAndComesUp_AsItsKey(GamepadButton button, Key key)
     {
-        using var runtime = NewRuntime(firstKeyHoldsPointer: false);
+        using var runtime = NewRuntime();
         var input = runtime.Input;
 
         input.SetGamepadButton(button, true);
@@ -38,7 +38,7 @@ public sealed class GamepadInputTests
     [Fact]
     public void KeyHeldOnTheKeyboardAndThePad_StaysDown_UntilBothLetGo()
     {
-        using var runtime = NewRuntime(firstKeyHoldsPointer: false);
+        using var runtime = NewRuntime();
         var input = runtime.Input;
         input.SetKey(Key.Return, true);
         input.SetGamepadButton(GamepadButton.A, true);
@@ -63,7 +63,7 @@ public sealed class GamepadInputTests
     [InlineData(float.NaN, 0f, 0f, 0f)]
     public void Stick_ReadsZeroAtRest_AndTheRestOfItsTravelStretchedToTheRim(float x, float y, float stickX, float stickY)
     {
-        using var runtime = NewRuntime(firstKeyHoldsPointer: false);
+        using var runtime = NewRuntime();
 
         runtime.Input.SetGamepadStick(new Vector2(x, y));
         runtime.Frame(0.02f);
@@ -72,7 +72,7 @@ public sealed class GamepadInputTests
         Assert.Equal(stickY, runtime.Input.Stick.Y, 3);
     }
 
-    /// <summary>A level waits for a first press; the pad's A, its d-pad and its stick give it as a key does, and B does not.</summary>
+    /// <summary>A level waits for a first press; the pad's A, its d-pad and its stick give it as a key does, and B and Start, which stand for Escape, do not.</summary>
     [Theory]
     [InlineData(GamepadButton.A, true)]
     [InlineData(GamepadButton.DPadLeft, true)]
@@ -80,39 +80,37 @@ public sealed class GamepadInputTests
     [InlineData(GamepadButton.Start, false)]
     public void Button_StartsTheScene_AsItsKeyWould(GamepadButton button, bool starts)
     {
-        using var runtime = NewRuntime(firstKeyHoldsPointer: true);
+        using var runtime = NewRuntime();
 
         runtime.Input.SetGamepadButton(button, true);
         runtime.Frame(0.02f);
 
-        Assert.Equal(starts, runtime.Input.PointerDown);
+        Assert.Equal(starts, runtime.Input.AnyPress);
     }
 
     [Fact]
-    public void StickPushedOut_StartsTheScene_AndLettingItGoLetsThePointerGo()
+    public void StickPushedOut_IsAPress_OnTheFrameItLeavesItsRest()
     {
-        using var runtime = NewRuntime(firstKeyHoldsPointer: true);
+        using var runtime = NewRuntime();
 
         runtime.Input.SetGamepadStick(new Vector2(0.05f, 0));
         runtime.Frame(0.02f);
-        var atRest = runtime.Input.PointerHeld;
+        var atRest = runtime.Input.AnyPress;
         runtime.Input.SetGamepadStick(new Vector2(0, 0.9f));
         runtime.Frame(0.02f);
-        var pushed = runtime.Input.PointerDown;
-        runtime.Input.SetGamepadStick(Vector2.Zero);
+        var pushed = runtime.Input.AnyPress;
         runtime.Frame(0.02f);
 
         Assert.False(atRest);
         Assert.True(pushed);
-        Assert.True(runtime.Input.PointerUp);
+        Assert.False(runtime.Input.AnyPress);
     }
 
-    private static Runtime NewRuntime(bool firstKeyHoldsPointer)
+    private static Runtime NewRuntime()
     {
         var runtime = TestRuntime.Create([], new RuntimeOptions
         {
             Scenes = new SceneList().Add("Level_1", static () => new SceneObject("Field")),
-            FirstKeyHoldsPointer = firstKeyHoldsPointer,
         });
         runtime.LoadScene("Level_1");
         return runtime;

@@ -69,6 +69,25 @@ public sealed class WindowTests
         Assert.False(tutorial._body.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.W, true)]
+    [InlineData(Key.Return, true)]
+    [InlineData(Key.Escape, false)]
+    [InlineData(LevelSound.MuteKey, false)]
+    public void Tutorial_StartsTheLevel_OnAKeyGoingDown_AsOnAPress_ButNotOnEscapeOrTheMuteKey(Key key, bool starts)
+    {
+        using var field = new HudField();
+        var tutorial = NewTutorial(field, openOnStart: true, delay: 0.1f);
+        field.Seconds(1);
+
+        field.Runtime.Input.SetKey(key, true);
+        field.Frames(1);
+
+        Assert.Equal(starts ? ["RunningState"] : [], Scene.FindFirst<GameStateMachine>()!.PushedStatesNames);
+        Assert.Equal(!starts, tutorial._body!.ActiveSelf);
+        Assert.False(field.Runtime.Input.PointerHeld);
+    }
+
     [Fact]
     public void AWin_HidesTheStickAtOnce_AndOpensTheWinWindowAfterItsDelay_LeavingTheLoseWindowShut()
     {
