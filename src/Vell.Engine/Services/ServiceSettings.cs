@@ -95,7 +95,7 @@ public sealed class ServiceSettings
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The settings {_path} could not be written ({exception.Message}); the file stays as it was.");
+            Log.Alert($"The settings {_path} could not be written ({exception.Message}); the file stays as it was.");
         }
     }
 

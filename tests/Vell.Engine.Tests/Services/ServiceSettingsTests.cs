@@ -197,6 +197,23 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal(broken, File.ReadAllText(SettingsFile));
     }
 
+    [Fact]
+    public void Save_ThatCanNotReplaceTheFile_SaysSoEvenWithTheLogOff_AndLeavesNothingBehind()
+    {
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+        File.Delete(SettingsFile);
+        Directory.CreateDirectory(SettingsFile);
+        ErrorLines.Expect("could not be written");
+        var errors = Errors();
+        _runtime.Log.Enabled = false;
+
+        settings.Window = new WindowPlacement { Width = 540, Height = 960 };
+        settings.Save();
+
+        Assert.Contains("could not be written", Assert.Single(errors));
+        Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
+    }
+
     private List<string> Errors()
     {
         var errors = new List<string>();
