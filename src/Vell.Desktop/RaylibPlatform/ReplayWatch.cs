@@ -34,9 +34,14 @@ internal sealed class ReplayWatch(GameSession session)
         {
             var overlay = new ReplayOverlay();
             session.Start();
-            for (var frame = 1; shell.IsOpen && !EscapePressed(); frame++)
+            for (var frame = 1; shell.IsOpen; frame++)
             {
                 shell.BeginFrame(runtime);
+                if (shell.Keys.EscapePressed)
+                {
+                    break;
+                }
+
                 watch.CatchUp(Raylib.GetFrameTime());
                 shell.Letterbox.DrawAt(runtime.ScreenWidth, runtime.ScreenHeight);
                 Raylib.BeginDrawing();
@@ -52,18 +57,6 @@ internal sealed class ReplayWatch(GameSession session)
 
         session.Dispose();
         return watch._result;
-    }
-
-    /// <summary>Read from the queue of presses, so a tap shorter than a frame is not missed.</summary>
-    private static bool EscapePressed()
-    {
-        var escape = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            escape |= key == (int)KeyboardKey.Escape;
-        }
-
-        return escape;
     }
 
     /// <summary>Plays the run's frames that <paramref name="elapsed"/> seconds more have made due.</summary>
