@@ -8,43 +8,47 @@ using Vell.Desktop.Runs;
 namespace Vell.Desktop.RaylibPlatform;
 
 /// <summary>
-/// Shows a replay in the window: the recorded run plays as it was played, at the frame times it was played at and on
-/// the screen it was played on, scaled to the window, with the input it read drawn over it. The watcher's own keys
-/// and mouse reach nothing of the game. Once the replay is over its last picture stays until Escape or the close
-/// button; Escape leaves it at any time. The player's settings are neither read nor written.
+/// Shows a replay in the window: the recorded run plays as it was played, each frame taking the time it took, on the
+/// screen it was played on, scaled to the window, with the input it read drawn over it. The watcher's own keys and
+/// mouse reach nothing of the game. Once the replay is over its last picture stays until Escape or the close button;
+/// Escape leaves it at any time. The player's settings are neither read nor written.
 /// </summary>
-internal static class ReplayWatch
+internal sealed class ReplayWatch(GameSession session)
 {
+    /// <summary>A picture plays at most this many of the run's frames: a window that draws slower than the run was played falls behind rather than stalls.</summary>
+    private const int MaxFramesPerPicture = 4;
+
+    private readonly RunRecord _record = new();
+
+    /// <summary>Seconds of the recorded run that the pictures shown so far have made due and that are not played yet.</summary>
+    private float _due;
+
+    private bool _playing = true;
+    private int _result;
+
     public static int Run(GameSession session, LaunchOptions options, WindowPlace place)
     {
         var runtime = session.Runtime;
-        var result = 0;
+        var watch = new ReplayWatch(session);
         using (var shell = new WindowShell(runtime, options, place))
         {
             var overlay = new ReplayOverlay();
-            var record = new RunRecord();
-            var playing = true;
             session.Start();
-            for (var frame = 1; shell.IsOpen && !EscapePressed(); frame++)
+            for (var frame = 1; shell.IsOpen; frame++)
             {
                 shell.BeginFrame(runtime);
-                if (playing && session.NextReplayFrame(out var deltaTime))
+                if (shell.Keys.EscapePressed)
                 {
-                    runtime.Frame(deltaTime);
-                    record.Observe();
-                }
-                else if (playing)
-                {
-                    playing = false;
-                    result = Over(session, record);
+                    break;
                 }
 
+                watch.CatchUp(Raylib.GetFrameTime());
                 shell.Letterbox.DrawAt(runtime.ScreenWidth, runtime.ScreenHeight);
                 Raylib.BeginDrawing();
                 shell.Paint(runtime, frame);
-                overlay.Draw(runtime, shell.Letterbox, over: !playing);
+                overlay.Draw(runtime, shell.Letterbox, over: !watch._playing);
                 Raylib.EndDrawing();
-                if (playing)
+                if (watch._playing)
                 {
                     shell.PlaySound(runtime);
                 }
@@ -52,25 +56,38 @@ internal static class ReplayWatch
         }
 
         session.Dispose();
-        return result;
+        return watch._result;
     }
 
-    /// <summary>Read from the queue of presses, so a tap shorter than a frame is not missed.</summary>
-    private static bool EscapePressed()
+    /// <summary>Plays the run's frames that <paramref name="elapsed"/> seconds more have made due.</summary>
+    private void CatchUp(float elapsed)
     {
-        var escape = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        _due += elapsed;
+        for (var frames = 0; _playing && _due > 0; frames++)
         {
-            escape |= key == (int)KeyboardKey.Escape;
-        }
+            if (frames == MaxFramesPerPicture)
+            {
+                _due = 0;
+                return;
+            }
 
-        return escape;
+            if (!session.NextReplayFrame(out var deltaTime))
+            {
+                _playing = false;
+                _result = Over();
+                return;
+            }
+
+            session.Runtime.Frame(deltaTime);
+            _record.Observe();
+            _due -= deltaTime;
+        }
     }
 
     /// <summary>The summary line the recorded run ended with, and the line saying why the replay stopped early, if it did.</summary>
-    private static int Over(GameSession session, RunRecord record)
+    private int Over()
     {
-        Console.WriteLine(RunSummary.Describe(record));
+        Console.WriteLine(RunSummary.Describe(_record));
         return session.ReplayProblem() is { } problem ? Program.Refuse(problem) : 0;
     }
 }

@@ -41,6 +41,12 @@ public sealed record ReplayHeader(
         return at;
     }
 
+    internal static string ReadGameVersion(ReadOnlySpan<byte> payload)
+    {
+        var at = 0;
+        return ReplayBytes.ReadText(payload, ref at);
+    }
+
     internal static ReplayHeader Read(ReadOnlySpan<byte> payload)
     {
         var at = 0;

@@ -117,18 +117,20 @@ public sealed class ReplayReader : IDisposable
             return stop == ReplayStop.CutShort ? $"the replay {path} is cut short in its header" : $"the replay {path} is damaged in its header";
         }
 
+        // The version comes first and is read alone: another version may lay the rest of its header out otherwise.
+        var header = _payload.AsSpan(0, length);
         try
         {
-            Header = ReplayHeader.Read(_payload.AsSpan(0, length));
+            if (ReplayHeader.ReadGameVersion(header) is var recordedBy && recordedBy != gameVersion)
+            {
+                return $"{path} was recorded by version {recordedBy} of the game, and this is version {gameVersion}, which would play it differently";
+            }
+
+            Header = ReplayHeader.Read(header);
         }
         catch (InvalidDataException)
         {
             return $"the replay {path} is damaged in its header";
-        }
-
-        if (Header.GameVersion != gameVersion)
-        {
-            return $"{path} was recorded by version {Header.GameVersion} of the game, and this is version {gameVersion}, which would play it differently";
         }
 
         _outside = new FrameOutside { ScreenWidth = Header.ScreenWidth, ScreenHeight = Header.ScreenHeight, GameShown = true };

@@ -33,6 +33,9 @@ public sealed class HudText
     public string levelsButton = string.Empty;
     public string soundOnButton = string.Empty;
     public string soundOffButton = string.Empty;
+    public string saveReplayButton = string.Empty;
+    public string replaySavedButton = string.Empty;
+    public string replayNotSavedButton = string.Empty;
     public string quitButton = string.Empty;
     public string levelSelectTitle = string.Empty;
     public string backButton = string.Empty;

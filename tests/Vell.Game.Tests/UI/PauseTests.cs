@@ -6,6 +6,7 @@ using Vell.Engine;
 using Vell.Game.Tests.Levels;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
+using Vell.Testing;
 using Vell.UI;
 
 namespace Vell.Game.Tests.UI;
@@ -181,6 +182,64 @@ public sealed class PauseTests
             next.Enter("Level_1");
             Assert.True(next.Runtime.Audio.Muted);
             Assert.Empty(next.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The replay button keeps the run so far in the data folder's replays, named with the level and the date, and
+    /// says so on itself until the menu opens again; a folder that can't be written says it could not. A run that is
+    /// not recorded (a replay being watched) writes nothing and shows what the recorded run showed.
+    /// </summary>
+    [Theory]
+    [InlineData("recorded", "Replay saved")]
+    [InlineData("replays blocked", "Can't save it")]
+    [InlineData("not recorded", "Replay saved")]
+    public void SaveReplay_KeepsTheRunSoFar_AndSaysWhetherItDid(string run, string caption)
+    {
+        var folder = Directory.CreateTempSubdirectory("vell-replays-").FullName;
+        var replays = Path.Combine(folder, Replays.FolderName);
+        try
+        {
+            using (var game = LevelsFixture.Start())
+            {
+                game.Runtime.UseDataFolder(folder);
+                if (run != "not recorded")
+                {
+                    game.Runtime.Recorder = new ReplayRecorder(new ReplayHeader(VellGame.Version, 1, 2, 540, 960, false, false, []));
+                }
+
+                if (run == "replays blocked")
+                {
+                    File.WriteAllText(replays, "a file where the folder goes");
+                    ErrorLines.Expect("Can't save the replay level-2_");
+                }
+
+                game.Enter("Level_2");
+                game.StartLevel();
+                game.Press(Key.Escape);
+                Assert.Equal("Save replay", Caption("Save Replay Button"));
+                Click(game, Button("Save Replay Button"));
+
+                Assert.Equal(caption, Caption("Save Replay Button"));
+                Assert.Equal(run == "replays blocked" ? 1 : 0, game.Errors.Count);
+                game.Press(Key.Escape);
+                game.Press(Key.Escape);
+                Assert.Equal("Save replay", Caption("Save Replay Button"));
+                game.Runtime.Recorder?.Dispose();
+            }
+
+            var saved = Directory.Exists(replays) ? Directory.GetFiles(replays) : [];
+            Assert.Equal(run == "recorded" ? 1 : 0, saved.Length);
+            foreach (var path in saved)
+            {
+                Assert.Matches(@"^level-2_\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d\.replay$", Path.GetFileName(path));
+                using var replay = ReplayReader.Open(path, VellGame.Version, out var refusal);
+                Assert.True(replay is not null, refusal);
+            }
         }
         finally
         {

@@ -9,7 +9,8 @@ namespace Vell.Content.Templates;
 
 /// <summary>
 /// The pause overlay: a level window whose menu plays on, plays the level again, turns to the level select, switches
-/// the sound off and on, or ends the game, and the level select as its second page under the same veil.
+/// the sound off and on, saves the run as a replay, or ends the game, and the level select as its second page under
+/// the same veil.
 /// </summary>
 internal static class PauseTemplates
 {
@@ -44,6 +45,7 @@ internal static class PauseTemplates
         var levels = Button<VButton>("Levels Button", column.Transform, Top, Vector2.Zero, s_menuButton, Orange, MenuIcons.Levels, text.levelsButton);
         levels.Clicked.AddAuthoredCall(pause, static p => p.ShowLevelSelect());
         SoundButton(column.Transform, text);
+        SaveReplayButton(column.Transform, text, level);
         var quit = Button<VButton>("Quit Button", column.Transform, Top, Vector2.Zero, s_menuButton, Red, MenuIcons.Quit, text.quitButton);
         quit.SceneObject.AddComponent<QuitOnClick>();
         FitRound(menu.GetComponent<RectTransform>()!, column.Transform);
@@ -66,6 +68,18 @@ internal static class PauseTemplates
         }
 
         panel.SizeDelta = new Vector2(MenuWidth, height);
+    }
+
+    /// <summary>The replay button, which says on itself whether the replay was saved.</summary>
+    private static void SaveReplayButton(Transform column, HudText text, Level level)
+    {
+        var button = Button<VButton>("Save Replay Button", column, Top, Vector2.Zero, s_menuButton, Teal, MenuIcons.Replay, text.saveReplayButton);
+        var save = button.SceneObject.AddComponent<SaveReplayOnClick>();
+        save._caption = button.Transform.Find("Save Replay Button Caption")!.GetComponent<TextLabel>();
+        save._levelNumber = level.LevelNumber;
+        save._saveText = text.saveReplayButton;
+        save._savedText = text.replaySavedButton;
+        save._notSavedText = text.replayNotSavedButton;
     }
 
     /// <summary>The sound switch, which says whether the sound is on now, the mute key's work too.</summary>

@@ -48,6 +48,14 @@ internal static class MenuIcons
             .ToSprite("Lock Icon");
     });
 
+    /// <summary>A play sign in a ring: the run kept, to be watched again.</summary>
+    public static Sprite Replay => Cached("Icons/Replay", () =>
+    {
+        var ring = Arc(new(0.5f, 0.5f), 0.3f, 0.08f, 0, 360);
+        var play = Polygon(new(0.42f, 0.35f), new(0.66f, 0.5f), new(0.42f, 0.65f));
+        return Glyph(ring.Union(play.Grow(0.02f))).ToSprite("Replay Icon");
+    });
+
     /// <summary>A loudspeaker sending out two waves: the sound is on.</summary>
     public static Sprite SoundOn => Cached("Icons/Sound On", () =>
     {
