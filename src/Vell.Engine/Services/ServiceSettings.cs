@@ -178,13 +178,13 @@ public sealed class ServiceSettings
 
         if (Window is { Width: <= 0 } or { Height: <= 0 })
         {
-            Log.Error($"The settings {path} give the window no size ({Window.Width}×{Window.Height}); it opens as it would the first time.");
+            Log.Alert($"The settings {path} give the window no size ({Window.Width}×{Window.Height}); it opens as it would the first time.");
             Window = defaults.Window;
         }
 
         if (FrameRateCap < 0)
         {
-            Log.Error($"The settings {path} give a negative frame rate cap ({FrameRateCap}); the display sets the pace.");
+            Log.Alert($"The settings {path} give a negative frame rate cap ({FrameRateCap}); the display sets the pace.");
             FrameRateCap = defaults.FrameRateCap;
         }
     }
