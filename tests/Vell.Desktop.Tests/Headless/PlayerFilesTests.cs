@@ -65,17 +65,22 @@ public sealed class PlayerFilesTests : IDisposable
         Assert.Equal(2, start.GetProperty("parameters").GetProperty("level").GetProperty("value").GetInt32());
     }
 
-    /// <summary>The menu quiets the log for the rest of the run, yet the player still hears that progress is not being kept.</summary>
+    /// <summary>The menu quiets the log for the rest of the run, yet the player still hears of each file the game can't use, once.</summary>
     [Fact]
-    public void QuietedRun_StillSaysProgressCantBeSaved()
+    public void QuietedRun_StillSaysOnceForEachFileWhatCantBeKept()
     {
         File.WriteAllText(DataHome, "a file where the data folder should be");
 
         var (exitCode, _, errors) = Run("--headless", "--frames", "30", "--level", "2");
 
         Assert.True(exitCode == 0, errors);
-        Assert.Contains("ERROR Can't save RecentLevel = 2: the save store", errors);
-        Assert.DoesNotContain("analytics events", errors);
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Collection(
+            lines,
+            line => Assert.Contains("ERROR The save store", line),
+            line => Assert.Contains("ERROR The settings", line),
+            line => Assert.Contains("ERROR Can't write analytics events", line),
+            line => Assert.EndsWith("not saved: RecentLevel = 2.", line));
     }
 
     [Fact]

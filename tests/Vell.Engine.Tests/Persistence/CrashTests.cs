@@ -33,7 +33,7 @@ public sealed class CrashTests : IDisposable
         using var runtime = QuietRuntime.Create();
         var errors = new List<string>();
         runtime.Log.AddListener(entry => errors.Add(entry.Message));
-        using var store = KeyValueStore.Open(path);
+        using var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
 
         Assert.True(store.IsAvailable);
         Assert.Empty(errors);

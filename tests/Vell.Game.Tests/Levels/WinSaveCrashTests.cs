@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vell.Content;
 using Vell.Databases;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
@@ -38,7 +39,7 @@ public sealed class WinSaveCrashTests
 
         var inFlight = WinSaveWriter.NextWrite(acknowledged[^1].Level, acknowledged[^1].Value);
         using var runtime = new GameTestRuntime();
-        using var store = KeyValueStore.Open(save.Path);
+        using var store = KeyValueStore.Open(save.Path, VellGame.PlayerFiles.SaveApplicationId);
         runtime.Runtime.SaveStore = store;
         Assert.True(store.IsAvailable);
         Assert.Empty(runtime.Errors);
