@@ -90,18 +90,9 @@ public sealed partial class KeyValueStore
         Log.Alert($"The save store {Location} can't be opened ({reason}); the game plays on from defaults, keeps this run's progress and tries the store again as it goes.");
     }
 
-    /// <summary>Tries once more, without waiting, to open a store that could not be opened.</summary>
+    /// <summary>Tries once more, without waiting, to open a store that could not be opened; the save that follows tells of it.</summary>
     /// <returns>True when the store can now be written.</returns>
-    private bool Reopen()
-    {
-        if (Connect(TimeSpan.Zero) is not null || _readOnly)
-        {
-            return false;
-        }
-
-        Log.Notice($"The save store {Location} could be opened at last.");
-        return true;
-    }
+    private bool Reopen() => Connect(TimeSpan.Zero) is null && !_readOnly;
 
     /// <summary>Looks at what stands at the path without writing a byte, so another program's database stays as it was.</summary>
     private static (StoreVerdict Verdict, string Reason) Inspect(string path, int applicationId, TimeSpan wait)
@@ -186,7 +177,7 @@ public sealed partial class KeyValueStore
             file.WaitForLocks(wait);
             if (file.IsReadOnly)
             {
-                whyReadOnly = "the file can't be written";
+                whyReadOnly = "the file or its disk is read-only";
             }
             else
             {
@@ -252,7 +243,7 @@ public sealed partial class KeyValueStore
         }
 
         Use(file, readOnly: true);
-        Log.Alert($"The save store {Location} can't be written ({whyReadOnly}): the progress it holds is played, but this run's progress can't be saved.");
+        Log.Alert($"The save store {Location} can only be read ({whyReadOnly}): the progress it holds is played, but this run's progress can't be saved.");
         return null;
     }
 
