@@ -63,7 +63,7 @@ public sealed class WinSaveCrashTests
     [SmallDiskFact]
     public void GameKilledWhileItRetriesWinsAfterAFullDisk_LeavesTheFlagsAsTheyStoodAtOneMoment()
     {
-        foreach (var acknowledgedAfterRoom in new[] { 1, 4, 25 })
+        foreach (var acknowledgedAfterRoom in new[] { 0, 1, 4, 25 })
         {
             using var disk = new SmallDisk(kilobytes: 8192);
             var path = disk.File("save.db");
