@@ -60,43 +60,44 @@ public sealed class WinSaveCrashTests
     /// saved with its next write. Killed while it catches up, the game leaves the flags as they stood at one moment of
     /// its play, never some saved and some lost.
     /// </summary>
-    [SmallDiskFact]
-    public void GameKilledWhileItRetriesWinsAfterAFullDisk_LeavesTheFlagsAsTheyStoodAtOneMoment()
+    [SmallDiskTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(25)]
+    public void GameKilledWhileItRetriesWinsAfterAFullDisk_LeavesTheFlagsAsTheyStoodAtOneMoment(int acknowledgedAfterRoom)
     {
-        foreach (var acknowledgedAfterRoom in new[] { 0, 1, 4, 25 })
+        using var disk = new SmallDisk(kilobytes: 8192);
+        var path = disk.File("save.db");
+        var acknowledged = new List<(int Level, int Value)>();
+        string errors;
+        using (var game = StartGame(path))
         {
-            using var disk = new SmallDisk(kilobytes: 8192);
-            var path = disk.File("save.db");
-            var acknowledged = new List<(int Level, int Value)>();
-            string errors;
-            using (var game = StartGame(path))
+            ReadAcknowledgements(game, acknowledged, 5);
+            for (var round = 0; round < 40; round++)
             {
-                ReadAcknowledgements(game, acknowledged, 5);
-                for (var round = 0; round < 40; round++)
-                {
-                    disk.Fill();
-                    ReadAcknowledgements(game, acknowledged, acknowledged.Count + 1);
-                }
-
-                disk.Free();
-                ReadAcknowledgements(game, acknowledged, acknowledged.Count + acknowledgedAfterRoom);
-                game.Kill();
-                game.WaitForExit();
-                acknowledged.AddRange(game.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Parse));
-                errors = game.StandardError.ReadToEnd();
-                Assert.Equal(137, game.ExitCode);
+                disk.Fill();
+                ReadAcknowledgements(game, acknowledged, acknowledged.Count + 1);
             }
 
-            Assert.Contains("can't be written (the disk is full)", errors);
-            var moments = FlagsAtEachMoment([.. acknowledged, WinSaveWriter.NextWrite(acknowledged[^1].Level, acknowledged[^1].Value)]);
-            using var runtime = new GameTestRuntime();
-            using var store = KeyValueStore.Open(path, VellGame.PlayerFiles.SaveApplicationId);
-            runtime.Runtime.SaveStore = store;
-            Assert.True(store.IsAvailable);
-            Assert.Empty(runtime.Errors);
-            var stored = string.Concat(Enumerable.Range(1, WinSaveWriter.LevelCount).Select(level => SaveStore.GetInt(LevelCompletionContainer.Key + level, 0)));
-            Assert.True(moments.Contains(stored), $"the flags {stored} never stood together; {acknowledged.Count} writes were acknowledged, the last {acknowledged[^1]}");
+            disk.Free();
+            ReadAcknowledgements(game, acknowledged, acknowledged.Count + acknowledgedAfterRoom);
+            game.Kill();
+            game.WaitForExit();
+            acknowledged.AddRange(game.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Parse));
+            errors = game.StandardError.ReadToEnd();
+            Assert.Equal(137, game.ExitCode);
         }
+
+        Assert.Contains("can't be written (the disk is full)", errors);
+        var moments = FlagsAtEachMoment([.. acknowledged, WinSaveWriter.NextWrite(acknowledged[^1].Level, acknowledged[^1].Value)]);
+        using var runtime = new GameTestRuntime();
+        using var store = KeyValueStore.Open(path, VellGame.PlayerFiles.SaveApplicationId);
+        runtime.Runtime.SaveStore = store;
+        Assert.True(store.IsAvailable);
+        Assert.Empty(runtime.Errors);
+        var stored = string.Concat(Enumerable.Range(1, WinSaveWriter.LevelCount).Select(level => SaveStore.GetInt(LevelCompletionContainer.Key + level, 0)));
+        Assert.True(moments.Contains(stored), $"the flags {stored} never stood together; {acknowledged.Count} writes were acknowledged, the last {acknowledged[^1]}");
     }
 
     /// <summary>The flags of levels 1 to N, one digit each, after every number of the writes, none included.</summary>
