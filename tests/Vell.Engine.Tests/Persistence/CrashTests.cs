@@ -75,7 +75,7 @@ public sealed class CrashTests : IDisposable
             Assert.True(copies.Count == CopiesWhileWriting, $"the writer stopped early: {writer.StandardError.ReadToEnd()}");
         }
 
-        using var runtime = new Runtime(new RuntimeOptions { EchoLogToStandardError = false });
+        using var runtime = QuietRuntime.Create();
         var errors = new List<string>();
         runtime.Log.AddListener(entry => errors.Add(entry.Message));
         var latest = -1;

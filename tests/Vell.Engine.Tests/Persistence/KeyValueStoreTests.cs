@@ -51,7 +51,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Entries_ListEveryValueAReadWouldGive_InTheOrderOfTheirKeys()
     {
         var path = _folder.File("save.db");
-        using (var store = KeyValueStore.Open(path))
+        using (var store = KeyValueStore.Open(path, TestSaves.ApplicationId))
         {
             store.SetInt("gone", 1);
         }
@@ -61,7 +61,7 @@ public sealed class KeyValueStoreTests : IDisposable
             Scalar(connection, "INSERT INTO kv VALUES ('text', 'abc'), ('huge', 1099511627776)");
         }
 
-        using var reopened = KeyValueStore.Open(path);
+        using var reopened = KeyValueStore.Open(path, TestSaves.ApplicationId);
         reopened.SetInt("Money", 35);
         reopened.SetInt("CompletedLevel_2", 1);
         reopened.DeleteKey("gone");
@@ -212,6 +212,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void OwnPathHoldingNoFile_LeavesTheStoreUnavailable_WithoutWaitingOnIt(string kind)
     {
         ErrorLines.Expect("can't be opened");
+        ErrorLines.Expect("could not be written before the game ended");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;
@@ -241,6 +242,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("-wal", "link")]
     public void OwnStoreWithAStrayLockOrLogFile_MovesItAsideUnopened_AndKeepsItsProgress(string suffix, string kind)
     {
+        ErrorLines.Expect("is not a file SQLite wrote");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;
@@ -320,7 +322,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(false)]
     public void WriteWhileAnotherProgramHoldsTheLock_ReturnsAtOnce_KeepsTheValue_AndCommitsItLater(bool byALaterWrite)
     {
-        ErrorLines.Expect("is busy: another program holds it locked");
+        ErrorLines.Expect("can't be written (another program holds it locked)");
         var path = _folder.File("save.db");
         var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
         store.SetInt("money", 10);
@@ -364,6 +366,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(false)]
     public void StoreLockedSinceBeforeTheStart_IsOpenedOnceTheLockGoes_WithoutLosingWhatItHeld(bool byALaterWrite)
     {
+        ErrorLines.Expect("can't be opened (database is locked)");
         var path = _folder.File("save.db");
         using (var first = KeyValueStore.Open(path, TestSaves.ApplicationId))
         {
@@ -407,8 +410,8 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void LockHeldPastTheClose_NamesWhatCouldNotBeSaved()
     {
-        ErrorLines.Expect("is busy: another program holds it locked");
-        ErrorLines.Expect("is still locked by another program; not saved");
+        ErrorLines.Expect("can't be written (another program holds it locked)");
+        ErrorLines.Expect("could not be written before the game ended (another program holds it locked)");
         var path = _folder.File("save.db");
         var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
         using var other = Connection(path);
@@ -432,7 +435,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void StoreThatCantBeOpened_PlaysOnWithWhatTheRunWrote_AndNamesWhatWasNotSaved(bool logSwitchedOff)
     {
         ErrorLines.Expect("can't be opened");
-        ErrorLines.Expect("could not be opened");
+        ErrorLines.Expect("could not be written before the game ended");
         File.WriteAllText(_folder.File("blocker"), "a file where the store's folder should be");
         var path = _folder.File("blocker/save.db");
         _runtime.Log.Enabled = !logSwitchedOff;

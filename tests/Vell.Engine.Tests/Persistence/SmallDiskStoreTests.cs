@@ -1,12 +1,13 @@
 using Microsoft.Data.Sqlite;
 using Vell.Engine.Tests.Support;
+using Vell.Testing;
 
 namespace Vell.Engine.Tests.Persistence;
 
 /// <summary>The save store on a small disk of its own: one that fills up, one that can't be written.</summary>
 public sealed class SmallDiskStoreTests : IDisposable
 {
-    private readonly Runtime _runtime = new(new RuntimeOptions { EchoLogToStandardError = false });
+    private readonly Runtime _runtime = QuietRuntime.Create();
     private readonly List<LogEntry> _lines = new();
 
     public SmallDiskStoreTests() => _runtime.Log.AddListener(_lines.Add);
@@ -17,6 +18,7 @@ public sealed class SmallDiskStoreTests : IDisposable
     [SmallDiskFact]
     public void WritesOnAFullDisk_AreKeptAndRetried_UntilThereIsRoom()
     {
+        ErrorLines.Expect("can't be written (the disk is full)");
         using var disk = new SmallDisk(kilobytes: 1024);
         var path = disk.File("save.db");
         _runtime.Log.Enabled = false;
@@ -53,6 +55,7 @@ public sealed class SmallDiskStoreTests : IDisposable
     [SmallDiskFact]
     public void StoreOnAReadOnlyDisk_IsRead_AndSaysOnceThatNothingCanBeSaved()
     {
+        ErrorLines.Expect("this run's progress can't be saved");
         using var disk = new SmallDisk(kilobytes: 1024);
         var path = disk.File("save.db");
         using (var first = KeyValueStore.Open(path, TestSaves.ApplicationId))

@@ -98,7 +98,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("link", "it is a symbolic link")]
     public void SomethingOtherThanAFile_IsNeverOpened_AndTheDefaultsServe(string kind, string reason)
     {
-        ErrorLines.Expect("can't be used (it is not a regular file)");
+        ErrorLines.Expect($"can't be used ({reason})");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;
@@ -136,6 +136,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData(ServiceSettings.MaxFileBytes + 1L)]
     public void FileTooLargeToBeSettings_IsSetAsideUnread_AndWrittenAfreshWithTheDefaults(long length)
     {
+        ErrorLines.Expect("held more than 1024 KiB");
         using (var file = File.Create(SettingsFile))
         {
             file.Write("""{ "analyticsSessionTimeoutSeconds": 120 }"""u8);
