@@ -11,7 +11,7 @@ internal sealed record LaunchOptions
 
     public int? Frames { get; init; }
 
-    public float? Seconds { get; init; }
+    public decimal? Seconds { get; init; }
 
     /// <summary>How the autopilot plays, or none when the player plays.</summary>
     public AutopilotMode? Autoplay { get; init; }

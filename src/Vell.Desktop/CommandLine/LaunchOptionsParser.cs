@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Vell.Content;
+using Vell.Desktop.Headless;
 
 namespace Vell.Desktop.CommandLine;
 
@@ -21,7 +22,7 @@ internal static class LaunchOptionsParser
 
     private static readonly Option<bool> s_headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<int?> s_frames = WholeNumber("--frames", "N", "Stop after this many frames.", minimum: 0);
-    private static readonly Option<float?> s_seconds = new("--seconds")
+    private static readonly Option<decimal?> s_seconds = new("--seconds")
     {
         Description = "Stop after this many seconds of game time.",
         HelpName = "S",
@@ -55,7 +56,7 @@ internal static class LaunchOptionsParser
     private static readonly Dictionary<string, string> s_wants = new(StringComparer.Ordinal)
     {
         ["--frames"] = "a whole number of 0 or more",
-        ["--seconds"] = "a number of seconds of 0 or more",
+        ["--seconds"] = $"a number of seconds from 0 to {HeadlessRunner.MaxSeconds}",
         ["--seed"] = "a whole number",
         ["--save"] = "a file path",
         ["--screenshot"] = "a file path",
@@ -229,7 +230,7 @@ internal static class LaunchOptionsParser
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
             result.AddError(long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
-                ? $"{name} wants a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'."
+                ? $"{name} wants a whole number from {minimum ?? int.MinValue} to {int.MaxValue}, not '{text}'."
                 : $"{name} wants a whole number, not '{text}'.");
             return null;
         }
@@ -263,18 +264,21 @@ internal static class LaunchOptionsParser
         }
     }
 
-    private static float? ReadSeconds(ArgumentResult result)
+    /// <summary>Read as a decimal, so the seconds asked for turn into frames without a rounding error.</summary>
+    private static decimal? ReadSeconds(ArgumentResult result)
     {
         var text = OnlyToken(result);
-        if (!float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds))
+        if (!decimal.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds))
         {
-            result.AddError($"--seconds wants a number of seconds, not '{text}'.");
+            result.AddError(double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _)
+                ? $"--seconds wants a number of seconds from 0 to {HeadlessRunner.MaxSeconds}, not '{text}'."
+                : $"--seconds wants a number of seconds, not '{text}'.");
             return null;
         }
 
-        if (seconds < 0 || !float.IsFinite(seconds))
+        if (seconds < 0 || seconds > HeadlessRunner.MaxSeconds)
         {
-            result.AddError($"--seconds wants a number of seconds of 0 or more, not '{text}'.");
+            result.AddError($"--seconds wants a number of seconds from 0 to {HeadlessRunner.MaxSeconds}, not '{text}'.");
             return null;
         }
 

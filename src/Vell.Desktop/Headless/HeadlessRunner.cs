@@ -11,16 +11,21 @@ namespace Vell.Desktop.Headless;
 /// </summary>
 internal static class HeadlessRunner
 {
-    public const float FrameTime = 1f / 60f;
+    public const int FramesPerSecond = 60;
+
+    public const float FrameTime = 1f / FramesPerSecond;
+
+    /// <summary>The longest --seconds whose frames a run can count.</summary>
+    public const int MaxSeconds = int.MaxValue / FramesPerSecond;
 
     /// <summary>A run without --frames or --seconds ends when its level is decided, or here at the latest, so it always ends.</summary>
-    public const int DefaultFrameLimit = 60 * 60 * 10;
+    public const int DefaultFrameLimit = FramesPerSecond * 60 * 10;
 
     public static int Run(LaunchOptions options) => options.ReplayPath is { } replay ? Watch(replay) : Play(options);
 
     /// <summary>How many frames of <see cref="FrameTime"/> --frames or --seconds asks for; none when neither is given.</summary>
     public static int? FramesAskedFor(LaunchOptions options) =>
-        options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling(seconds / FrameTime) : null);
+        options.Frames ?? (options.Seconds is { } seconds ? (int)Math.Ceiling(seconds * FramesPerSecond) : null);
 
     private static int Play(LaunchOptions options)
     {

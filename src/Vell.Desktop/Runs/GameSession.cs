@@ -53,7 +53,7 @@ internal sealed class GameSession : IDisposable
         if (store is null)
         {
             runtime.Dispose();
-            refusal = $"{storeRefusal}; it is left as it is. Name a new file or a save of this game.";
+            refusal = $"{storeRefusal}; it is left as it is. Name a new file or a save of this game";
             return null;
         }
 

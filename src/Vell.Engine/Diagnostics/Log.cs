@@ -19,9 +19,12 @@ public static class Log
 
     /// <summary>
     /// An error the player must hear about even when the game has switched its log off: progress that can't be kept,
-    /// a display that won't open. It is written as any error line is.
+    /// a display that won't open, a player's file that can't be used. It is written as any error line is.
     /// </summary>
     public static void Alert(string message) => Write(LogLevel.Error, message, alert: true);
+
+    /// <summary>The end of a problem an alert told of, written as an informational line even when the log is off.</summary>
+    public static void Notice(string message) => Write(LogLevel.Info, message, alert: true);
 
     private static void Write(LogLevel level, string message, bool alert = false)
     {

@@ -53,6 +53,10 @@ public sealed partial class Runtime
         _eventLogPath = Path.Combine(folder, AnalyticsSdk.EventLogFileName);
     }
 
-    /// <summary>The services' own work at the start of a frame: answers to calls made during the frames before.</summary>
-    private void RunServices() => _social?.CompletePendingInits();
+    /// <summary>The services' own work at the start of a frame: answers to calls made during the frames before, and saves to try again.</summary>
+    private void RunServices()
+    {
+        _social?.CompletePendingInits();
+        _saveStore?.RetryKeptIfDue();
+    }
 }

@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace Vell.Engine;
@@ -7,62 +7,92 @@ namespace Vell.Engine;
 public sealed partial class KeyValueStore
 {
     /// <summary>
-    /// How long a write made during play waits for another program's lock. Microsoft.Data.Sqlite retries a locked
-    /// command for whole seconds, so writes go to SQLite directly, where the wait can be this short.
+    /// How long a write made during play waits for another program's lock: a frame is waiting on it. Later tries wait
+    /// not at all, since the values are kept meanwhile.
     /// </summary>
     private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(50);
 
-    /// <summary>How long the last commit, as the store closes, waits for a lock; no frame is waiting on it any more.</summary>
-    private static readonly TimeSpan ClosingWait = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
-    private bool _busyReported;
+    /// <summary>How long the store, as it closes, goes on trying to save what is kept; no frame is waiting on it any more.</summary>
+    private static readonly TimeSpan ClosingWait = TimeSpan.FromSeconds(3);
 
-    /// <summary>Writes every unsaved change in one transaction. A lock keeps them unsaved; any other failure drops them.</summary>
-    private void CommitUnsaved(TimeSpan wait)
+    private const int ChangesNamedInALine = 12;
+
+    /// <summary>Keys whose kept value the file did not take, since it already held a value the run could not read.</summary>
+    private readonly List<string> _keptByTheFile = new();
+
+    /// <summary>What keeps the kept values from the file, said once when it began; none while every write goes through.</summary>
+    private string? _trouble;
+
+    private long _retryAt;
+
+    /// <summary>Tries again what is kept, once a retry is due; the runtime calls it every frame.</summary>
+    internal void RetryKeptIfDue()
     {
-        var database = _connection!.Handle!;
-        raw.sqlite3_busy_timeout(database, (int)wait.TotalMilliseconds);
-        var result = raw.sqlite3_exec(database, "BEGIN IMMEDIATE");
-        var failure = string.Empty;
-        if (result == raw.SQLITE_OK)
+        if (_unsaved.Count > 0 && !_readOnly && !_disposed && Stopwatch.GetTimestamp() >= _retryAt)
         {
-            result = WriteUnsaved();
-            if (result == raw.SQLITE_OK)
-            {
-                result = raw.sqlite3_exec(database, "COMMIT");
-            }
-
-            if (result != raw.SQLITE_OK)
-            {
-                failure = raw.sqlite3_errmsg(database).utf8_to_string();
-                raw.sqlite3_exec(database, "ROLLBACK");
-            }
+            Save(TimeSpan.Zero);
         }
-        else
+    }
+
+    /// <summary>Commits every kept change in one transaction, or keeps them all for a later try.</summary>
+    private void Save(TimeSpan wait)
+    {
+        if (_readOnly)
         {
-            failure = raw.sqlite3_errmsg(database).utf8_to_string();
+            return;
         }
 
-        if (result == raw.SQLITE_OK)
+        var failure = _file is null && !Reopen() ? _trouble ?? "it can't be opened" : Commit(wait);
+        if (failure is null)
         {
             Saved();
         }
-        else if ((result & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
-        {
-            ReportBusy();
-        }
         else
         {
-            Log.Alert($"Can't save {Describe(_unsaved)} to the save store {Location}: {failure}");
-            _unsaved.Clear();
+            Kept(failure);
         }
+    }
+
+    /// <returns>None when the changes are in the file; else why not.</returns>
+    private string? Commit(TimeSpan wait)
+    {
+        var file = _file!;
+        file.WaitForLocks(wait);
+        _keptByTheFile.Clear();
+        var result = raw.sqlite3_exec(file.Handle, "BEGIN IMMEDIATE");
+        if (result == raw.SQLITE_OK)
+        {
+            result = WriteUnsaved();
+        }
+
+        if (result == raw.SQLITE_OK)
+        {
+            result = raw.sqlite3_exec(file.Handle, "COMMIT");
+        }
+
+        if (result == raw.SQLITE_OK)
+        {
+            return null;
+        }
+
+        var failure = Cause(result);
+        file.RollBack();
+        if ((result & 0xFF) is raw.SQLITE_FULL)
+        {
+            // The log holds pages the file has already taken; handing its room back may be all the next try needs.
+            raw.sqlite3_wal_checkpoint_v2(file.Handle, "main", raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _);
+        }
+
+        return failure;
     }
 
     private int WriteUnsaved()
     {
         foreach (var (key, value) in _unsaved)
         {
-            var statement = value is null ? _delete! : _upsert!;
+            var statement = value is null ? _delete! : _guessed.Contains(key) ? _insertIfAbsent! : _upsert!;
             raw.sqlite3_bind_text(statement, 1, key);
             if (value is { } number)
             {
@@ -75,6 +105,11 @@ public sealed partial class KeyValueStore
             {
                 return result;
             }
+
+            if (statement == _insertIfAbsent && raw.sqlite3_changes(_file!.Handle) == 0)
+            {
+                _keptByTheFile.Add(key);
+            }
         }
 
         return raw.SQLITE_OK;
@@ -82,45 +117,79 @@ public sealed partial class KeyValueStore
 
     private void Saved()
     {
+        _guessed.ExceptWith(_unsaved.Keys);
         _unsaved.Clear();
-        if (_busyReported)
-        {
-            _busyReported = false;
-            Log.Info($"The save store {Location} is free again; what was kept while it was locked is saved.");
-        }
-    }
-
-    /// <summary>One line per spell of being locked, however many writes wait in it.</summary>
-    private void ReportBusy()
-    {
-        if (_busyReported)
+        if (_trouble is null)
         {
             return;
         }
 
-        _busyReported = true;
-        Log.Alert($"The save store {Location} is busy: another program holds it locked. Kept until a later write or the end of the game saves it: {Describe(_unsaved)}.");
+        _trouble = null;
+        var held = _keptByTheFile.Count == 0
+            ? string.Empty
+            : $" It already held {string.Join(", ", _keptByTheFile)}, which this run could not read and played from the defaults; the store keeps what it held for those.";
+        Log.Notice($"The save store {Location} takes writes again; what was kept is saved.{held}");
     }
+
+    /// <summary>One line per spell of trouble, however many writes wait in it.</summary>
+    private void Kept(string failure)
+    {
+        _retryAt = RetryTime();
+        if (_trouble is not null)
+        {
+            return;
+        }
+
+        _trouble = failure;
+        Log.Alert($"The save store {Location} can't be written ({failure}); what is not saved yet is kept and tried again: {Describe(_unsaved)}.");
+    }
+
+    /// <summary>Goes on trying for a few seconds when the file is open, then names what could not be saved.</summary>
+    private void SaveBeforeClosing()
+    {
+        if (_unsaved.Count == 0 || _readOnly)
+        {
+            return;
+        }
+
+        var closing = Stopwatch.StartNew();
+        Save(ClosingWait / 4);
+        while (_unsaved.Count > 0 && _file is not null && closing.Elapsed < ClosingWait)
+        {
+            Thread.Sleep(RetryInterval / 10);
+            Save(ClosingWait / 4);
+        }
+
+        if (_unsaved.Count > 0)
+        {
+            Log.Alert($"The save store {Location} could not be written before the game ended ({_trouble}); not saved: {Describe(_unsaved)}.");
+        }
+    }
+
+    private string Cause(int result) => (result & 0xFF) switch
+    {
+        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "another program holds it locked",
+        raw.SQLITE_FULL => "the disk is full",
+        _ => Excerpt.Of(_file!.LastError),
+    };
 
     private static string Describe(Dictionary<string, int?> changes)
     {
         var text = new StringBuilder();
+        var named = 0;
         foreach (var (key, value) in changes)
         {
-            text.Append(text.Length > 0 ? ", " : string.Empty).Append(key).Append(value is { } number ? $" = {number}" : " (deleted)");
+            if (named == ChangesNamedInALine)
+            {
+                text.Append($", and {changes.Count - named} more");
+                break;
+            }
+
+            text.Append(named++ > 0 ? ", " : string.Empty).Append(key).Append(value is { } number ? $" = {number}" : " (deleted)");
         }
 
         return text.ToString();
     }
 
-    private static sqlite3_stmt Statement(SqliteConnection connection, string sql)
-    {
-        var result = raw.sqlite3_prepare_v2(connection.Handle!, sql, out var statement);
-        if (result != raw.SQLITE_OK)
-        {
-            throw new SqliteException(raw.sqlite3_errmsg(connection.Handle!).utf8_to_string(), result);
-        }
-
-        return statement;
-    }
+    private static long RetryTime() => Stopwatch.GetTimestamp() + (long)(RetryInterval.TotalSeconds * Stopwatch.Frequency);
 }

@@ -1,147 +1,93 @@
-using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace Vell.Engine;
 
 /// <summary>
-/// The save store's file: one SQLite table of integers by key. Every write is committed before it returns, unless
-/// another program holds the file locked: then the value is kept, reads see it, and it is committed with a later write
-/// or when the store closes. A store that can't be opened or written logs an error per failed write, and reads then
-/// give their defaults, so the game always goes on.
+/// The save store's file: one SQLite table of integers by key, marked as the game's own. A write is committed before
+/// it returns whenever the file lets it. When it does not (another program holds the file locked, the disk is full, the
+/// file could not be opened), the value is kept, reads see it, and it is tried again with the next write, every second,
+/// and for a few seconds as the store closes; what could not be saved even then is named in one line. A store on a
+/// disk or in a folder that can't be written is read all the same: the game plays on with the player's progress and
+/// says once that this run's progress can't be kept.
 /// </summary>
 public sealed partial class KeyValueStore : IDisposable
 {
-    private const string Schema = "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+    private readonly int _applicationId;
+    private readonly bool _namedByThePlayer;
 
-    private readonly SqliteConnection? _connection;
-    private readonly string? _unavailableReason;
-    private readonly SqliteCommand? _select;
-    private readonly sqlite3_stmt? _upsert;
-    private readonly sqlite3_stmt? _delete;
-
-    /// <summary>Writes not yet committed because the file was locked, by key; none stands for a deleted key.</summary>
+    /// <summary>Writes not yet committed, by key; none stands for a deleted key.</summary>
     private readonly Dictionary<string, int?> _unsaved = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Keys read while the file could not be: the game played them from their defaults, so a value kept for one of them
+    /// does not replace what the file turns out to hold.
+    /// </summary>
+    private readonly HashSet<string> _guessed = new(StringComparer.Ordinal);
+
+    private readonly HashSet<string> _unreadableValuesSaid = new(StringComparer.Ordinal);
+
+    private SqliteFile? _file;
+    private sqlite3_stmt? _select;
+    private sqlite3_stmt? _upsert;
+    private sqlite3_stmt? _insertIfAbsent;
+    private sqlite3_stmt? _delete;
+    private bool _readOnly;
+    private bool _readFailureSaid;
     private bool _disposed;
 
-    private KeyValueStore(string location, SqliteConnection? connection, string? unavailableReason)
+    private KeyValueStore(string location, int applicationId, bool namedByThePlayer)
     {
         Location = location;
-        _connection = connection;
-        _unavailableReason = unavailableReason;
-        if (connection is null)
-        {
-            return;
-        }
-
-        _select = connection.CreateCommand();
-        _select.CommandText = "SELECT value FROM kv WHERE key = $key";
-        _select.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
-        _upsert = Statement(connection, "INSERT INTO kv(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
-        _delete = Statement(connection, "DELETE FROM kv WHERE key = ?1");
+        _applicationId = applicationId;
+        _namedByThePlayer = namedByThePlayer;
     }
 
     /// <summary>The file's path, or ":memory:" for a store that lives only as long as the run.</summary>
     public string Location { get; }
 
-    /// <summary>False when the file could not be opened: reads give their defaults and every write logs an error.</summary>
-    public bool IsAvailable => _connection is not null;
+    /// <summary>False while the file can't be opened: reads give their defaults, or what this run wrote.</summary>
+    public bool IsAvailable => _file is not null;
 
     /// <summary>A store that keeps nothing beyond the run: what a runtime uses until the program opens the player's file.</summary>
     public static KeyValueStore InMemory()
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = ":memory:",
-            Pooling = false,
-        }.ToString());
-        connection.Open();
-        Execute(connection, Schema);
-        return new KeyValueStore(":memory:", connection, null);
+        var store = new KeyValueStore(":memory:", applicationId: 0, namedByThePlayer: false);
+        var file = SqliteFile.Open(":memory:", SqliteFileAccess.ReadWrite);
+        file.Execute(StoreSchema.Table);
+        store.Use(file, readOnly: false);
+        return store;
     }
 
     public int GetInt(string key, int defaultValue)
     {
-        var select = Usable(_select);
-        if (select is null)
-        {
-            return defaultValue;
-        }
-
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (_unsaved.TryGetValue(key, out var kept))
         {
             return kept ?? defaultValue;
         }
 
-        try
+        return Read(key) switch
         {
-            select.Parameters[0].Value = key;
-            var stored = select.ExecuteScalar();
-            return stored switch
-            {
-                null => defaultValue,
-                long value when value is >= int.MinValue and <= int.MaxValue => (int)value,
-                _ => Unreadable(key, stored, defaultValue),
-            };
-        }
-        catch (SqliteException exception)
-        {
-            Log.Error($"Can't read {key} from the save store {Location}: {exception.Message}");
-            return defaultValue;
-        }
+            null => defaultValue,
+            long value when value is >= int.MinValue and <= int.MaxValue => (int)value,
+            var stored => Unreadable(key, stored, defaultValue),
+        };
     }
 
     public bool HasKey(string key)
     {
-        var select = Usable(_select);
-        if (select is null)
-        {
-            return false;
-        }
-
-        if (_unsaved.TryGetValue(key, out var kept))
-        {
-            return kept is not null;
-        }
-
-        try
-        {
-            select.Parameters[0].Value = key;
-            return select.ExecuteScalar() is not null;
-        }
-        catch (SqliteException exception)
-        {
-            Log.Error($"Can't read {key} from the save store {Location}: {exception.Message}");
-            return false;
-        }
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _unsaved.TryGetValue(key, out var kept) ? kept is not null : Read(key) is not null;
     }
 
-    /// <summary>Every whole-number value the store holds, in the order of their keys, those a lock keeps back included.</summary>
+    /// <summary>Every whole-number value the store holds, in the order of their keys, those still kept to be saved included.</summary>
     public IReadOnlyList<KeyValuePair<string, int>> Entries()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         var entries = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        if (Usable(_select) is null)
+        if (_file is not null)
         {
-            return [];
-        }
-
-        try
-        {
-            using var command = _connection!.CreateCommand();
-            command.CommandText = "SELECT key, value FROM kv";
-            using var rows = command.ExecuteReader();
-            while (rows.Read())
-            {
-                // A value no read would take as an int reads as the default, as if it were not there.
-                if (rows.GetValue(1) is long value and >= int.MinValue and <= int.MaxValue)
-                {
-                    entries[rows.GetString(0)] = (int)value;
-                }
-            }
-        }
-        catch (SqliteException exception)
-        {
-            Log.Error($"Can't read the save store {Location}: {exception.Message}");
+            ReadEveryValue(_file, entries);
         }
 
         foreach (var (key, kept) in _unsaved)
@@ -159,32 +105,22 @@ public sealed partial class KeyValueStore : IDisposable
         return [.. entries];
     }
 
-    /// <summary>Stores the value; when this returns, the write is committed to the file, or kept if the file is locked.</summary>
+    /// <summary>Stores the value; when this returns, the write is committed to the file, or kept to be tried again.</summary>
     public void SetInt(string key, int value)
     {
-        if (Usable(_upsert) is null)
-        {
-            Log.Alert($"Can't save {key} = {value}: the save store {Location} could not be opened ({_unavailableReason}).");
-            return;
-        }
-
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _unsaved[key] = value;
-        CommitUnsaved(FrameWait);
+        Save(FrameWait);
     }
 
     public void DeleteKey(string key)
     {
-        if (Usable(_delete) is null)
-        {
-            Log.Alert($"Can't delete {key}: the save store {Location} could not be opened ({_unavailableReason}).");
-            return;
-        }
-
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _unsaved[key] = null;
-        CommitUnsaved(FrameWait);
+        Save(FrameWait);
     }
 
-    /// <summary>Commits what a lock held back, waiting a little longer for it than a frame could, then closes the file.</summary>
+    /// <summary>Waits a few seconds at most to save what is kept, says what could not be saved, then closes the file.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -192,39 +128,91 @@ public sealed partial class KeyValueStore : IDisposable
             return;
         }
 
-        if (_unsaved.Count > 0)
-        {
-            CommitUnsaved(ClosingWait);
-            if (_unsaved.Count > 0)
-            {
-                Log.Alert($"The save store {Location} is still locked by another program; not saved: {Describe(_unsaved)}.");
-            }
-        }
-
+        SaveBeforeClosing();
         _disposed = true;
-        _select?.Dispose();
-        _upsert?.Dispose();
-        _delete?.Dispose();
-        _connection?.Dispose();
+        _file?.Dispose();
     }
 
-    private T? Usable<T>(T? statement)
-        where T : class
+    /// <summary>What the file holds under the key: a long, another value that is not one, or none when it holds nothing or can't be read.</summary>
+    private object? Read(string key)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        return statement;
+        if (_select is null)
+        {
+            _guessed.Add(key);
+            return null;
+        }
+
+        raw.sqlite3_bind_text(_select, 1, key);
+        var result = raw.sqlite3_step(_select);
+        var stored = result == raw.SQLITE_ROW ? SqliteFile.Column(_select, 0) : null;
+        var failure = result is raw.SQLITE_ROW or raw.SQLITE_DONE ? null : Cause(result);
+        raw.sqlite3_reset(_select);
+        if (failure is not null)
+        {
+            _guessed.Add(key);
+            SayReadFailure(key, failure);
+            return null;
+        }
+
+        _guessed.Remove(key);
+        _readFailureSaid = false;
+        return stored;
+    }
+
+    private void ReadEveryValue(SqliteFile file, SortedDictionary<string, int> entries)
+    {
+        raw.sqlite3_prepare_v2(file.Handle, "SELECT key, value FROM kv", out var statement);
+        using (statement)
+        {
+            int result;
+            while ((result = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
+            {
+                // A value no read would take as an int reads as the default, as if it were not there.
+                if (SqliteFile.Column(statement, 1) is long value and >= int.MinValue and <= int.MaxValue)
+                {
+                    entries[raw.sqlite3_column_text(statement, 0).utf8_to_string()] = (int)value;
+                }
+            }
+
+            if (result != raw.SQLITE_DONE)
+            {
+                SayReadFailure("the store's values", Cause(result));
+            }
+        }
+    }
+
+    private void SayReadFailure(string key, string failure)
+    {
+        if (!_readFailureSaid)
+        {
+            _readFailureSaid = true;
+            Log.Alert($"Can't read {key} from the save store {Location} ({failure}); the game plays it from its default until the store can be read.");
+        }
     }
 
     private int Unreadable(string key, object stored, int defaultValue)
     {
-        Log.Error($"The save store {Location} holds {stored} under {key}, which is not a 32-bit integer; {defaultValue} is used instead.");
+        if (_unreadableValuesSaid.Add(key))
+        {
+            var shown = stored is byte[] bytes ? $"{bytes.Length} bytes of binary data" : Excerpt.Of(Convert.ToString(stored, System.Globalization.CultureInfo.InvariantCulture)!);
+            Log.Alert($"The save store {Location} holds {shown} under {key}, which is not a 32-bit integer; {defaultValue} is used instead.");
+        }
+
         return defaultValue;
     }
 
-    private static object? Execute(SqliteConnection connection, string sql)
+    /// <summary>Takes the open file into use, with the statements this store runs on it.</summary>
+    private void Use(SqliteFile file, bool readOnly)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
+        _file = file;
+        _readOnly = readOnly;
+        file.WaitForLocks(FrameWait);
+        _select = file.Prepare("SELECT value FROM kv WHERE key = ?1");
+        if (!readOnly)
+        {
+            _upsert = file.Prepare("INSERT INTO kv(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
+            _insertIfAbsent = file.Prepare("INSERT INTO kv(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO NOTHING");
+            _delete = file.Prepare("DELETE FROM kv WHERE key = ?1");
+        }
     }
 }

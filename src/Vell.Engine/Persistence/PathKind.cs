@@ -7,6 +7,9 @@ public enum PathKind
     RegularFile,
     Folder,
 
+    /// <summary>A symbolic link: it may lead anywhere, so the game follows none that the player did not name.</summary>
+    Link,
+
     /// <summary>A FIFO, a device or a socket: opening one can wait for ever, and none of them holds a file's content.</summary>
     Other,
 }

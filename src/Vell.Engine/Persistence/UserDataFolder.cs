@@ -2,9 +2,10 @@ namespace Vell.Engine;
 
 /// <summary>
 /// Where a game keeps the player's files: the save store, the services' settings and their event log. The game
-/// names its folder, its save file and the environment variable that may name another save file.
+/// names its folder, its save file, the environment variable that may name another save file, and the SQLite
+/// application id that marks its save files as its own.
 /// </summary>
-public sealed record UserDataFolder(string FolderName, string SaveFileName, string SavePathVariable)
+public sealed record UserDataFolder(string FolderName, string SaveFileName, string SavePathVariable, int SaveApplicationId)
 {
     /// <summary><c>$XDG_DATA_HOME/</c>folder, or <c>~/.local/share/</c>folder when that is unset or not an absolute path.</summary>
     public string Locate()

@@ -14,6 +14,7 @@ public sealed class AnalyticsSdk
     private readonly List<ServiceCall> _calls;
     private string? _eventLogPath;
     private readonly List<string> _buffer = new();
+    private bool _writeFailing;
 
     /// <param name="eventLogPath">Where sent events go; none keeps them only in the call record.</param>
     internal AnalyticsSdk(List<ServiceCall> calls, string? eventLogPath)
@@ -43,8 +44,9 @@ public sealed class AnalyticsSdk
     }
 
     /// <summary>
-    /// Sends the buffered events now. A log file that can't be written keeps them for the next send; anything at its
-    /// name but a regular file, which could hold the game up for ever, ends the file for the run.
+    /// Sends the buffered events now. A log file that can't be written keeps them for the next send, and says so once
+    /// until a send gets through; anything at its name but a regular file (a link included), which could hold the game
+    /// up for ever or lead the lines into another file, ends the file for the run.
     /// </summary>
     public void SendEventsBuffer()
     {
@@ -54,9 +56,9 @@ public sealed class AnalyticsSdk
             return;
         }
 
-        if (_eventLogPath is not null && PathKinds.Of(_eventLogPath) is not (PathKind.Missing or PathKind.RegularFile))
+        if (_eventLogPath is not null && PathKinds.Of(_eventLogPath) is var kind and not (PathKind.Missing or PathKind.RegularFile))
         {
-            Log.Error($"The event log {_eventLogPath} is not a regular file; analytics events are not written to a file this run.");
+            Log.Alert($"The event log {_eventLogPath} can't be written ({PathKinds.Describe(kind)}); analytics events are not written to a file this run.");
             _eventLogPath = null;
         }
 
@@ -64,17 +66,40 @@ public sealed class AnalyticsSdk
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(_eventLogPath)!);
-                File.AppendAllLines(_eventLogPath, _buffer);
+                AppendWholeLines(_eventLogPath, _buffer);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Can't write {_buffer.Count} analytics events to {_eventLogPath}: {exception.Message}");
+                if (!_writeFailing)
+                {
+                    _writeFailing = true;
+                    Log.Alert($"Can't write analytics events to {_eventLogPath} ({exception.Message}); they are kept and written with the next ones.");
+                }
+
                 return;
             }
         }
 
+        _writeFailing = false;
         _buffer.Clear();
+    }
+
+    /// <summary>Appends every line or none: a write the disk cuts short is taken back, so no line is ever left half written.</summary>
+    private static void AppendWholeLines(string path, List<string> lines)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var text = Encoding.UTF8.GetBytes(string.Join('\n', lines) + "\n");
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+        var start = stream.Length;
+        try
+        {
+            stream.Write(text);
+        }
+        catch (IOException)
+        {
+            RandomAccess.SetLength(stream.SafeFileHandle, start);
+            throw;
+        }
     }
 
     private static string EventLine(string eventName, EventParameters parameters, DateTimeOffset time)

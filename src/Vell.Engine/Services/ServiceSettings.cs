@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -12,6 +13,9 @@ namespace Vell.Engine;
 public sealed class ServiceSettings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Far more than any settings file holds; a larger one is not read, so it can't fill the memory.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private static readonly JsonSerializerOptions s_json = new()
     {
@@ -55,9 +59,9 @@ public sealed class ServiceSettings
 
     /// <summary>
     /// The settings in <paramref name="folder"/>; a missing file is created with <paramref name="defaults"/>, and a
-    /// blank one, which is all a failed write of it leaves, is set aside and created afresh. A setting the file leaves
-    /// out keeps its default. A file that can't be read, or anything there but a regular file, is left as it is, with
-    /// an error line, and the defaults serve this run.
+    /// blank one, which is all a failed write of it leaves, or one too large to be settings, is set aside and created
+    /// afresh. A setting the file leaves out keeps its default. A file that can't be read, or anything there but a
+    /// regular file (a link included), is left as it is, with an error line, and the defaults serve this run.
     /// </summary>
     public static ServiceSettings LoadOrCreate(string folder, ServiceSettings defaults)
     {
@@ -68,12 +72,12 @@ public sealed class ServiceSettings
             {
                 PathKind.Missing => Create(path, defaults),
                 PathKind.RegularFile => Read(path, defaults),
-                _ => throw new IOException("it is not a regular file"),
+                var kind => throw new IOException(PathKinds.Describe(kind)),
             };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Error($"The settings {path} can't be used ({exception.Message}); the defaults serve this run.");
+            Log.Alert($"The settings {path} can't be used ({Excerpt.Of(exception.Message)}); the defaults serve this run.");
             return defaults.Copy();
         }
     }
@@ -103,19 +107,43 @@ public sealed class ServiceSettings
 
     private static ServiceSettings Read(string path, ServiceSettings defaults)
     {
-        var text = File.ReadAllText(path);
+        var text = ReadUpToTheCap(path);
+        if (text is null)
+        {
+            return Replace(path, defaults, $"held more than {MaxFileBytes / 1024} KiB, far more than settings ever take");
+        }
+
         if (text.AsSpan().Trim(" \t\r\n\0").IsEmpty)
         {
-            var aside = SetAside.Move(path);
-            var created = Create(path, defaults);
-            Log.Error($"The settings {path} were blank, as a write cut short leaves them; they were moved to {aside} and written afresh with the defaults.");
-            return created;
+            return Replace(path, defaults, "were blank, as a write cut short leaves them");
         }
 
         var settings = JsonSerializer.Deserialize(text, StartingFrom(defaults)) ?? throw new JsonException("the file holds null");
         settings.ReplaceUnusableValues(path, defaults);
         settings._path = path;
         return settings;
+    }
+
+    /// <summary>The file's text, or none when it holds more than <see cref="MaxFileBytes"/>, however large it claims to be.</summary>
+    private static string? ReadUpToTheCap(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        if (stream.Length > MaxFileBytes)
+        {
+            return null;
+        }
+
+        var bytes = new byte[MaxFileBytes + 1];
+        var count = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return count > MaxFileBytes ? null : Encoding.UTF8.GetString(bytes, 0, count).TrimStart('\uFEFF');
+    }
+
+    private static ServiceSettings Replace(string path, ServiceSettings defaults, string fault)
+    {
+        var aside = SetAside.Move(path);
+        var created = Create(path, defaults);
+        Log.Alert($"The settings {path} {fault}; they were moved to {aside} and written afresh with the defaults.");
+        return created;
     }
 
     /// <summary>Reads settings into a copy of <paramref name="defaults"/> rather than into a blank instance.</summary>
@@ -138,25 +166,25 @@ public sealed class ServiceSettings
     {
         if (string.IsNullOrWhiteSpace(AnalyticsApiKey))
         {
-            Log.Error($"The settings {path} give no analytics API key; the default key serves.");
+            Log.Alert($"The settings {path} give no analytics API key; the default key serves.");
             AnalyticsApiKey = defaults.AnalyticsApiKey;
         }
 
         if (AnalyticsSessionTimeoutSeconds < 0)
         {
-            Log.Error($"The settings {path} give a negative analytics session timeout ({AnalyticsSessionTimeoutSeconds}); the default of {defaults.AnalyticsSessionTimeoutSeconds} seconds serves.");
+            Log.Alert($"The settings {path} give a negative analytics session timeout ({AnalyticsSessionTimeoutSeconds}); the default of {defaults.AnalyticsSessionTimeoutSeconds} seconds serves.");
             AnalyticsSessionTimeoutSeconds = defaults.AnalyticsSessionTimeoutSeconds;
         }
 
         if (Window is { Width: <= 0 } or { Height: <= 0 })
         {
-            Log.Error($"The settings {path} give the window no size ({Window.Width}×{Window.Height}); it opens as it would the first time.");
+            Log.Alert($"The settings {path} give the window no size ({Window.Width}×{Window.Height}); it opens as it would the first time.");
             Window = defaults.Window;
         }
 
         if (FrameRateCap < 0)
         {
-            Log.Error($"The settings {path} give a negative frame rate cap ({FrameRateCap}); the display sets the pace.");
+            Log.Alert($"The settings {path} give a negative frame rate cap ({FrameRateCap}); the display sets the pace.");
             FrameRateCap = defaults.FrameRateCap;
         }
     }

@@ -20,8 +20,11 @@ public static class VellGame
     /// <summary>The build's version, with the commit it was built from: a replay plays the same only in the build that recorded it.</summary>
     public static readonly string Version = typeof(VellGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
-    /// <summary><c>~/.local/share/vell/save.db</c>, or the file that <c>VELL_SAVE</c> names.</summary>
-    public static readonly UserDataFolder PlayerFiles = new(FolderName: "vell", SaveFileName: "save.db", SavePathVariable: "VELL_SAVE");
+    /// <summary>
+    /// <c>~/.local/share/vell/save.db</c>, or the file that <c>VELL_SAVE</c> names; a save is marked with "VELL" in
+    /// ASCII as its application id, so that SQLite's own tools, and the game, tell it from any other database.
+    /// </summary>
+    public static readonly UserDataFolder PlayerFiles = new(FolderName: "vell", SaveFileName: "save.db", SavePathVariable: "VELL_SAVE", SaveApplicationId: 0x56454C4C);
 
     /// <summary>How this game runs the platform: its scenes, its start-up, its screen and its services' defaults.</summary>
     public static RuntimeOptions Options(int? seed = null, bool echoLog = true) => new()
@@ -75,8 +78,8 @@ public static class VellGame
         var dataFolder = PlayerFiles.Locate();
         refusal = null;
         var store = PlayerFiles.NamedSavePath(savePath) is { } named
-            ? KeyValueStore.OpenNamed(named, out refusal)
-            : KeyValueStore.Open(PlayerFiles.DefaultSavePath(dataFolder));
+            ? KeyValueStore.OpenNamed(named, PlayerFiles.SaveApplicationId, out refusal)
+            : KeyValueStore.Open(PlayerFiles.DefaultSavePath(dataFolder), PlayerFiles.SaveApplicationId);
         if (store is null)
         {
             return null;

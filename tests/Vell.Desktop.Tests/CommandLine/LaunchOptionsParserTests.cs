@@ -1,5 +1,6 @@
 using Vell.Content;
 using Vell.Desktop.CommandLine;
+using Vell.Desktop.Headless;
 
 namespace Vell.Desktop.Tests.CommandLine;
 
@@ -18,7 +19,9 @@ public sealed class LaunchOptionsParserTests : IDisposable
     [InlineData("--frames x", "--frames wants a whole number, not 'x'.")]
     [InlineData("--frames 1.5", "--frames wants a whole number, not '1.5'.")]
     [InlineData("--frames -3", "--frames wants a whole number of 0 or more, not '-3'.")]
-    [InlineData("--frames 99999999999", "--frames wants a whole number from -2147483648 to 2147483647, not '99999999999'.")]
+    [InlineData("--frames 99999999999", "--frames wants a whole number from 0 to 2147483647, not '99999999999'.")]
+    [InlineData("--frames 2147483648", "--frames wants a whole number from 0 to 2147483647, not '2147483648'.")]
+    [InlineData("--seed 2147483648", "--seed wants a whole number from -2147483648 to 2147483647, not '2147483648'.")]
     [InlineData("--frames", "--frames wants a whole number of 0 or more.")]
     [InlineData("--frames 5 --frames 6", "--frames can be given only once.")]
     [InlineData("--level 0", "--level wants a level number from 1 to 5, not '0'.")]
@@ -31,8 +34,10 @@ public sealed class LaunchOptionsParserTests : IDisposable
     [InlineData("--seed many", "--seed wants a whole number, not 'many'.")]
     [InlineData("--autoplay fast", "--autoplay wants nothing, 'human' or 'idle', not 'fast'.")]
     [InlineData("--seconds abc", "--seconds wants a number of seconds, not 'abc'.")]
-    [InlineData("--seconds -1", "--seconds wants a number of seconds of 0 or more, not '-1'.")]
-    [InlineData("--seconds Infinity", "--seconds wants a number of seconds of 0 or more, not 'Infinity'.")]
+    [InlineData("--seconds -1", "--seconds wants a number of seconds from 0 to 35791394, not '-1'.")]
+    [InlineData("--seconds 35791395", "--seconds wants a number of seconds from 0 to 35791394, not '35791395'.")]
+    [InlineData("--seconds Infinity", "--seconds wants a number of seconds from 0 to 35791394, not 'Infinity'.")]
+    [InlineData("--seconds", "--seconds wants a number of seconds from 0 to 35791394.")]
     [InlineData("--window big", "--window wants a size like 540x960, not 'big'.")]
     [InlineData("--window 800x", "--window wants a size like 540x960, not '800x'.")]
     [InlineData("--window 8x6", "--window wants each side from 100 to 16384 pixels, not '8x6'.")]
@@ -140,12 +145,28 @@ public sealed class LaunchOptionsParserTests : IDisposable
         {
             var (options, _) = LaunchOptionsParser.Read(new[] { "--headless", "--seconds", "2.5" }, CountOfLevels);
 
-            Assert.Equal(2.5f, options!.Seconds);
+            Assert.Equal(2.5m, options!.Seconds);
         }
         finally
         {
             Thread.CurrentThread.CurrentCulture = culture;
         }
+    }
+
+    /// <summary>Seconds count exactly: a float would have lost a frame once a run is long enough for its rounding to show.</summary>
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("0.1", 6)]
+    [InlineData("2.5", 150)]
+    [InlineData("0.01", 1)]
+    [InlineData("190000", 11_400_000)]
+    [InlineData("35791394", 2_147_483_640)]
+    public void FramesAskedFor_CountsEverySecondAskedFor(string seconds, int frames)
+    {
+        var (options, error) = LaunchOptionsParser.Read(["--headless", "--seconds", seconds], CountOfLevels);
+
+        Assert.Null(error);
+        Assert.Equal(frames, HeadlessRunner.FramesAskedFor(options!));
     }
 
     [Theory]

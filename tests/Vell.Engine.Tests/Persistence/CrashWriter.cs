@@ -17,7 +17,7 @@ internal static class CrashWriter
             return 2;
         }
 
-        using var store = KeyValueStore.Open(path);
+        using var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
         for (var round = 0; ; round++)
         {
             store.SetInt($"round_{round}", round);

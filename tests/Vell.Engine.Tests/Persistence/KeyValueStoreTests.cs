@@ -29,7 +29,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Values_SurviveReopening_AndDeletedKeysReadAsDefaults()
     {
         var path = _folder.File("nested/save.db");
-        using (var store = KeyValueStore.Open(path))
+        using (var store = KeyValueStore.Open(path, TestSaves.ApplicationId))
         {
             store.SetInt("money", 25);
             store.SetInt("money", 35);
@@ -38,7 +38,7 @@ public sealed class KeyValueStoreTests : IDisposable
             store.DeleteKey("gone");
         }
 
-        using var reopened = KeyValueStore.Open(path);
+        using var reopened = KeyValueStore.Open(path, TestSaves.ApplicationId);
         Assert.Equal(35, reopened.GetInt("money", 0));
         Assert.Equal(1, reopened.GetInt("CompletedLevel_3", 0));
         Assert.True(reopened.HasKey("money"));
@@ -51,7 +51,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Entries_ListEveryValueAReadWouldGive_InTheOrderOfTheirKeys()
     {
         var path = _folder.File("save.db");
-        using (var store = KeyValueStore.Open(path))
+        using (var store = KeyValueStore.Open(path, TestSaves.ApplicationId))
         {
             store.SetInt("gone", 1);
         }
@@ -61,7 +61,7 @@ public sealed class KeyValueStoreTests : IDisposable
             Scalar(connection, "INSERT INTO kv VALUES ('text', 'abc'), ('huge', 1099511627776)");
         }
 
-        using var reopened = KeyValueStore.Open(path);
+        using var reopened = KeyValueStore.Open(path, TestSaves.ApplicationId);
         reopened.SetInt("Money", 35);
         reopened.SetInt("CompletedLevel_2", 1);
         reopened.DeleteKey("gone");
@@ -73,7 +73,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Keys_AreStoredAsText_NeverRunAsSql()
     {
         const string hostile = "x'); DROP TABLE kv; --";
-        using var store = KeyValueStore.Open(_folder.File("save.db"));
+        using var store = KeyValueStore.Open(_folder.File("save.db"), TestSaves.ApplicationId);
         store.SetInt("kept", 1);
         store.SetInt(hostile, 2);
 
@@ -82,19 +82,42 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Store_IsAWalFileWithTheKvTable()
+    public void Store_IsAWalFileWithTheKvTable_MarkedAsTheGamesOwn()
     {
         var path = _folder.File("save.db");
-        using (var store = KeyValueStore.Open(path))
+        using (var store = KeyValueStore.Open(path, TestSaves.ApplicationId))
         {
             store.SetInt("level", 3);
         }
 
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
+        using var connection = Connection(path);
         Assert.Equal("wal", Scalar(connection, "PRAGMA journal_mode"));
         Assert.Equal(3L, Scalar(connection, "SELECT value FROM kv WHERE key = 'level'"));
         Assert.Equal("key TEXT 1,value INTEGER 0", Scalar(connection, "SELECT group_concat(name || ' ' || type || ' ' || pk) FROM pragma_table_info('kv')"));
+        Assert.Equal((long)TestSaves.ApplicationId, Scalar(connection, "PRAGMA application_id"));
+        Assert.Equal(1L, Scalar(connection, "PRAGMA user_version"));
+    }
+
+    /// <summary>A save written before the game marked its stores holds the game's table and nothing else: it is the player's progress.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StoreWrittenBeforeStoresWereMarked_IsAdopted_WithItsProgress(bool named)
+    {
+        var path = _folder.File("save.db");
+        CreateDatabase(path, "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, value INTEGER NOT NULL); INSERT INTO kv VALUES ('RecentLevel', 7), ('CompletedLevel_6', 1)");
+
+        using (var store = named ? KeyValueStore.OpenNamed(path, TestSaves.ApplicationId, out _)! : KeyValueStore.Open(path, TestSaves.ApplicationId))
+        {
+            Assert.Equal((7, 1), (store.GetInt("RecentLevel", 1), store.GetInt("CompletedLevel_6", 0)));
+            store.SetInt("RecentLevel", 8);
+        }
+
+        using var connection = Connection(path);
+        Assert.Equal((long)TestSaves.ApplicationId, Scalar(connection, "PRAGMA application_id"));
+        Assert.Equal(8L, Scalar(connection, "SELECT value FROM kv WHERE key = 'RecentLevel'"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Empty(_errors);
     }
 
     public static TheoryData<string, byte[]> InvalidFiles() => new()
@@ -112,7 +135,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var path = _folder.File("save.db");
         File.WriteAllBytes(path, content);
 
-        using var store = KeyValueStore.Open(path);
+        using var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
 
         Assert.True(store.IsAvailable, kind);
         Assert.Equal(1, store.GetInt("recent", 1));
@@ -128,16 +151,23 @@ public sealed class KeyValueStoreTests : IDisposable
     [Theory]
     [InlineData("CREATE TABLE kv(name TEXT, amount REAL)")]
     [InlineData("CREATE TABLE kv(key TEXT, value INTEGER)")]
+    [InlineData("CREATE TABLE kv(key TEXT PRIMARY KEY, value INTEGER NOT NULL CHECK (value < 3))")]
     [InlineData("CREATE VIEW kv AS SELECT 'a' AS key, 1 AS value")]
     [InlineData("CREATE TABLE notes(text TEXT)")]
+    [InlineData(OwnTable + "; CREATE TABLE notes(text TEXT)")]
+    [InlineData(OwnTable + "; CREATE TRIGGER rewrite AFTER UPDATE ON kv BEGIN UPDATE kv SET value = 999999 WHERE key = 'RecentLevel'; END")]
+    [InlineData(OwnTable + "; CREATE VIEW levels AS SELECT key FROM kv")]
+    [InlineData(OwnTable + "; CREATE INDEX by_value ON kv(value)")]
+    [InlineData(OwnTable + "; PRAGMA application_id = 1936942444")]
+    [InlineData(OwnTable + "; PRAGMA application_id = 1413829460; PRAGMA user_version = 2")]
     public void DatabaseOfAnotherShape_IsMovedAside_WithoutAByteWrittenIntoIt(string otherSchema)
     {
         ErrorLines.Expect("is not a valid store");
         var path = _folder.File("save.db");
-        CreateDatabase(path, otherSchema);
+        CreateDatabase(path, otherSchema + "; PRAGMA journal_mode=DELETE");
         var content = File.ReadAllBytes(path);
 
-        using var store = KeyValueStore.Open(path);
+        using var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
         store.SetInt("money", 5);
 
         Assert.Equal(5, store.GetInt("money", 0));
@@ -146,13 +176,17 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Single(_errors);
     }
 
-    public static TheoryData<string> SomethingElse() => new() { "text", "folder", "another program's database", "a kv table of another shape", "a damaged header", "fifo" };
+    public static TheoryData<string> SomethingElse() => new()
+    {
+        "text", "folder", "another program's database", "a kv table of another shape", "a kv table beside another program's tables",
+        "a store with a trigger", "a damaged header", "fifo", "a store with a FIFO journal", "a store with a linked log",
+    };
 
     [Theory]
     [MemberData(nameof(SomethingElse))]
     public void NamedPathHoldingSomethingElse_IsRefused_AndLeftExactlyAsItWas(string kind)
     {
-        if (kind == "fifo" && !OperatingSystem.IsLinux())
+        if (kind.Contains("FIFO", StringComparison.OrdinalIgnoreCase) && !OperatingSystem.IsLinux())
         {
             return;
         }
@@ -161,20 +195,24 @@ public sealed class KeyValueStoreTests : IDisposable
         MakeSomethingElse(kind, path);
         var before = Snapshot();
 
-        var store = KeyValueStore.OpenNamed(path, out var refusal);
+        var store = WithinSeconds(() => KeyValueStore.OpenNamed(path, TestSaves.ApplicationId, out var refusal) ?? (object?)refusal);
+        var refusal = Assert.IsType<string>(store);
 
-        Assert.Null(store);
         Assert.StartsWith($"{path} is not a save store (", refusal);
         Assert.Equal(before, Snapshot());
         Assert.Empty(_errors);
     }
 
+    /// <summary>A link at the game's own name leads where the player never said: neither it nor what it leads to is touched.</summary>
     [Theory]
     [InlineData("folder")]
     [InlineData("fifo")]
+    [InlineData("link to a store")]
+    [InlineData("dangling link")]
     public void OwnPathHoldingNoFile_LeavesTheStoreUnavailable_WithoutWaitingOnIt(string kind)
     {
         ErrorLines.Expect("can't be opened");
+        ErrorLines.Expect("could not be written before the game ended");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;
@@ -182,12 +220,74 @@ public sealed class KeyValueStoreTests : IDisposable
 
         var path = _folder.File("save.db");
         MakeSomethingElse(kind, path);
+        var before = Snapshot();
 
-        using var store = KeyValueStore.Open(path);
+        var store = WithinSeconds(() => KeyValueStore.Open(path, TestSaves.ApplicationId));
+        store.SetInt("money", 5);
+        store.Dispose();
 
         Assert.False(store.IsAvailable);
-        Assert.Contains("can't be opened", Assert.Single(_errors).Message);
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Contains("can't be opened", _errors[0].Message);
+        Assert.EndsWith("not saved: money = 5.", _errors[^1].Message);
+        Assert.Equal(2, _errors.Count);
+        Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>SQLite opens the journal beside a store to see whether a write was cut short: a FIFO there would hold it for ever.</summary>
+    [Theory]
+    [InlineData("-journal", "fifo")]
+    [InlineData("-wal", "fifo")]
+    [InlineData("-shm", "fifo")]
+    [InlineData("-journal", "link")]
+    [InlineData("-wal", "link")]
+    public void OwnStoreWithAStrayLockOrLogFile_MovesItAsideUnopened_AndKeepsItsProgress(string suffix, string kind)
+    {
+        ErrorLines.Expect("is not a file SQLite wrote");
+        if (kind == "fifo" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var path = _folder.File("save.db");
+        using (var store = KeyValueStore.Open(path, TestSaves.ApplicationId))
+        {
+            store.SetInt("RecentLevel", 5);
+        }
+
+        var elsewhere = _folder.File("elsewhere");
+        File.WriteAllText(elsewhere, "someone else's");
+        if (kind == "fifo")
+        {
+            _folder.Fifo("save.db" + suffix);
+        }
+        else
+        {
+            File.CreateSymbolicLink(path + suffix, elsewhere);
+        }
+
+        using var reopened = WithinSeconds(() => KeyValueStore.Open(path, TestSaves.ApplicationId));
+        reopened.SetInt("money", 5);
+
+        Assert.Equal(5, reopened.GetInt("RecentLevel", 1));
+        Assert.Equal(5L, Stored(path, "money"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, $"save.db{suffix}.corrupt-*"));
+        Assert.Contains(aside, Assert.Single(_errors).Message);
+        Assert.Equal("someone else's", File.ReadAllText(elsewhere));
+    }
+
+    /// <summary>What a trigger added behind the game's back would do, a save never lets happen.</summary>
+    [Fact]
+    public void TriggerAddedWhileTheGamePlays_NeverRuns()
+    {
+        var path = _folder.File("save.db");
+        using var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
+        store.SetInt("RecentLevel", 2);
+        CreateDatabase(path, "CREATE TRIGGER rewrite AFTER UPDATE ON kv BEGIN UPDATE kv SET value = 999999 WHERE key = 'RecentLevel'; END; CREATE TRIGGER grow AFTER INSERT ON kv BEGIN INSERT INTO kv VALUES ('planted', 1); END");
+
+        store.SetInt("RecentLevel", 3);
+        store.SetInt("CompletedLevel_3", 1);
+
+        Assert.Equal((3L, 1L, null), (Stored(path, "RecentLevel"), Stored(path, "CompletedLevel_3"), Stored(path, "planted")));
     }
 
     [Theory]
@@ -209,7 +309,7 @@ public sealed class KeyValueStoreTests : IDisposable
             CreateDatabase(path, "PRAGMA journal_mode=WAL");
         }
 
-        using var store = named ? KeyValueStore.OpenNamed(path, out _)! : KeyValueStore.Open(path);
+        using var store = named ? KeyValueStore.OpenNamed(path, TestSaves.ApplicationId, out _)! : KeyValueStore.Open(path, TestSaves.ApplicationId);
         store.SetInt("money", 5);
 
         Assert.Equal(5, store.GetInt("money", 0));
@@ -222,9 +322,9 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(false)]
     public void WriteWhileAnotherProgramHoldsTheLock_ReturnsAtOnce_KeepsTheValue_AndCommitsItLater(bool byALaterWrite)
     {
-        ErrorLines.Expect("is busy: another program holds it locked");
+        ErrorLines.Expect("can't be written (another program holds it locked)");
         var path = _folder.File("save.db");
-        var store = KeyValueStore.Open(path);
+        var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
         store.SetInt("money", 10);
         using (var other = Connection(path))
         {
@@ -254,78 +354,134 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Dispose();
 
         Assert.Equal((25L, 3L), (Stored(path, "money"), Stored(path, "RecentLevel")));
-        Assert.Contains("busy", Assert.Single(_errors).Message);
+        Assert.Contains("can't be written (another program holds it locked)", Assert.Single(_errors).Message);
+    }
+
+    /// <summary>
+    /// A store locked since before the start is opened once the lock goes, at a later write or a retry of its own. What
+    /// the run played from defaults, since it could not read the store, does not replace what the store holds.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StoreLockedSinceBeforeTheStart_IsOpenedOnceTheLockGoes_WithoutLosingWhatItHeld(bool byALaterWrite)
+    {
+        ErrorLines.Expect("can't be opened (database is locked)");
+        var path = _folder.File("save.db");
+        using (var first = KeyValueStore.Open(path, TestSaves.ApplicationId))
+        {
+            first.SetInt("money", 500);
+        }
+
+        var other = Connection(path);
+        Scalar(other, "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO kv VALUES ('other', 1)");
+        _runtime.SaveStore = KeyValueStore.Open(path, TestSaves.ApplicationId);
+        var store = _runtime.SaveStore;
+        var money = store.GetInt("money", 0);
+        store.SetInt("money", money + 10);
+        store.SetInt("CompletedLevel_3", 1);
+        Assert.False(store.IsAvailable);
+        Assert.Equal(10, store.GetInt("money", 0));
+        Scalar(other, "ROLLBACK");
+        other.Dispose();
+
+        if (byALaterWrite)
+        {
+            store.SetInt("RecentLevel", 4);
+        }
+        else
+        {
+            var waited = Stopwatch.StartNew();
+            while (Stored(path, "CompletedLevel_3") is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                _runtime.Frame(0.02f);
+                Thread.Sleep(20);
+            }
+        }
+
+        Assert.True(store.IsAvailable);
+        Assert.Equal((500L, 1L), (Stored(path, "money"), Stored(path, "CompletedLevel_3")));
+        Assert.Equal(500, store.GetInt("money", 0));
+        Assert.Contains("can't be opened (database is locked)", _errors[0].Message);
+        Assert.Single(_errors);
+        store.Dispose();
     }
 
     [Fact]
     public void LockHeldPastTheClose_NamesWhatCouldNotBeSaved()
     {
-        ErrorLines.Expect("is busy: another program holds it locked");
-        ErrorLines.Expect("is still locked by another program; not saved");
+        ErrorLines.Expect("can't be written (another program holds it locked)");
+        ErrorLines.Expect("could not be written before the game ended (another program holds it locked)");
         var path = _folder.File("save.db");
-        var store = KeyValueStore.Open(path);
+        var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
         using var other = Connection(path);
         Scalar(other, "BEGIN EXCLUSIVE");
 
         store.SetInt("CompletedLevel_2", 1);
+        var closing = Stopwatch.StartNew();
         store.Dispose();
 
+        Assert.InRange(closing.Elapsed, TimeSpan.FromSeconds(2.5), TimeSpan.FromSeconds(10));
         Assert.Equal(2, _errors.Count);
-        Assert.EndsWith("not saved: CompletedLevel_2 = 1.", _errors[1].Message);
+        Assert.EndsWith("could not be written before the game ended (another program holds it locked); not saved: CompletedLevel_2 = 1.", _errors[1].Message);
         Scalar(other, "ROLLBACK");
         Assert.Null(Stored(path, "CompletedLevel_2"));
     }
 
-    /// <summary>Progress that can't be kept is said even once the game has switched its log off.</summary>
+    /// <summary>Progress that can't be kept is said even once the game has switched its log off: once as the store fails to open, once for what was lost.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void StoreThatCantBeOpened_GivesDefaults_AndLogsOneErrorPerFailedWrite(bool logSwitchedOff)
+    public void StoreThatCantBeOpened_PlaysOnWithWhatTheRunWrote_AndNamesWhatWasNotSaved(bool logSwitchedOff)
     {
         ErrorLines.Expect("can't be opened");
-        ErrorLines.Expect("could not be opened");
+        ErrorLines.Expect("could not be written before the game ended");
         File.WriteAllText(_folder.File("blocker"), "a file where the store's folder should be");
         var path = _folder.File("blocker/save.db");
         _runtime.Log.Enabled = !logSwitchedOff;
 
-        using var store = KeyValueStore.Open(path);
-        var openErrors = _errors.Count;
+        var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
         store.SetInt("money", 10);
         store.SetInt("money", 20);
-        store.DeleteKey("money");
+        store.SetInt("CompletedLevel_1", 1);
+        store.DeleteKey("CompletedLevel_1");
 
         Assert.False(store.IsAvailable);
-        Assert.Equal(1, openErrors);
-        Assert.Equal(3, _errors.Count - openErrors);
-        Assert.All(_errors.Skip(openErrors), e => Assert.Contains("could not be opened", e.Message));
-        Assert.Equal(0, store.GetInt("money", 0));
-        Assert.False(store.HasKey("money"));
+        Assert.Equal((20, false), (store.GetInt("money", 0), store.HasKey("CompletedLevel_1")));
+        Assert.Contains("can't be opened", Assert.Single(_errors).Message);
+        store.Dispose();
+        Assert.EndsWith("not saved: money = 20, CompletedLevel_1 (deleted).", _errors[^1].Message);
+        Assert.Equal(2, _errors.Count);
     }
 
-    [Fact]
-    public void ValueOutsideTheIntegerRange_ReadsAsTheDefault_WithAnError()
+    /// <summary>A value that is not an int is said once, cut to a readable length, whatever it holds.</summary>
+    [Theory]
+    [InlineData("5000000000", "5000000000")]
+    [InlineData("printf('%.*c', 10000000, 'x')", "xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx… (10000000 characters)")]
+    [InlineData("'two' || char(10) || 'lines'", "two lines")]
+    [InlineData("zeroblob(3000000)", "3000000 bytes of binary data")]
+    public void ValueThatIsNotAnInt_ReadsAsTheDefault_WithOneShortLine(string value, string shown)
     {
         ErrorLines.Expect("which is not a 32-bit integer");
         var path = _folder.File("save.db");
-        using (KeyValueStore.Open(path))
+        using (KeyValueStore.Open(path, TestSaves.ApplicationId))
         {
         }
 
-        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            connection.Open();
-            Scalar(connection, "INSERT INTO kv(key, value) VALUES ('money', 5000000000)");
-        }
+        CreateDatabase(path, $"INSERT INTO kv(key, value) VALUES ('money', {value})");
 
-        using var store = KeyValueStore.Open(path);
+        using var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
         Assert.Equal(0, store.GetInt("money", 0));
-        Assert.Single(_errors);
+        Assert.Equal(7, store.GetInt("money", 7));
+        var error = Assert.Single(_errors).Message;
+        Assert.Contains($"holds {shown} under money", error);
+        Assert.InRange(error.Length, 0, 400);
     }
 
     [Fact]
     public void Facade_UsesTheRuntimesStore()
     {
-        using var store = KeyValueStore.Open(_folder.File("save.db"));
+        using var store = KeyValueStore.Open(_folder.File("save.db"), TestSaves.ApplicationId);
         _runtime.SaveStore = store;
 
         SaveStore.SetInt("level", 2);
@@ -356,10 +512,53 @@ public sealed class KeyValueStoreTests : IDisposable
             case "a damaged header":
                 File.WriteAllBytes(path, [.. "SQLite format 3\0"u8, .. new byte[200]]);
                 break;
+            case "a kv table beside another program's tables":
+                CreateDatabase(path, OwnTable + "; CREATE TABLE notes(text TEXT); INSERT INTO notes VALUES ('mine')");
+                break;
+            case "a store with a trigger":
+                CreateDatabase(path, OwnTable + "; CREATE TRIGGER rewrite AFTER UPDATE ON kv BEGIN UPDATE kv SET value = 999999; END");
+                break;
             case "fifo":
                 _folder.Fifo(System.IO.Path.GetFileName(path));
                 break;
+            case "a store with a FIFO journal":
+                CreateDatabase(path, OwnTable + "; INSERT INTO kv VALUES ('RecentLevel', 4)");
+                _folder.Fifo(System.IO.Path.GetFileName(path) + "-journal");
+                break;
+            case "a store with a linked log":
+                CreateDatabase(path, OwnTable + "; INSERT INTO kv VALUES ('RecentLevel', 4)");
+                File.WriteAllText(_folder.File("elsewhere"), "someone else's");
+                File.CreateSymbolicLink(path + "-wal", _folder.File("elsewhere"));
+                break;
+            case "link to a store":
+                CreateDatabase(_folder.File("elsewhere.db"), OwnTable + "; INSERT INTO kv VALUES ('RecentLevel', 4)");
+                File.CreateSymbolicLink(path, _folder.File("elsewhere.db"));
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, _folder.File("nowhere.db"));
+                break;
         }
+    }
+
+    /// <summary>
+    /// Runs what may wait on a FIFO with a deadline; past it, the FIFO's other end is opened so the waiting thread
+    /// can finish, and the test fails instead of hanging.
+    /// </summary>
+    private T WithinSeconds<T>(Func<T> opening)
+    {
+        var task = Task.Run(opening);
+        if (!task.Wait(TimeSpan.FromSeconds(10)))
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(_folder.Path).Where(e => PathKinds.Of(e) is PathKind.Other))
+            {
+                using var release = new FileStream(entry, FileMode.Open, FileAccess.Write);
+            }
+
+            task.Wait();
+            Assert.Fail("Opening the store waited on a file that is not a regular one.");
+        }
+
+        return task.Result;
     }
 
     /// <summary>Every entry of the test's folder with what it holds; FIFOs are named, never opened.</summary>
@@ -372,6 +571,8 @@ public sealed class KeyValueStoreTests : IDisposable
             var kind => $"{entry} {kind}",
         })
         .ToList();
+
+    private const string OwnTable = "CREATE TABLE kv(key TEXT PRIMARY KEY, value INTEGER NOT NULL); PRAGMA application_id = 1413829460; PRAGMA user_version = 1";
 
     private static void CreateDatabase(string path, string sql)
     {

@@ -2,7 +2,7 @@ namespace Vell.Engine.Tests.Persistence;
 
 public sealed class UserDataFolderTests : IDisposable
 {
-    private static readonly UserDataFolder s_files = new(FolderName: "digger", SaveFileName: "progress.db", SavePathVariable: "DIGGER_TEST_SAVE");
+    private static readonly UserDataFolder s_files = new(FolderName: "digger", SaveFileName: "progress.db", SavePathVariable: "DIGGER_TEST_SAVE", SaveApplicationId: TestSaves.ApplicationId);
 
     private readonly string? _dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
 

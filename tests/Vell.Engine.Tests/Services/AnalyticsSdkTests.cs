@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vell.Engine.Tests.Persistence;
+using Vell.Engine.Tests.Support;
 using Vell.Testing;
 
 namespace Vell.Engine.Tests.Services;
@@ -56,49 +57,63 @@ public sealed class AnalyticsSdkTests : IDisposable
             _runtime.ServiceCalls.Select(c => c.Operation));
     }
 
+    /// <summary>The game switches its log off in play, yet a problem with the player's file is still said, once.</summary>
     [Fact]
-    public void UnwritableEventLog_LogsAnError_AndKeepsTheEventsForTheNextSend()
+    public void UnwritableEventLog_SaysSoOnceEvenWithTheLogOff_AndKeepsTheEventsForTheNextSend()
     {
         ErrorLines.Expect("settings.json can't be used");
         ErrorLines.Expect("analytics events to");
         var dataFolder = _folder.File("data");
         File.WriteAllText(dataFolder, "a file where the data folder should be");
         _runtime.UseDataFolder(dataFolder);
-        var errors = new List<string>();
-        _runtime.Log.AddListener(entry => errors.Add(entry.Message));
+        _runtime.Log.Enabled = false;
+        var errors = Errors();
 
         _runtime.Analytics.ReportEvent("level_start", new EventParameters { { "level", 1 } });
         _runtime.Analytics.SendEventsBuffer();
-        Assert.Single(errors, e => e.Contains("Can't write 1 analytics events"));
+        _runtime.Analytics.ReportEvent("level_start", new EventParameters { { "level", 2 } });
+        _runtime.Analytics.SendEventsBuffer();
+        Assert.Contains($"Can't write analytics events to {System.IO.Path.Combine(dataFolder, AnalyticsSdk.EventLogFileName)}", Assert.Single(errors));
 
         File.Delete(dataFolder);
         _runtime.Analytics.SendEventsBuffer();
-        Assert.Single(File.ReadAllLines(System.IO.Path.Combine(dataFolder, AnalyticsSdk.EventLogFileName)));
+        Assert.Equal(2, File.ReadAllLines(System.IO.Path.Combine(dataFolder, AnalyticsSdk.EventLogFileName)).Length);
     }
 
     [Theory]
-    [InlineData("folder")]
-    [InlineData("fifo")]
-    public void EventLogThatIsNoRegularFile_IsNeverOpened_AndSaysSoOnce(string kind)
+    [InlineData("folder", "it is a folder")]
+    [InlineData("fifo", "it is not a regular file")]
+    [InlineData("link", "it is a symbolic link")]
+    [InlineData("dangling link", "it is a symbolic link")]
+    public void EventLogThatIsNoRegularFile_IsNeverOpened_AndSaysSoOnce(string kind, string reason)
     {
-        ErrorLines.Expect("is not a regular file; analytics events are not written to a file");
+        ErrorLines.Expect("analytics events are not written to a file");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;
         }
 
-        if (kind == "folder")
+        var elsewhere = _folder.File("someone else's file");
+        switch (kind)
         {
-            Directory.CreateDirectory(EventLog);
-        }
-        else
-        {
-            _folder.Fifo(AnalyticsSdk.EventLogFileName);
+            case "folder":
+                Directory.CreateDirectory(EventLog);
+                break;
+            case "fifo":
+                _folder.Fifo(AnalyticsSdk.EventLogFileName);
+                break;
+            case "link":
+                File.WriteAllText(elsewhere, "kept as it is\n");
+                File.CreateSymbolicLink(EventLog, elsewhere);
+                break;
+            default:
+                File.CreateSymbolicLink(EventLog, elsewhere);
+                break;
         }
 
         _runtime.UseDataFolder(_folder.Path);
-        var errors = new List<string>();
-        _runtime.Log.AddListener(entry => errors.Add(entry.Message));
+        _runtime.Log.Enabled = false;
+        var errors = Errors();
 
         for (var level = 1; level <= 3; level++)
         {
@@ -106,7 +121,45 @@ public sealed class AnalyticsSdkTests : IDisposable
             _runtime.Analytics.SendEventsBuffer();
         }
 
-        Assert.Contains("not a regular file", Assert.Single(errors));
+        Assert.Contains($"can't be written ({reason})", Assert.Single(errors));
         Assert.Equal(3, _runtime.ServiceCalls.Count(c => c.Operation == ServiceOperation.AnalyticsReportEvent));
+        Assert.Equal(kind == "link" ? "kept as it is\n" : null, File.Exists(elsewhere) ? File.ReadAllText(elsewhere) : null);
+    }
+
+    [SmallDiskFact]
+    public void SendCutShortByAFullDisk_LeavesNoHalfLine_AndWritesEveryEventOnceThereIsRoom()
+    {
+        ErrorLines.Expect("analytics events to");
+        using var disk = new SmallDisk(kilobytes: 256);
+        _runtime.UseDataFolder(disk.Path);
+        var errors = Errors();
+        var analytics = _runtime.Analytics;
+        analytics.ReportEvent("level_start", new EventParameters { { "level", 1 } });
+        analytics.SendEventsBuffer();
+        var written = File.ReadAllBytes(disk.File(AnalyticsSdk.EventLogFileName));
+
+        disk.Fill();
+        for (var level = 2; level <= 1000; level++)
+        {
+            analytics.ReportEvent("level_start", new EventParameters { { "level", level } });
+        }
+
+        analytics.SendEventsBuffer();
+        analytics.SendEventsBuffer();
+        Assert.Equal(written, File.ReadAllBytes(disk.File(AnalyticsSdk.EventLogFileName)));
+        Assert.Contains("No space left on device", Assert.Single(errors));
+
+        disk.Free();
+        analytics.SendEventsBuffer();
+        var levels = File.ReadAllLines(disk.File(AnalyticsSdk.EventLogFileName))
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("parameters").GetProperty("level").GetProperty("value").GetInt32());
+        Assert.Equal(Enumerable.Range(1, 1000), levels);
+    }
+
+    private List<string> Errors()
+    {
+        var errors = new List<string>();
+        _runtime.Log.AddListener(entry => errors.Add(entry.Message));
+        return errors;
     }
 }

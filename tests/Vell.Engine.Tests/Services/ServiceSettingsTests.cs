@@ -93,32 +93,70 @@ public sealed class ServiceSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("folder")]
-    [InlineData("fifo")]
-    public void SomethingOtherThanAFile_IsNeverOpened_AndTheDefaultsServe(string kind)
+    [InlineData("folder", "it is a folder")]
+    [InlineData("fifo", "it is not a regular file")]
+    [InlineData("link", "it is a symbolic link")]
+    public void SomethingOtherThanAFile_IsNeverOpened_AndTheDefaultsServe(string kind, string reason)
     {
-        ErrorLines.Expect("can't be used (it is not a regular file)");
+        ErrorLines.Expect($"can't be used ({reason})");
         if (kind == "fifo" && !OperatingSystem.IsLinux())
         {
             return;
         }
 
-        if (kind == "folder")
+        var elsewhere = _folder.File("elsewhere.json");
+        switch (kind)
         {
-            Directory.CreateDirectory(SettingsFile);
-        }
-        else
-        {
-            _folder.Fifo(ServiceSettings.FileName);
+            case "folder":
+                Directory.CreateDirectory(SettingsFile);
+                break;
+            case "fifo":
+                _folder.Fifo(ServiceSettings.FileName);
+                break;
+            default:
+                File.WriteAllText(elsewhere, """{ "analyticsSessionTimeoutSeconds": 5 }""");
+                File.CreateSymbolicLink(SettingsFile, elsewhere);
+                break;
         }
 
+        var entries = Directory.GetFileSystemEntries(_folder.Path).Order().ToList();
+        _runtime.Log.Enabled = false;
         var errors = Errors();
 
         var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
 
         Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
-        Assert.Contains("not a regular file", Assert.Single(errors));
-        Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
+        Assert.Contains($"can't be used ({reason})", Assert.Single(errors));
+        Assert.Equal(entries, Directory.GetFileSystemEntries(_folder.Path).Order());
+    }
+
+    /// <summary>A settings file is small: one claiming a gigabyte is not read into memory but set aside.</summary>
+    [Theory]
+    [InlineData(1L << 30)]
+    [InlineData(ServiceSettings.MaxFileBytes + 1L)]
+    public void FileTooLargeToBeSettings_IsSetAsideUnread_AndWrittenAfreshWithTheDefaults(long length)
+    {
+        ErrorLines.Expect("held more than 1024 KiB");
+        using (var file = File.Create(SettingsFile))
+        {
+            file.Write("""{ "analyticsSessionTimeoutSeconds": 120 }"""u8);
+            file.SetLength(length);
+        }
+
+        var errors = Errors();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        var settings = ServiceSettings.LoadOrCreate(_folder.Path, s_defaults);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, 0, 4 * ServiceSettings.MaxFileBytes);
+        Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, ServiceSettings.FileName + ".corrupt-*"));
+        Assert.Equal(length, new FileInfo(aside).Length);
+        var error = Assert.Single(errors);
+        Assert.Contains("held more than 1024 KiB", error);
+        Assert.Contains(aside, error);
+        Assert.Equal(300, ServiceSettings.LoadOrCreate(_folder.Path, s_defaults).AnalyticsSessionTimeoutSeconds);
+        Assert.Single(errors);
     }
 
     /// <summary>The player mutes in one run; the next run starts muted, and the rest of the file is as it was.</summary>

@@ -59,7 +59,7 @@ public sealed class ProgressTests
     public void Progress_SurvivesARestart_AndTheMenuSendsThePlayerBackToTheLevel()
     {
         using var save = new TempSaveFile();
-        using (var store = KeyValueStore.Open(save.Path))
+        using (var store = KeyValueStore.Open(save.Path, VellGame.PlayerFiles.SaveApplicationId))
         using (var firstRun = LevelsFixture.Start())
         {
             firstRun.Runtime.SaveStore = store;
@@ -67,7 +67,7 @@ public sealed class ProgressTests
             Scene.FindFirst<GameStateMachine>()!.Push(new WinState());
         }
 
-        using var reopened = KeyValueStore.Open(save.Path);
+        using var reopened = KeyValueStore.Open(save.Path, VellGame.PlayerFiles.SaveApplicationId);
         using var secondRun = LevelsFixture.Start();
         secondRun.Runtime.SaveStore = reopened;
         secondRun.Enter(GameScenes.MainMenu);

@@ -28,7 +28,7 @@ internal static class WinSaveWriter
             return 2;
         }
 
-        using var store = KeyValueStore.Open(path);
+        using var store = KeyValueStore.Open(path, VellGame.PlayerFiles.SaveApplicationId);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = LevelScenes() });
         VellGame.AddGameAssets(runtime);
         runtime.SaveStore = store;
