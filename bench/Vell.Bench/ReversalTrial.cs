@@ -54,7 +54,6 @@ internal static class ReversalTrial
     private static Vector2 Step(Runtime runtime, Transform digger, float stickUp)
     {
         var before = digger.Position;
-        runtime.Ui.CollectDrawItems();
         var stick = Scene.FindFirst<Joystick>()!.GetComponent<RectTransform>()!.ScreenRect;
         runtime.Input.SetPointer(true, stick.Center + new Vector2(0, stickUp * Push * stick.Width / 2));
         runtime.Frame(HeadlessRunner.FrameTime);

@@ -38,7 +38,7 @@ internal sealed class ScreenWatch
         var ahead = Screen(camera, Ahead(digger.Transform, fieldSize));
         var covered = false;
         _notes.Clear();
-        foreach (var item in runtime.Ui.CollectDrawItems())
+        foreach (var item in runtime.Ui.DrawItems)
         {
             if (!IsSeen(item))
             {

@@ -157,8 +157,7 @@ internal static class DesktopWindow
     /// <summary>The game is laid out upright: a window of another shape shows it as large as fits, with bars beside or above it.</summary>
     private static void ShowOnScreen(Runtime runtime, Letterbox letterbox)
     {
-        runtime.ScreenWidth = letterbox.Width;
-        runtime.ScreenHeight = letterbox.Height;
+        runtime.SetScreenSize(letterbox.Width, letterbox.Height);
     }
 
     private static bool TryScreenshot(string path)

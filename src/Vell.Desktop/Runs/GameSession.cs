@@ -102,8 +102,7 @@ internal sealed class GameSession : IDisposable
         runtime.SaveStore = store;
         runtime.ServiceSettings.SocialInitFails = header.SocialInitFails;
         runtime.Audio.Muted = header.Muted;
-        runtime.ScreenWidth = header.ScreenWidth;
-        runtime.ScreenHeight = header.ScreenHeight;
+        runtime.SetScreenSize(header.ScreenWidth, header.ScreenHeight);
         return new GameSession(runtime, store, header.Seed, header.StartLevel, record: false, recordFile: null, replay, path);
     }
 

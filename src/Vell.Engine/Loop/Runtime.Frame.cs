@@ -5,7 +5,10 @@ public sealed partial class Runtime
     /// <summary>The most scaled time one frame hands to physics, so a stall does not become a burst of steps.</summary>
     public const float MaxPhysicsTimePerFrame = 0.1f;
 
-    /// <summary>One frame: input, starts, physics steps, updates, late updates, then what was deferred to the frame's end.</summary>
+    /// <summary>
+    /// One frame: input, starts, physics steps, updates, late updates, then what was deferred to the frame's end, and
+    /// last the overlay laid out as the program will draw it and the next frame's input will meet it.
+    /// </summary>
     public void Frame(float deltaTime)
     {
         if (Current != this)
@@ -31,6 +34,7 @@ public sealed partial class Runtime
         UpdateCameraBrains();
         UpdateVisibility();
         EndFrame();
+        LayOutUi();
     }
 
     private void BeginFrame(float deltaTime)

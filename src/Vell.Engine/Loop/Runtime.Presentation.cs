@@ -64,6 +64,13 @@ public sealed partial class Runtime
     /// <summary>The input stage's UI part: the pointer goes to the element under it.</summary>
     private void RouteUiPointer() => Ui.RoutePointer();
 
+    /// <summary>
+    /// The overlay laid out for the screen as it is now: the frame's last stage, and the end of a scene loaded
+    /// outside a frame or of a change of the screen's size, so nothing that reads it before the next frame meets
+    /// it out of date.
+    /// </summary>
+    private void LayOutUi() => Ui.LayOut();
+
     /// <summary>Every enabled virtual camera tracks its targets; then each brain shows its live one.</summary>
     private void UpdateCameraBrains()
     {

@@ -49,9 +49,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Records every frame the runtime runs, as it reads it, when the run is being recorded.</summary>
     public ReplayRecorder? Recorder { get; set; }
 
-    public int ScreenWidth { get; set; }
+    public int ScreenWidth { get; private set; }
 
-    public int ScreenHeight { get; set; }
+    public int ScreenHeight { get; private set; }
 
     /// <summary>Set by the UI layer each frame: whether the primary pointer is over one of its raycast targets.</summary>
     public bool PointerOverUi { get; set; }
@@ -73,6 +73,19 @@ public sealed partial class Runtime : IDisposable
     internal static Runtime Require() =>
         Current ?? throw new InvalidOperationException("No runtime is running: create a Runtime first.");
 
+    /// <summary>The screen as the platform sees it now, in pixels; the overlay is laid out for it at once.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        if (width == ScreenWidth && height == ScreenHeight)
+        {
+            return;
+        }
+
+        ScreenWidth = width;
+        ScreenHeight = height;
+        LayOutUi();
+    }
+
     /// <summary>Loads a scene of the scene list at once, before the first frame.</summary>
     public void LoadScene(string name)
     {
@@ -82,10 +95,14 @@ public sealed partial class Runtime : IDisposable
             throw new ArgumentException($"There is no scene named {name} in the scene list.", nameof(name));
         }
 
-        SceneManager.LoadNow(index);
+        LoadScene(index);
     }
 
-    public void LoadScene(int buildIndex) => SceneManager.LoadNow(buildIndex);
+    public void LoadScene(int buildIndex)
+    {
+        SceneManager.LoadNow(buildIndex);
+        LayOutUi();
+    }
 
     /// <summary>Ends the run: every live behaviour hears OnApplicationQuit, then every object is destroyed.</summary>
     public void Dispose()

@@ -155,8 +155,7 @@ public sealed class ReplayReader : IDisposable
             return ReplayStop.Damaged;
         }
 
-        runtime.ScreenWidth = _outside.ScreenWidth;
-        runtime.ScreenHeight = _outside.ScreenHeight;
+        runtime.SetScreenSize(_outside.ScreenWidth, _outside.ScreenHeight);
         if (_outside.GameShown != runtime.GameShown)
         {
             runtime.Social.OnWindowFocusChanged(_outside.GameShown);

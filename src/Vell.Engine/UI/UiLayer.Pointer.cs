@@ -16,7 +16,7 @@ public sealed partial class UiLayer
     internal void RoutePointer()
     {
         var input = _runtime.Input;
-        CollectDrawItems();
+        LayOut();
         var hit = RaycastCollected(input.PointerPosition)?.SceneObject;
         _runtime.PointerOverUi = hit is not null;
         _event = new PointerEventData(input.PointerPosition, input.PointerDown ? input.PointerPosition : _event.PressPosition);

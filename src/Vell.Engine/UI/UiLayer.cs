@@ -5,7 +5,9 @@ namespace Vell.Engine;
 
 /// <summary>
 /// The screen overlay of one runtime: its canvases, their layout, the list of what to draw and the pointer's routing
-/// to the elements under it. The program asks for the draw list once per frame; the frame routes the pointer.
+/// to the elements under it. The frame lays the overlay out as its last stage, and again when a scene is loaded or
+/// the screen changes size, so what reads the elements between frames (the program drawing them, an autopilot's
+/// hand) finds them where they will be seen; the frame's input stage routes the pointer.
 /// </summary>
 public sealed partial class UiLayer
 {
@@ -20,18 +22,23 @@ public sealed partial class UiLayer
     internal List<Canvas> Canvases { get; } = new();
 
     /// <summary>
-    /// Lays the canvases out for the window as it is now and lists their graphics in drawing order: canvases by sort
-    /// order, then each canvas's enabled graphics in hierarchy order, parents before children. The items stay valid
-    /// until the next call, which reuses their storage; while nothing they came from has changed, it keeps them.
+    /// What to draw, as the last layout left it: canvases by sort order, then each canvas's enabled graphics in
+    /// hierarchy order, parents before children. The items stay valid until the next layout, which reuses their storage.
     /// </summary>
-    public ReadOnlySpan<UiDrawItem> CollectDrawItems()
+    public ReadOnlySpan<UiDrawItem> DrawItems => CollectionsMarshal.AsSpan(_drawItems);
+
+    /// <summary>
+    /// Lays the canvases out for the screen as it is now and lists their graphics in <see cref="DrawItems"/>; while
+    /// nothing they came from has changed, it keeps the list it has.
+    /// </summary>
+    public ReadOnlySpan<UiDrawItem> LayOut()
     {
         if (!_snapshot.Holds(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight))
         {
             Collect();
         }
 
-        return CollectionsMarshal.AsSpan(_drawItems);
+        return DrawItems;
     }
 
     private void Collect()
@@ -51,7 +58,7 @@ public sealed partial class UiLayer
     /// <summary>The top-most enabled raycast-target graphic whose rectangle holds a screen point now, or none.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        CollectDrawItems();
+        LayOut();
         return RaycastCollected(screenPoint);
     }
 

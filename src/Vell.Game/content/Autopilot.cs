@@ -97,9 +97,8 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
 
         // World +X is the stick's up and world −Z its right; without a heading the thumb rests on the stick's middle.
         var deflection = heading is { } way ? Vector2.Normalize(new Vector2(-way.Y, way.X)) * Push : Vector2.Zero;
-        // The screen is laid out as it will be seen this frame, so the thumb lands where the stick is drawn, even
-        // on a scene's first frame or after the window changed size.
-        runtime.Ui.CollectDrawItems();
+        // The overlay is laid out as it is drawn (the runtime lays it out at each frame's end, each scene load and
+        // each change of the screen's size), so the thumb lands where the stick is seen.
         var onScreen = stickRect.ScreenRect;
         input.SetPointer(true, onScreen.Center + (deflection * onScreen.Width / 2));
     }

@@ -35,8 +35,6 @@ internal sealed class ResultButtonPress
             _pressing = false;
         }
 
-        // Laid out as it will be seen this frame, so the press lands where the button is drawn.
-        runtime.Ui.CollectDrawItems();
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         var ready = Time.Elapsed - _seenAt >= ReadingTime && button.IsInteractive && IsFullyShown(button);
         _pressing = ready && !_pressing;

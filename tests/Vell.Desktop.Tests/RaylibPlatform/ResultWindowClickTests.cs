@@ -55,7 +55,7 @@ public sealed class ResultWindowClickTests(ITestOutputHelper output) : IDisposab
             runtime.Frame(1f / 60);
         }
 
-        runtime.Ui.CollectDrawItems();
+        runtime.Ui.LayOut();
         var centre = Scene.FindFirst<GoNextLevelOnClick>()!.GetComponent<RectTransform>()!.ScreenRect.Center;
         return new Vector2(centre.X, VellGame.ScreenHeight - centre.Y);
     }

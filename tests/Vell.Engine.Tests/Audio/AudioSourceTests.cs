@@ -52,7 +52,7 @@ public sealed class AudioSourceTests
     public void Pan_FollowsThePlaceAcrossTheScreen_WhenTheSourceAsks(bool panByScreenPlace, float x, float pan)
     {
         using var runtime = NewRuntime();
-        runtime.ScreenWidth = runtime.ScreenHeight = 600;
+        runtime.SetScreenSize(600, 600);
         var cameraObject = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.SetActive(true);

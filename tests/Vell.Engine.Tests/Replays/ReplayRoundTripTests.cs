@@ -30,8 +30,7 @@ public sealed class ReplayRoundTripTests : IDisposable
 
         using var reader = ReplayReader.Open(path, Version, out var refusal) ?? throw new Xunit.Sdk.XunitException(refusal);
         using var replayRuntime = NewRuntime();
-        replayRuntime.ScreenWidth = reader.Header.ScreenWidth;
-        replayRuntime.ScreenHeight = reader.Header.ScreenHeight;
+        replayRuntime.SetScreenSize(reader.Header.ScreenWidth, reader.Header.ScreenHeight);
         var replayed = Play(replayRuntime, (runtime, _) => reader.Next(runtime, out var deltaTime) ? deltaTime : null);
 
         Assert.Equal(played, replayed);
@@ -144,8 +143,7 @@ public sealed class ReplayRoundTripTests : IDisposable
             case 4:
                 input.SetKey(Key.W, false);
                 input.SetKey(Key.Space, true);
-                runtime.ScreenWidth = 337;
-                runtime.ScreenHeight = 600;
+                runtime.SetScreenSize(337, 600);
                 runtime.Social.OnWindowFocusChanged(false);
                 break;
             case 5:

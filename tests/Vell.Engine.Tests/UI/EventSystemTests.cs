@@ -121,7 +121,7 @@ public sealed class EventSystemTests
         hidden.Enabled = false;
 
         Assert.Equal("Below", EventSystem.Raycast(new Vector2(50, 50))?.Name);
-        Assert.DoesNotContain(runtime.Ui.CollectDrawItems().ToArray(), item => item.Graphic == hidden);
+        Assert.DoesNotContain(runtime.Ui.LayOut().ToArray(), item => item.Graphic == hidden);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class GraphicTests
         }
 
         Assert.Equal(0.5f, label.Alpha, 2);
-        var drawn = runtime.Ui.CollectDrawItems()[0];
+        var drawn = runtime.Ui.LayOut()[0];
         Assert.Equal(label.Color, drawn.Color);
         Assert.Equal(1, drawn.Color.R);
     }

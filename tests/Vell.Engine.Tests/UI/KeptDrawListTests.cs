@@ -99,7 +99,7 @@ public sealed class KeptDrawListTests
             o.Canvas.Enabled = true;
         },
         ["a canvas added"] = (_, _) => NewImage("New Cover", NewCanvas().Transform, 0, 0, 50, 50),
-        ["the window resized"] = (_, runtime) => runtime.ScreenWidth = 1080,
+        ["the window resized"] = (_, runtime) => runtime.SetScreenSize(1080, runtime.ScreenHeight),
     };
 
     [Theory]
@@ -108,11 +108,11 @@ public sealed class KeptDrawListTests
     {
         using var runtime = NewRuntime();
         var overlay = new Overlay();
-        runtime.Ui.CollectDrawItems();
-        var before = runtime.Ui.CollectDrawItems().ToArray();
+        runtime.Ui.LayOut();
+        var before = runtime.Ui.LayOut().ToArray();
 
         s_changes[change](overlay, runtime);
-        var kept = runtime.Ui.CollectDrawItems().ToArray();
+        var kept = runtime.Ui.LayOut().ToArray();
 
         Assert.Equal(FromScratch(runtime), kept);
         Assert.Equal(change == "nothing", before.SequenceEqual(kept));
@@ -122,6 +122,6 @@ public sealed class KeptDrawListTests
     {
         var fresh = new UiLayer(runtime);
         fresh.Canvases.AddRange(runtime.Ui.Canvases);
-        return fresh.CollectDrawItems().ToArray();
+        return fresh.LayOut().ToArray();
     }
 }

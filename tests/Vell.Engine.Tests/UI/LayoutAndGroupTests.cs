@@ -29,13 +29,13 @@ public sealed class LayoutAndGroupTests
         var second = Child(list.Transform, "Second", 80, 60);
         var third = Child(list.Transform, "Third", 100, 30);
 
-        runtime.Ui.CollectDrawItems();
+        runtime.Ui.LayOut();
         Assert.Equal(new Rect(180, 455, 120, 40), first.ScreenRect);
         Assert.Equal(new Rect(220, 385, 80, 60), second.ScreenRect);
         Assert.Equal(new Rect(200, 345, 100, 30), third.ScreenRect);
 
         second.SceneObject.SetActive(false);
-        runtime.Ui.CollectDrawItems();
+        runtime.Ui.LayOut();
         Assert.Equal(new Rect(200, 415, 100, 30), third.ScreenRect);
     }
 
@@ -51,7 +51,7 @@ public sealed class LayoutAndGroupTests
         var a = Child(row.Transform, "A", 50, 40);
         var b = Child(row.Transform, "B", 70, 80);
 
-        runtime.Ui.CollectDrawItems();
+        runtime.Ui.LayOut();
 
         Assert.Equal(new Rect(0, 30, 50, 40), a.ScreenRect);
         Assert.Equal(new Rect(70, 10, 70, 80), b.ScreenRect);
@@ -70,12 +70,12 @@ public sealed class LayoutAndGroupTests
         inner.Alpha = 0.5f;
         var outside = NewImage("Outside", canvas.Transform, 400, 0, 50, 50);
 
-        var opaque = runtime.Ui.CollectDrawItems().ToArray();
+        var opaque = runtime.Ui.LayOut().ToArray();
         Assert.All(opaque.Where(i => i.Graphic != panel), item => Assert.Null(item.Layer));
         Assert.Same(inner, opaque.Single(i => i.Graphic == panel).Layer);
 
         outer.Alpha = 0.25f;
-        var fading = runtime.Ui.CollectDrawItems().ToArray();
+        var fading = runtime.Ui.LayOut().ToArray();
         var windowItem = fading.Single(i => i.Graphic == window);
         var panelItem = fading.Single(i => i.Graphic == panel);
         Assert.Same(outer, windowItem.Layer);
@@ -96,7 +96,7 @@ public sealed class LayoutAndGroupTests
         arrow.RectTransform.AnchoredPosition = new Vector2(200, 400);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
 
-        var drawn = Assert.Single(runtime.Ui.CollectDrawItems().ToArray());
+        var drawn = Assert.Single(runtime.Ui.LayOut().ToArray());
 
         Assert.Equal(90f, drawn.Rotation, 3);
         Assert.Equal(new Vector2(200, 400), drawn.Pivot);
@@ -114,7 +114,7 @@ public sealed class LayoutAndGroupTests
         var icon = NewImage("Icon", canvas.Transform, 100, 100, 40, 40);
         icon.Transform.LocalScale = new Vector3(2, 2, 1);
 
-        var drawn = Assert.Single(runtime.Ui.CollectDrawItems().ToArray());
+        var drawn = Assert.Single(runtime.Ui.LayOut().ToArray());
 
         Assert.Equal(new Rect(100, 100, 80, 80), drawn.ScreenRect);
         Assert.Equal(2f, drawn.Scale);

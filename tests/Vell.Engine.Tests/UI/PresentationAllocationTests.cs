@@ -72,7 +72,7 @@ public sealed class PresentationAllocationTests
                 target.Transform.Position = new Vector3(i % 7, 0, i % 5);
                 sprite.Transform.Position = new Vector3(0, 0, i % 2 == 0 ? 5 : -500);
                 runtime.Frame(0.02f);
-                runtime.Ui.CollectDrawItems();
+                runtime.Ui.LayOut();
                 dust.View(drawn);
                 stars.View(drawn);
             }

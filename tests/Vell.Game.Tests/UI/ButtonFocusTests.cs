@@ -103,7 +103,7 @@ public sealed class ButtonFocusTests
         game.Press(Key.Escape);
         game.Frames(40, Frame);
         var menu = Scene.FindFirst<PauseWindow>()!._menu!.GetComponent<ButtonFocus>()!;
-        game.Runtime.Ui.CollectDrawItems();
+        game.Runtime.Ui.LayOut();
 
         game.Runtime.Input.SetPointer(false, Button("Quit Button").GetComponent<RectTransform>()!.ScreenRect.Center);
         game.Frames(2, Frame);

@@ -144,7 +144,7 @@ public sealed class ButtonTests
         button.background = background;
         button.text = caption;
         root.SetActive(true);
-        field.Runtime.Ui.CollectDrawItems();
+        field.Runtime.Ui.LayOut();
         var at = rect.ScreenRect.Center;
 
         field.Pointer(true, at);
@@ -237,7 +237,7 @@ public sealed class ButtonTests
 
     private static void Click(Runtime runtime, Component element)
     {
-        runtime.Ui.CollectDrawItems();
+        runtime.Ui.LayOut();
         var at = element.GetComponent<RectTransform>()!.ScreenRect.Center;
         runtime.Input.SetPointer(true, at);
         runtime.Frame(Frame);

@@ -93,7 +93,7 @@ internal sealed class HudField : IDisposable
     /// <summary>Presses and lets go of the pointer on the middle of an element, as it is laid out now.</summary>
     public void Click(Component element)
     {
-        Runtime.Ui.CollectDrawItems();
+        Runtime.Ui.LayOut();
         var at = element.GetComponent<RectTransform>()!.ScreenRect.Center;
         Pointer(true, at);
         Pointer(false, at);

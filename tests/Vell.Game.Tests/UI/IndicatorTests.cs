@@ -120,7 +120,7 @@ public sealed class IndicatorTests
         field.Frames(4);
 
         var arrow = indicator._cam!.GetComponentInChildren<IndicatorArrow>()!;
-        var drawn = field.Runtime.Ui.CollectDrawItems().ToArray().Single(item => item.Graphic == arrow._image);
+        var drawn = field.Runtime.Ui.LayOut().ToArray().Single(item => item.Graphic == arrow._image);
         var playerOnScreen = field.Camera.WorldToScreenPoint(Vector3.Zero);
         var offset = drawn.Pivot - new Vector2(playerOnScreen.X, playerOnScreen.Y);
         Assert.Equal(degrees, MathF.Atan2(offset.Y, offset.X) * 180 / MathF.PI, 1);
@@ -147,7 +147,7 @@ public sealed class IndicatorTests
 
         Assert.Empty(Scene.FindAll<Indicator>());
         Assert.Empty(Scene.FindAll<IndicatorArrow>());
-        Assert.DoesNotContain(field.Runtime.Ui.CollectDrawItems().ToArray(), item => item.Graphic.Name is "Gem Badge" or "Bomb Icon");
+        Assert.DoesNotContain(field.Runtime.Ui.LayOut().ToArray(), item => item.Graphic.Name is "Gem Badge" or "Bomb Icon");
     }
 
     private static Bomb Bomb(Vector3 at) =>

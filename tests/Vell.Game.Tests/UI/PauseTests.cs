@@ -311,7 +311,7 @@ public sealed class PauseTests
     private static void Click(GameTestRuntime game, VButton button)
     {
         game.Frames(40, Frame);
-        game.Runtime.Ui.CollectDrawItems();
+        game.Runtime.Ui.LayOut();
         var at = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         game.Runtime.Input.SetPointer(true, at);
         game.Frames(1, Frame);

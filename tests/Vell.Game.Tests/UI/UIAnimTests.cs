@@ -27,7 +27,7 @@ public sealed class UIAnimTests
         using var field = new HudField();
         Time.TimeScale = timeScale;
         var (button, _) = NewButton<SizeUIAnim>(field, _ => { });
-        field.Runtime.Ui.CollectDrawItems();
+        field.Runtime.Ui.LayOut();
         var at = button.GetComponent<RectTransform>()!.ScreenRect.Center;
 
         field.Pointer(true, at);
@@ -95,7 +95,7 @@ public sealed class UIAnimTests
     {
         using var field = new HudField();
         var (button, _) = NewButton<SizeUIAnim>(field, anim => anim.eventType = UIEvent.Hover);
-        field.Runtime.Ui.CollectDrawItems();
+        field.Runtime.Ui.LayOut();
         var on = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         var off = new Vector2(5, 5);
 
@@ -142,7 +142,7 @@ public sealed class UIAnimTests
 
         configure(anim);
         face.SceneObject.SetActive(true);
-        field.Runtime.Ui.CollectDrawItems();
+        field.Runtime.Ui.LayOut();
         return (button, face);
     }
 

@@ -127,7 +127,7 @@ public sealed class WindowTests
         var retry = window.GetComponentInChildren<ReloadOnClick>(includeInactive: true)!;
         var clicks = 0;
         retry.GetComponent<VButton>()!.Clicked.AddListener(() => clicks++);
-        field.Runtime.Ui.CollectDrawItems();
+        field.Runtime.Ui.LayOut();
         var onRetry = retry.GetComponent<RectTransform>()!.ScreenRect.Center;
 
         // Held on the stick when the window opens, and let go over the retry button: a drag, not a click.

@@ -37,8 +37,7 @@ public class PointerDeformerTests
     private static GameTestRuntime NewScene(string deformer, out Ground ground)
     {
         var runtime = new GameTestRuntime();
-        runtime.Runtime.ScreenWidth = 800;
-        runtime.Runtime.ScreenHeight = 600;
+        runtime.Runtime.SetScreenSize(800, 600);
         var cameraObject = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 10, 0);
         cameraObject.Transform.EulerAngles = new Vector3(90, 0, 0);

@@ -32,7 +32,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        var items = runtime.Ui.CollectDrawItems();
+        var items = runtime.Ui.DrawItems;
         var screenHeight = runtime.ScreenHeight;
         for (var i = 0; i < items.Length; i++)
         {
