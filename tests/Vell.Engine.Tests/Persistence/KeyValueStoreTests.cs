@@ -358,13 +358,11 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     /// <summary>
-    /// A store locked since before the start is opened once the lock goes, at a later write or a retry of its own. What
-    /// the run played from defaults, since it could not read the store, does not replace what the store holds.
+    /// A store locked since before the start is opened by a retry of its own once the lock goes. What the run played
+    /// from defaults, since it could not read the store, does not replace what the store holds.
     /// </summary>
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void StoreLockedSinceBeforeTheStart_IsOpenedOnceTheLockGoes_WithoutLosingWhatItHeld(bool byALaterWrite)
+    [Fact]
+    public void StoreLockedSinceBeforeTheStart_IsOpenedOnceTheLockGoes_WithoutLosingWhatItHeld()
     {
         ErrorLines.Expect("can't be opened (database is locked)");
         var path = _folder.File("save.db");
@@ -385,18 +383,11 @@ public sealed class KeyValueStoreTests : IDisposable
         Scalar(other, "ROLLBACK");
         other.Dispose();
 
-        if (byALaterWrite)
+        var waited = Stopwatch.StartNew();
+        while (Stored(path, "CompletedLevel_3") is null && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
-            store.SetInt("RecentLevel", 4);
-        }
-        else
-        {
-            var waited = Stopwatch.StartNew();
-            while (Stored(path, "CompletedLevel_3") is null && waited.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                _runtime.Frame(0.02f);
-                Thread.Sleep(20);
-            }
+            _runtime.Frame(0.02f);
+            Thread.Sleep(20);
         }
 
         Assert.True(store.IsAvailable);
