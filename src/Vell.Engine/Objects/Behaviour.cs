@@ -11,7 +11,7 @@ public abstract class Behaviour : Component
 
     protected Behaviour()
     {
-        Hooks = HookTable.For(GetType());
+        Hooks = HookTable.For(this);
     }
 
     /// <summary>Whether the behaviour wants to run; it runs while it is enabled and its object is active in the hierarchy.</summary>
@@ -148,6 +148,24 @@ public abstract class Behaviour : Component
     protected virtual void OnCollisionExit(Collision collision)
     {
     }
+
+    /// <summary>
+    /// The per-frame, broadcast and contact hooks this behaviour's type overrides, read from the hooks themselves:
+    /// a hook renamed here renames its test too, so no override is ever missed for want of a name.
+    /// </summary>
+    internal HookSet FindOverriddenHooks()
+    {
+        var hooks = HookSet.None;
+        hooks |= Overrides(Update) ? HookSet.Update : HookSet.None;
+        hooks |= Overrides(FixedUpdate) ? HookSet.FixedUpdate : HookSet.None;
+        hooks |= Overrides(LateUpdate) ? HookSet.LateUpdate : HookSet.None;
+        hooks |= Overrides(OnApplicationQuit) ? HookSet.ApplicationQuit : HookSet.None;
+        var hearsContacts = Overrides(OnTriggerEnter) || Overrides(OnTriggerStay) || Overrides(OnTriggerExit)
+            || Overrides(OnCollisionEnter) || Overrides(OnCollisionStay) || Overrides(OnCollisionExit);
+        return hooks | (hearsContacts ? HookSet.Contacts : HookSet.None);
+    }
+
+    private static bool Overrides(Delegate hook) => hook.Method.DeclaringType != typeof(Behaviour);
 
     internal void RunAwake() => Awake();
 
