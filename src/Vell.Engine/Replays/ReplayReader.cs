@@ -27,12 +27,13 @@ public sealed class ReplayReader : IDisposable
 
     /// <summary>
     /// Opens the replay at <paramref name="path"/> and reads its header. A file that is not a whole replay header of
-    /// this format, or that another version of the game recorded, is refused before any frame is played.
+    /// this format, or that another version of the game recorded, is refused before any frame is played. A link the
+    /// player names is followed, to a regular file only: a FIFO would hold the game up for ever.
     /// </summary>
     /// <returns>The reader, or none with <paramref name="refusal"/> saying in a sentence why.</returns>
     public static ReplayReader? Open(string path, string gameVersion, out string? refusal)
     {
-        refusal = PathKinds.Of(path) switch
+        refusal = KindOfFile(path) switch
         {
             PathKind.Missing => $"there is no replay {path}",
             PathKind.Folder => $"{path} is a folder, not a replay",
@@ -96,6 +97,25 @@ public sealed class ReplayReader : IDisposable
     }
 
     public void Dispose() => _file.Dispose();
+
+    private static PathKind KindOfFile(string path)
+    {
+        var kind = PathKinds.Of(path);
+        if (kind != PathKind.Link)
+        {
+            return kind;
+        }
+
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target ? PathKinds.Of(target.FullName) : PathKind.Missing;
+        }
+        catch (IOException)
+        {
+            // A loop of links leads nowhere.
+            return PathKind.Missing;
+        }
+    }
 
     private string? ReadHeader(string path, string gameVersion)
     {

@@ -32,7 +32,13 @@ public static class Replays
             throw new InvalidOperationException("This run is not recorded, so it can't be saved as a replay.");
         }
 
+        // Anything else there, a link included, is the player's own and not where replays go.
         var folder = Path.Combine(dataFolder, FolderName);
+        if (PathKinds.Of(folder) is not (PathKind.Missing or PathKind.Folder) and var kind)
+        {
+            throw new IOException($"{folder} can't hold replays: {PathKinds.Describe(kind)}");
+        }
+
         Directory.CreateDirectory(folder);
         for (var copy = 1; ; copy++)
         {

@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Vell.Content;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Runs;
+using Vell.Desktop.Tests.RaylibPlatform;
 using Vell.Engine;
 using Vell.Gameplay;
 
@@ -88,6 +90,39 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
         {
             Assert.Empty(output);
         }
+    }
+
+    /// <summary>The recording is handed to the system frame by frame: killing the game loses none of the frames it played.</summary>
+    [Fact]
+    public void RunKilledMidway_LeavesAReplayOfEveryFramePlayed_ThatSaysItWasCutShort()
+    {
+        var path = Path.Combine(recorded.Folder, "killed.replay");
+        var start = new ProcessStartInfo(ProgramProcess.DotnetHost) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in new[] { ProgramProcess.ProgramPath, "--headless", "--autoplay", "--seconds", "600", "--record", path })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment["XDG_DATA_HOME"] = recorded.DataHome;
+        using (var game = Process.Start(start)!)
+        {
+            var deadline = DateTime.UtcNow + ProgramProcess.Timeout;
+            while (!(File.Exists(path) && new FileInfo(path).Length > 4096) && DateTime.UtcNow < deadline && !game.HasExited)
+            {
+                Thread.Sleep(20);
+            }
+
+            game.Kill();
+            game.WaitForExit();
+        }
+
+        var (exitCode, output, errors) = recorded.Run("--headless", "--replay", path);
+
+        Assert.Equal(2, exitCode);
+        var match = Regex.Match(errors.Trim(), @"^vell-diggers: the replay \S+ ends after frame (?<frames>\d+), before the end of the run it recorded \(the file was cut short\); it stopped there\.$");
+        Assert.True(match.Success, errors);
+        Assert.True(int.Parse(match.Groups["frames"].Value, CultureInfo.InvariantCulture) > 100, errors);
+        Assert.Contains($" frames={match.Groups["frames"].Value} ", SummaryLine(output));
     }
 
     internal static string SummaryLine(string output) =>

@@ -92,15 +92,21 @@ public sealed class ReplayDamageTests : IDisposable
     }
 
     [Fact]
-    public void PathThatIsNoFile_IsRefused()
+    public void PathThatIsNoFile_IsRefused_AndALinkIsFollowedToARegularFileOnly()
     {
         Assert.Null(ReplayReader.Open(_folder.Path, Version, out var folder));
         Assert.Null(ReplayReader.Open(_folder.File("missing"), Version, out var missing));
-        Assert.Null(ReplayReader.Open(_folder.Fifo("fifo"), Version, out var fifo));
+        var pipe = _folder.Fifo("fifo");
+        Assert.Null(ReplayReader.Open(pipe, Version, out var fifo));
+        Assert.Null(ReplayReader.Open(File.CreateSymbolicLink(_folder.File("to-fifo"), pipe).FullName, Version, out var linkToFifo));
+        File.WriteAllBytes(_folder.File("whole.replay"), _whole);
+        using var linked = ReplayReader.Open(File.CreateSymbolicLink(_folder.File("to-whole"), _folder.File("whole.replay")).FullName, Version, out var refusal);
 
         Assert.EndsWith("is a folder, not a replay", folder);
         Assert.StartsWith("there is no replay", missing);
         Assert.EndsWith("is not a regular file, so it is no replay", fifo);
+        Assert.EndsWith("is not a regular file, so it is no replay", linkToFifo);
+        Assert.True(linked is not null, refusal);
     }
 
     private (string? Refusal, int Frames, ReplayStop Stop) Read(byte[] bytes, string version = Version)

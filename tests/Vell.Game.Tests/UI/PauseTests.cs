@@ -191,12 +191,14 @@ public sealed class PauseTests
 
     /// <summary>
     /// The replay button keeps the run so far in the data folder's replays, named with the level and the date, and
-    /// says so on itself until the menu opens again; a folder that can't be written says it could not. A run that is
+    /// says so on itself until the menu opens again; a folder that can't be written, or a link that would lead the replay
+    /// elsewhere, says it could not. A run that is
     /// not recorded (a replay being watched) writes nothing and shows what the recorded run showed.
     /// </summary>
     [Theory]
     [InlineData("recorded", "Replay saved")]
     [InlineData("replays blocked", "Can't save it")]
+    [InlineData("replays a link", "Can't save it")]
     [InlineData("not recorded", "Replay saved")]
     public void SaveReplay_KeepsTheRunSoFar_AndSaysWhetherItDid(string run, string caption)
     {
@@ -215,8 +217,13 @@ public sealed class PauseTests
                 if (run == "replays blocked")
                 {
                     File.WriteAllText(replays, "a file where the folder goes");
-                    ErrorLines.Expect("Can't save the replay level-2_");
                 }
+                else if (run == "replays a link")
+                {
+                    File.CreateSymbolicLink(replays, Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName);
+                }
+
+                ErrorLines.Expect("Can't save the replay level-2_");
 
                 game.Enter("Level_2");
                 game.StartLevel();
@@ -225,14 +232,14 @@ public sealed class PauseTests
                 Click(game, Button("Save Replay Button"));
 
                 Assert.Equal(caption, Caption("Save Replay Button"));
-                Assert.Equal(run == "replays blocked" ? 1 : 0, game.Errors.Count);
+                Assert.Equal(caption == "Can't save it" ? 1 : 0, game.Errors.Count);
                 game.Press(Key.Escape);
                 game.Press(Key.Escape);
                 Assert.Equal("Save replay", Caption("Save Replay Button"));
                 game.Runtime.Recorder?.Dispose();
             }
 
-            var saved = Directory.Exists(replays) ? Directory.GetFiles(replays) : [];
+            var saved = Directory.GetFiles(folder, "*.replay", SearchOption.AllDirectories);
             Assert.Equal(run == "recorded" ? 1 : 0, saved.Length);
             foreach (var path in saved)
             {
