@@ -19,7 +19,10 @@ public sealed class HudText
     public string tutorialStart = string.Empty;
     public string secondTutorialText = string.Empty;
     public string winTitle = string.Empty;
-    public string winText = string.Empty;
+    public string winRivalsText = string.Empty;
+    public string starRuleText = string.Empty;
+    public string winTimeText = string.Empty;
+    public string winBestTimeText = string.Empty;
     public string loseTitle = string.Empty;
     public string loseText = string.Empty;
     public string nextButton = string.Empty;
@@ -44,6 +47,6 @@ public sealed class HudText
     public static HudText Loaded => Assets.Load<HudText>(AssetPath)
         ?? throw new InvalidOperationException("The HUD's texts hud.json are missing from the game's resources.");
 
-    /// <summary>A text with its "{0}" filled in.</summary>
-    public static string Fill(string text, int value) => string.Format(CultureInfo.InvariantCulture, text, value);
+    /// <summary>A text with its "{0}", "{1}" and so on filled in.</summary>
+    public static string Fill(string text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text, values);
 }

@@ -9,7 +9,9 @@ namespace Vell;
 /// <summary>
 /// The level's scorekeeper: it hears every gem that lay in the scene when it was enabled, puts each picked gem in
 /// the picking unit's bag, counts the picks of the player's side and of all enemies together, and decides the level
-/// when a side's count equals the gem goal. It also finds the nearest gem still lying in the field.
+/// when a side's count equals the gem goal. Once the level is decided it counts nothing more, so every count on the
+/// screen stays as it was at the decision, none past the goal, also when two units pick in one step. It also finds
+/// the nearest gem still lying in the field.
 /// </summary>
 public sealed class GemHub : GameStateMachineUser, ILazy
 {
@@ -90,9 +92,14 @@ public sealed class GemHub : GameStateMachineUser, ILazy
         return nearest;
     }
 
+    /// <summary>A level is decided by a side at the goal, or by a result pushed some other way, such as the player's death.</summary>
+    private bool IsDecided =>
+        StateMachine.WasAny<WinState, LoseState>()
+        || (_level is not null && (PlayerCollectedGemsCount >= _level.gemsGoal || EnemyCollectedGemsCount >= _level.gemsGoal));
+
     private void OnNewGemPick(Gem newGem, Unit gemOwner)
     {
-        if (newGem.WasPicked)
+        if (newGem.WasPicked || IsDecided)
         {
             return;
         }
@@ -118,9 +125,8 @@ public sealed class GemHub : GameStateMachineUser, ILazy
     }
 
     /// <summary>
-    /// A side whose count equals the goal decides the level, the player's side first. The bag's camera shows the
-    /// deciding unit each time, but the result is reported only by the pick whose state the machine took: later
-    /// picks while a count still equals the goal find the level decided and report nothing again.
+    /// A side whose count equals the goal decides the level, the player's side first: the bag's camera shows the
+    /// deciding unit, and the result is reported when the machine took the state.
     /// </summary>
     private void Decide(GemBag? bag)
     {

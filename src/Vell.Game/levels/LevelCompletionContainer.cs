@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vell.Engine;
-
 namespace Vell.Databases;
 
 /// <summary>One completion flag per level, each under the key of its level number.</summary>
@@ -10,9 +7,9 @@ public sealed class LevelCompletionContainer
 
     public const int LevelCompletionFlag = 1;
 
-    public bool Get(int levelNumber) => SaveStore.GetInt(KeyOf(levelNumber), 0) == LevelCompletionFlag;
+    private readonly PerLevelContainer _flags = new(Key);
 
-    public void Set(int levelNumber, bool state = true) => SaveStore.SetInt(KeyOf(levelNumber), state ? LevelCompletionFlag : 0);
+    public bool Get(int levelNumber) => _flags.Get(levelNumber, 0) == LevelCompletionFlag;
 
-    private static string KeyOf(int levelNumber) => Key + levelNumber.ToString(CultureInfo.InvariantCulture);
+    public void Set(int levelNumber, bool state = true) => _flags.Set(levelNumber, state ? LevelCompletionFlag : 0);
 }

@@ -6,8 +6,8 @@ namespace Vell.UI;
 
 /// <summary>
 /// One level of the level select, as the save store has it each time the tile shows: a button to the level once the
-/// level before it is completed (the first level always), a lock otherwise; a mark on a completed level and on the
-/// level being played, where the keyboard's focus starts when the level is open. A level the player has completed
+/// level before it is completed (the first level always), a lock otherwise; the best stars a completed level was won
+/// with, and a mark on the level being played, where the keyboard's focus starts when the level is open. A level the player has completed
 /// stays open even when the one before it was skipped.
 /// </summary>
 public sealed class LevelTile : Behaviour
@@ -17,8 +17,10 @@ public sealed class LevelTile : Behaviour
     [Authored] internal SceneObject? _lock;
     [Authored] internal SceneObject? _completedMark;
     [Authored] internal SceneObject? _currentMark;
+    [Authored] internal StarRow? _stars;
 
     private readonly LevelCompletionContainer _completion = new();
+    private readonly LevelRecords _records = new();
 
     protected override void OnEnable()
     {
@@ -27,6 +29,7 @@ public sealed class LevelTile : Behaviour
         _button?.SetActive(open);
         _lock?.SetActive(!open);
         _completedMark?.SetActive(completed);
+        _stars?.Show(_records.BestStars(levelNumber));
         var current = Scene.FindFirst<Level>()?.LevelNumber == levelNumber;
         _currentMark?.SetActive(current);
         if (current && open && _button?.GetComponent<VButton>() is { } button)

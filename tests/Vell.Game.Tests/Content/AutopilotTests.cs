@@ -4,7 +4,6 @@ using Vell.Content.Levels;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
-using Vell.Testing;
 
 namespace Vell.Game.Tests.Content;
 
@@ -75,8 +74,6 @@ public sealed class AutopilotTests
     [Fact]
     public void Autopilot_WinsTheFirstLevel_DiggingFromGemToGem_WellWithinTwoMinutes()
     {
-        // Picks after the win, while the player's count still equals the goal, push the win again, and the machine refuses it.
-        ErrorLines.Expect("WinState can't go after WinState");
         using var game = new GameTestRuntime(seed: 7, scenes: GameScenes.Create());
         VellGame.AddGameAssets(game.Runtime);
         game.Runtime.LoadScene("Level_1");
@@ -96,11 +93,11 @@ public sealed class AutopilotTests
         var goal = LevelTable.Shipped.levels[0].gemsGoal;
         Assert.Matches($@"frames={frames} result=win player_gems={goal} enemy_gems=\d+ goal={goal} levels=1 wins=1$", RunSummary.Describe(record));
 
-        // The rival vanishes after its delay while its states' hand-overs are still pending: nothing goes wrong. A
-        // gem it picks before it goes tries the decided win again, which the game refuses as it always does.
+        // The rival vanishes after its delay while its states' hand-overs are still pending: nothing goes wrong, and
+        // a gem it picks before it goes counts for nothing.
         game.Frames(180, FrameTime);
         Assert.Empty(Scene.FindAll<Vell.Gameplay.Enemy>());
-        Assert.All(game.Errors, error => Assert.Equal("WinState can't go after WinState", error));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
-using Vell.Testing;
 using Vell.UI;
 
 namespace Vell.Game.Tests.Content;
@@ -38,8 +37,6 @@ public sealed class LevelHudTests
     [Fact]
     public void AWonLevel_ShutsItsIndicatorsAndStick_AndTheAutopilotPressesOnToTheNextLevel()
     {
-        // Picks after the win, while the player's count still equals the goal, push the win again, and the machine refuses it.
-        ErrorLines.Expect("WinState can't go after WinState");
         using var game = Level(1);
         var autopilot = new Autopilot();
         var record = new RunRecord();

@@ -13,10 +13,8 @@ public sealed class GemHubTests
         field.Runtime.CallsSince().Count(call => call.StartsWith("AnalyticsReportEvent level_finish", StringComparison.Ordinal) && call.Contains($"\"{result}\"", StringComparison.Ordinal));
 
     [Fact]
-    public void PlayersDecidingPick_WinsOnceWithTheBagsCamera_AndLaterPicksReportNothingMore()
+    public void PlayersDecidingPick_WinsOnceWithTheBagsCamera_AndLaterPicksCountNothing()
     {
-        // Picks after the win, while the player's count still equals the goal, push the win again, and the machine refuses it.
-        ErrorLines.Expect("WinState can't go after WinState");
         using var field = new GemField(goal: 2);
         var gems = Enumerable.Range(0, 4).Select(i => field.AddGem(new Vector3(3 * i, 0, 0))).ToArray();
         var player = field.AddUnit<Player>("Player", new Vector3(0, 0, -4));
@@ -26,6 +24,9 @@ public sealed class GemHubTests
         var hub = field.StartHub();
         var machine = Scene.FindFirst<GameStateMachine>()!;
         var playerCamera = player.GetComponent<GemBag>()!._camera!;
+        var enemyBag = enemy.GetComponent<GemBag>()!;
+        var changes = 0;
+        hub.CollectedGemsCountChanged += () => changes++;
 
         field.Touch(player, gems[0]);
         Assert.False(machine.Was<WinState>());
@@ -35,17 +36,52 @@ public sealed class GemHubTests
         Assert.True(playerCamera.ActiveSelf);
         Assert.Equal(1, Reports(field, "win"));
 
-        // The player's count still equals the goal when an enemy picks: the win is tried again and refused.
-        playerCamera.SetActive(false);
         field.Touch(enemy, gems[2]);
-        field.Touch(enemy, gems[3]);
+        field.Touch(player, gems[3]);
 
         Assert.Equal(new[] { "WinState" }, machine.PushedStatesNames);
-        Assert.Contains("WinState can't go after WinState", field.Runtime.Errors);
-        Assert.True(enemy.GetComponent<GemBag>()!._camera!.ActiveSelf);
+        Assert.Equal((2, 0, 2, 2), (hub.PlayerCollectedGemsCount, hub.EnemyCollectedGemsCount, hub.TotalCollectedGemCount, changes));
+        Assert.Equal(0, enemyBag.PickedGemsCount);
+        Assert.False(enemyBag._camera!.ActiveSelf);
         Assert.Equal(1, Reports(field, "win"));
         Assert.Equal(0, Reports(field, "lose"));
-        Assert.Equal((2, 2, 4), (hub.PlayerCollectedGemsCount, hub.EnemyCollectedGemsCount, hub.TotalCollectedGemCount));
+    }
+
+    [Fact]
+    public void TwoRivalsPickingInOneStep_StopAtTheGoal_AndTheSecondPickIsNotCounted()
+    {
+        using var field = new GemField(goal: 3);
+        var gems = Enumerable.Range(0, 4).Select(i => field.AddGem(new Vector3(3 * i, 0, 0))).ToArray();
+        var first = field.AddUnit<Enemy>("First", new Vector3(0, 0, -4));
+        var second = field.AddUnit<Enemy>("Second", new Vector3(3, 0, -4));
+        field.AddUnit<Player>("Player", new Vector3(0, 0, 6));
+        var hub = field.StartHub();
+        field.Touch(first, gems[0]);
+        field.Touch(second, gems[1]);
+
+        first.Transform.Position = gems[2].Transform.Position;
+        second.Transform.Position = gems[3].Transform.Position;
+        field.Runtime.Frames(1);
+
+        Assert.Equal(new[] { "LoseState" }, Scene.FindFirst<GameStateMachine>()!.PushedStatesNames);
+        Assert.Equal(3, hub.EnemyCollectedGemsCount);
+        Assert.Equal(3, first.GetComponent<GemBag>()!.PickedGemsCount + second.GetComponent<GemBag>()!.PickedGemsCount);
+        Assert.Equal(1, Reports(field, "lose"));
+    }
+
+    [Fact]
+    public void LevelLostAnotherWay_CountsNoPickAfterIt()
+    {
+        using var field = new GemField(goal: 3);
+        var gem = field.AddGem(Vector3.Zero);
+        var enemy = field.AddUnit<Enemy>("Enemy", new Vector3(0, 0, -4));
+        var hub = field.StartHub();
+        Scene.FindFirst<GameStateMachine>()!.Push(new LoseState());
+
+        field.Touch(enemy, gem);
+
+        Assert.Equal(0, hub.EnemyCollectedGemsCount);
+        Assert.Equal(0, enemy.GetComponent<GemBag>()!.PickedGemsCount);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public static class LevelScene
         var level = levelObject.AddComponent<Level>();
         level._levelNumber = levelNumber;
         level.gemsGoal = row.gemsGoal;
+        levelObject.AddComponent<WinRating>();
         levelObject.SetActive(true);
 
         new SceneObject(nameof(LevelDatabase)).AddComponent<LevelDatabase>();

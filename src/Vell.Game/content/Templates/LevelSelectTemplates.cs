@@ -10,8 +10,8 @@ namespace Vell.Content.Templates;
 
 /// <summary>
 /// The level select: a panel with a tile for every level of the game in rows under its ribbon, and a way back. Each
-/// tile is a button to its level once that is open and a lock over its number before; a star marks a completed
-/// level, a gold ring the level being played.
+/// tile is a button to its level once that is open and a lock over its number before; a completed level shows the
+/// best stars it was won with, a gold ring marks the level being played.
 /// </summary>
 internal static class LevelSelectTemplates
 {
@@ -66,7 +66,9 @@ internal static class LevelSelectTemplates
 
         var button = Button<VButton>("Level " + number + " Button", root.Transform, Middle, Vector2.Zero, new Vector2(size), Blue, icon: null, caption: Caption(number));
         button.SceneObject.AddComponent<LoadLevelOnClick>().levelNumber = number;
-        var star = Image("Completed", button.Transform, TopRight, new Vector2(-size * 0.1f, -size * 0.1f), new Vector2(size * 0.5f), Color.White, HudIcons.Star);
+        // The best rating sits across the tile's foot, in the gap to the row below.
+        var stars = Rect("Completed", button.Transform, Bottom, new Vector2(0, 2), new Vector2(size, size * 0.34f));
+        tile._stars = WindowTemplates.Stars(stars.Transform, Middle, Vector2.Zero, size * 0.36f, size * 0.3f, popDelay: 0.1f);
 
         var locked = Panel("Locked", root.Transform, Middle, Vector2.Zero, new Vector2(size), s_lockedFace, radius: MathF.Min(size / 2, 30), rim: 4);
         locked.ShadowColor = Darker(s_lockedFace, 0.6f);
@@ -76,7 +78,7 @@ internal static class LevelSelectTemplates
 
         tile._button = button.SceneObject;
         tile._lock = locked.SceneObject;
-        tile._completedMark = star.SceneObject;
+        tile._completedMark = stars.SceneObject;
         tile._currentMark = ring.SceneObject;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vell.Common;
 using Vell.Content.Templates.Icons;
 using Vell.Core;
+using Vell.Databases;
 using Vell.Engine;
 using Vell.Gameplay;
 using Vell.UI;
@@ -18,6 +19,10 @@ namespace Vell.Content.Templates;
 internal static class WindowTemplates
 {
     private static readonly Vector2 s_panelSize = new(456, 470);
+    private static readonly Vector2 s_winPanelSize = new(456, 560);
+
+    /// <summary>The quiet ink of a window's small print.</summary>
+    private static readonly Color s_muted = new(0.42f, 0.38f, 0.5f);
     private static readonly Vector2 s_wideButton = new(300, 92);
     private static readonly Vector2 s_smallButton = new(190, 76);
 
@@ -59,18 +64,22 @@ internal static class WindowTemplates
         return tutorial;
     }
 
-    /// <summary>The win window: stars, the level's goal reached, and next level, retry and menu.</summary>
+    /// <summary>
+    /// The win window: the stars the win earned and the rule they follow, the rivals' gems and the time it took,
+    /// and next level, retry and menu.
+    /// </summary>
     public static SceneObject Win(Transform canvas, HudText text, Level level)
     {
-        var (window, panel) = Window("Win Window", canvas, Green, HudText.Fill(text.winTitle, level.LevelNumber), s_panelSize);
-        for (var i = 0; i < 3; i++)
-        {
-            var middle = i == 1;
-            var star = Image("Star " + (i + 1), panel, Top, new Vector2((i - 1) * 118, middle ? -150 : -166), new Vector2(middle ? 118 : 96), Color.White, HudIcons.Star);
-            PopIn(star.SceneObject, from: 0.2f, duration: 0.45f, delay: 0.25f + i * 0.15f);
-        }
-
-        Label("Win Text", panel, Middle, new Vector2(0, 6), new Vector2(420, 44), HudText.Fill(text.winText, level.gemsGoal), 28, Ink, outline: 0);
+        var (window, panel) = Window("Win Window", canvas, Green, HudText.Fill(text.winTitle, level.LevelNumber), s_winPanelSize);
+        var view = window.AddComponent<WinView>();
+        view._stars = Stars(panel, Top, new Vector2(0, -150), 118, 96, popDelay: 0.25f);
+        view._rivalsLabel = Label("Rivals Text", panel, Bottom, new Vector2(0, 306), new Vector2(420, 40), string.Empty, 28, Ink, outline: 0);
+        view._rivalsText = text.winRivalsText;
+        var rule = HudText.Fill(text.starRuleText, StarRule.MostRivalGems(StarRule.Most, level.gemsGoal), StarRule.MostRivalGems(2, level.gemsGoal));
+        Label("Star Rule", panel, Bottom, new Vector2(0, 272), new Vector2(420, 28), rule, 18, s_muted, outline: 0);
+        view._timeLabel = Label("Time Text", panel, Bottom, new Vector2(0, 238), new Vector2(420, 32), string.Empty, 22, Ink, outline: 0);
+        view._timeText = text.winTimeText;
+        view._bestTimeText = text.winBestTimeText;
 
         var next = Button<VButton>("Next Button", panel, Bottom, new Vector2(0, 166), s_wideButton, Green, HudIcons.Next, text.nextButton);
         next.SceneObject.AddComponent<GoNextLevelOnClick>();
@@ -78,6 +87,29 @@ internal static class WindowTemplates
         MenuButton(panel, text, new Vector2(104, 62), s_smallButton);
         Focus(panel, next);
         return window;
+    }
+
+    /// <summary>
+    /// Three stars in a row, the middle one larger and higher, that pop in one after the other as they show; the
+    /// row shows as many lit as it is told.
+    /// </summary>
+    internal static StarRow Stars(Transform parent, Vector2 anchor, Vector2 middle, float largest, float smaller, float popDelay)
+    {
+        var row = parent.SceneObject.AddComponent<StarRow>();
+        row._earned = HudIcons.Star;
+        row._missed = HudIcons.StarSlot;
+        row._stars = new UiImage[StarRule.Most];
+        var spacing = (largest + smaller) / 2 + 11;
+        for (var i = 0; i < StarRule.Most; i++)
+        {
+            var isMiddle = i == 1;
+            var place = middle + new Vector2((i - 1) * spacing, isMiddle ? 0 : -(largest - smaller) * 0.7f);
+            var star = Image("Star " + (i + 1), parent, anchor, place, new Vector2(isMiddle ? largest : smaller), Color.White, HudIcons.Star);
+            PopIn(star.SceneObject, from: 0.2f, duration: 0.45f, delay: popDelay + i * 0.15f);
+            row._stars[i] = star;
+        }
+
+        return row;
     }
 
     /// <summary>The lose window: the rivals' goal reached first, and retry, menu and a paid skip to the next level.</summary>

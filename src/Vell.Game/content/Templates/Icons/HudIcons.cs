@@ -79,6 +79,16 @@ public static class HudIcons
             .ToSprite("Star Icon");
     });
 
+    /// <summary>A star not earned: its empty place, sunk into the panel.</summary>
+    public static Sprite StarSlot => Cached("Icons/Star Slot", () =>
+    {
+        var star = StarShape(new(0.5f, 0.54f), 0.44f, 0.2f, 5).Grow(0.02f);
+        return new IconCanvas(Size)
+            .Fill(star.Grow(OutlineWidth), new Color(Ink.R, Ink.G, Ink.B, 0.5f))
+            .Fill(star, new Color(0.8f, 0.77f, 0.85f), new Color(0.66f, 0.62f, 0.74f))
+            .ToSprite("Star Slot Icon");
+    });
+
     /// <summary>A play triangle: go on to the next level.</summary>
     public static Sprite Next => Cached("Icons/Next", () => Glyph(Polygon(new(0.34f, 0.22f), new(0.78f, 0.5f), new(0.34f, 0.78f)).Grow(0.04f)).ToSprite("Next Icon"));
 
