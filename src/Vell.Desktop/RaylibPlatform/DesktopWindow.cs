@@ -18,6 +18,9 @@ internal static class DesktopWindow
 
     public const int NoWindow = 1;
 
+    /// <summary>The longest a frame of play lasts in game time, so a stall of the window is not a leap of the game.</summary>
+    public const float MaxFrameTime = 0.25f;
+
     public static int Run(LaunchOptions options)
     {
         // Asked before Raylib is touched: without a display it crashes rather than fails.
@@ -119,7 +122,7 @@ internal static class DesktopWindow
                 autopilot.Steer(runtime);
             }
 
-            runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
+            runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             record?.Observe();
 
             Raylib.BeginDrawing();

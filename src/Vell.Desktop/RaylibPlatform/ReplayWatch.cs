@@ -80,7 +80,8 @@ internal sealed class ReplayWatch(GameSession session)
 
             session.Runtime.Frame(deltaTime);
             _record.Observe();
-            _due -= deltaTime;
+            // A frame is held no longer than a frame of play in the window ever lasts.
+            _due -= Math.Min(deltaTime, DesktopWindow.MaxFrameTime);
         }
     }
 

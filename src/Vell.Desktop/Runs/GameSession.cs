@@ -13,27 +13,30 @@ namespace Vell.Desktop.Runs;
 internal sealed class GameSession : IDisposable
 {
     private readonly KeyValueStore _store;
+
+    /// <summary>The save store's values as the run found them, which a recording starts from.</summary>
+    private readonly IReadOnlyList<KeyValuePair<string, int>> _savedAtStart;
     private readonly int? _seed;
     private readonly int? _level;
     private FileStream? _recordFile;
     private readonly bool _record;
 
-    private GameSession(Runtime runtime, KeyValueStore store, int? seed, int? level, bool record, FileStream? recordFile, ReplayReader? replay, string? replayPath)
+    private GameSession(Runtime runtime, KeyValueStore store, IReadOnlyList<KeyValuePair<string, int>> savedAtStart, int? seed, int? level, bool record, FileStream? recordFile, string? replayPath)
     {
         Runtime = runtime;
         _store = store;
+        _savedAtStart = savedAtStart;
         _seed = seed;
         _level = level;
         _record = record;
         _recordFile = recordFile;
-        Replay = replay;
         ReplayPath = replayPath;
     }
 
     public Runtime Runtime { get; }
 
     /// <summary>The replay the run plays back; none for a run that is played.</summary>
-    public ReplayReader? Replay { get; }
+    public ReplayReader? Replay => Runtime.Replay;
 
     public string? ReplayPath { get; }
 
@@ -57,6 +60,22 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
+        // A store only a hand could have filled so can't be kept in a replay: the run is played all the same.
+        var saved = record ? store.Entries() : [];
+        if (ReplayHeader.Unkept(saved) is { } unkept)
+        {
+            if (options.RecordPath is not null)
+            {
+                runtime.Dispose();
+                store.Dispose();
+                refusal = $"can't record this run: {unkept}";
+                return null;
+            }
+
+            Log.Warning($"This run is not recorded, so it can't be saved as a replay: {unkept}.");
+            record = false;
+        }
+
         FileStream? recordFile = null;
         try
         {
@@ -71,7 +90,7 @@ internal sealed class GameSession : IDisposable
         }
 
         refusal = null;
-        return new GameSession(runtime, store, seed, options.Level, record, recordFile, replay: null, replayPath: null);
+        return new GameSession(runtime, store, saved, seed, options.Level, record, recordFile, replayPath: null);
     }
 
     /// <summary>A run that plays back the replay at <paramref name="path"/>, from the state its recorded run started in.</summary>
@@ -103,7 +122,8 @@ internal sealed class GameSession : IDisposable
         runtime.ServiceSettings.SocialInitFails = header.SocialInitFails;
         runtime.Audio.Muted = header.Muted;
         runtime.SetScreenSize(header.ScreenWidth, header.ScreenHeight);
-        return new GameSession(runtime, store, header.Seed, header.StartLevel, record: false, recordFile: null, replay, path);
+        runtime.Replay = replay;
+        return new GameSession(runtime, store, header.SavedValues, header.Seed, header.StartLevel, record: false, recordFile: null, path);
     }
 
     /// <summary>
@@ -114,7 +134,7 @@ internal sealed class GameSession : IDisposable
     {
         if (_record)
         {
-            var header = new ReplayHeader(VellGame.Version, _seed!.Value, _level, Runtime.ScreenWidth, Runtime.ScreenHeight, Runtime.ServiceSettings.SocialInitFails, Runtime.Audio.Muted, _store.Entries());
+            var header = new ReplayHeader(VellGame.Version, _seed!.Value, _level, Runtime.ScreenWidth, Runtime.ScreenHeight, Runtime.ServiceSettings.SocialInitFails, Runtime.Audio.Muted, _savedAtStart);
             Runtime.Recorder = new ReplayRecorder(header, _recordFile);
             _recordFile = null;
         }

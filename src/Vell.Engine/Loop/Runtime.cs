@@ -49,6 +49,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Records every frame the runtime runs, as it reads it, when the run is being recorded.</summary>
     public ReplayRecorder? Recorder { get; set; }
 
+    /// <summary>The replay whose frames the runtime is given, when the run is a replay being watched.</summary>
+    public ReplayReader? Replay { get; set; }
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }

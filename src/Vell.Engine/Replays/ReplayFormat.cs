@@ -35,6 +35,9 @@ internal static class ReplayFormat
 
     public const int MaxTouches = 16;
 
+    /// <summary>The widest and tallest screen a replay plays on, in pixels.</summary>
+    public const int MaxScreenSide = 1 << 16;
+
     /// <summary>The most fields one frame has; each owns a bit of the frame's change mask.</summary>
     public const int MaxFields = 32;
 

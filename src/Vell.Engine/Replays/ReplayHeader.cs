@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Vell.Engine;
 
 /// <summary>
@@ -16,11 +18,30 @@ public sealed record ReplayHeader(
     bool Muted,
     IReadOnlyList<KeyValuePair<string, int>> SavedValues)
 {
+    /// <summary>Why a replay can't keep <paramref name="savedValues"/>, as the end of a sentence; none when it can.</summary>
+    public static string? Unkept(IReadOnlyList<KeyValuePair<string, int>> savedValues)
+    {
+        if (savedValues.Count > ReplayFormat.MaxSavedValues)
+        {
+            return $"the save store holds {savedValues.Count} values, and a replay keeps at most {ReplayFormat.MaxSavedValues}";
+        }
+
+        foreach (var (key, _) in savedValues)
+        {
+            if (Encoding.UTF8.GetByteCount(key) > ReplayFormat.MaxTextBytes)
+            {
+                return $"the save store holds a key longer than the {ReplayFormat.MaxTextBytes} bytes a replay keeps";
+            }
+        }
+
+        return null;
+    }
+
     internal int Write(Span<byte> payload)
     {
-        if (SavedValues.Count > ReplayFormat.MaxSavedValues)
+        if (Unkept(SavedValues) is { } unkept)
         {
-            throw new ArgumentException($"A replay keeps at most {ReplayFormat.MaxSavedValues} saved values, and the store holds {SavedValues.Count}.");
+            throw new ArgumentException($"A replay can't keep this run's start: {unkept}.");
         }
 
         var at = 0;
@@ -53,8 +74,8 @@ public sealed record ReplayHeader(
         var gameVersion = ReplayBytes.ReadText(payload, ref at);
         var seed = ReplayBytes.ReadInt(payload, ref at);
         var startLevel = ReplayBytes.ReadCount(payload, ref at, int.MaxValue);
-        var width = ReplayBytes.ReadCount(payload, ref at, int.MaxValue);
-        var height = ReplayBytes.ReadCount(payload, ref at, int.MaxValue);
+        var width = ReplayBytes.ReadCount(payload, ref at, ReplayFormat.MaxScreenSide);
+        var height = ReplayBytes.ReadCount(payload, ref at, ReplayFormat.MaxScreenSide);
         var socialInitFails = ReplayBytes.Byte(payload, ref at) != 0;
         var muted = ReplayBytes.Byte(payload, ref at) != 0;
         var count = ReplayBytes.ReadCount(payload, ref at, ReplayFormat.MaxSavedValues);
@@ -64,9 +85,9 @@ public sealed record ReplayHeader(
             saved.Add(new(ReplayBytes.ReadText(payload, ref at), ReplayBytes.ReadInt(payload, ref at)));
         }
 
-        if (at != payload.Length)
+        if (at != payload.Length || width < 1 || height < 1)
         {
-            throw new InvalidDataException("the header holds more than its fields");
+            throw new InvalidDataException("the header holds more than its fields, or a screen of no size");
         }
 
         return new ReplayHeader(gameVersion, seed, startLevel == 0 ? null : startLevel, width, height, socialInitFails, muted, saved);

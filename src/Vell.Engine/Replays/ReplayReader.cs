@@ -170,7 +170,7 @@ public sealed class ReplayReader : IDisposable
             return ReplayStop.Damaged;
         }
 
-        if (!(_outside.DeltaTime >= 0) || !float.IsFinite(_outside.DeltaTime) || _outside.ScreenWidth < 1 || _outside.ScreenHeight < 1)
+        if (!(_outside.DeltaTime >= 0) || !float.IsFinite(_outside.DeltaTime) || !OnAScreen(_outside.ScreenWidth) || !OnAScreen(_outside.ScreenHeight))
         {
             return ReplayStop.Damaged;
         }
@@ -183,6 +183,8 @@ public sealed class ReplayReader : IDisposable
 
         return ReplayStop.None;
     }
+
+    private static bool OnAScreen(int side) => side is >= 1 and <= ReplayFormat.MaxScreenSide;
 
     /// <summary>The end says how many frames the run had: a file that gave another number lost or gained some.</summary>
     private ReplayStop EndAt(int length)

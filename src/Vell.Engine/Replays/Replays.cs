@@ -11,6 +11,9 @@ public static class Replays
     /// <summary>Whether the run is recorded and has a data folder to keep a replay in; a replay being watched is not.</summary>
     public static bool CanSave => Runtime.Require() is { Recorder: not null, DataFolder: not null };
 
+    /// <summary>Whether the run is a replay being watched, which plays what its recorded run did.</summary>
+    public static bool IsWatching => Runtime.Require().Replay is not null;
+
     /// <summary>
     /// Saves the run so far as a replay named <paramref name="name"/> in the data folder's replays folder, with a
     /// number added when a replay of that name is there already.

@@ -6,7 +6,8 @@ namespace Vell.UI;
 /// <summary>
 /// Keeps the run so far as a replay: the levels finished earlier in this run and the level being played, up to the
 /// press. It goes to the data folder's replays, named with the level and the date, and the button says whether it
-/// was saved until the menu opens again. A replay being watched saves nothing and shows what the run showed.
+/// was saved until the menu opens again. A replay being watched saves nothing and shows what the run showed; a run
+/// that is not recorded says it can't.
 /// </summary>
 public sealed class SaveReplayOnClick : ButtonListener
 {
@@ -22,15 +23,16 @@ public sealed class SaveReplayOnClick : ButtonListener
         Say(_saveText);
     }
 
-    protected override void OnClick()
-    {
-        // A replay being watched is not recorded again: the press shows what it showed when the run was played.
-        var failed = Replays.CanSave && !TrySave();
-        Say(failed ? _notSavedText : _savedText);
-    }
+    protected override void OnClick() => Say(Replays.IsWatching || TrySave() ? _savedText : _notSavedText);
 
     private bool TrySave()
     {
+        if (!Replays.CanSave)
+        {
+            Log.Error("This run is not recorded, so it can't be saved as a replay.");
+            return false;
+        }
+
         var name = string.Create(CultureInfo.InvariantCulture, $"level-{_levelNumber}_{DateTime.Now:yyyy-MM-dd_HH-mm-ss}");
         try
         {

@@ -92,6 +92,30 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
         }
     }
 
+    /// <summary>A store filled by hand past what a header keeps can't be recorded: --record says so, and a window run plays unrecorded.</summary>
+    [Fact]
+    public void SaveStoreAReplayCantKeep_IsRefusedByRecord_AndLeavesAWindowRunUnrecorded()
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(recorded.Folder, "crowded"));
+        var save = Path.Combine(recorded.Folder, "crowded.db");
+        using (VellGame.CreateRuntime(echoLog: false))
+        using (var store = KeyValueStore.Open(save, VellGame.PlayerFiles.SaveApplicationId))
+        {
+            for (var key = 0; key < 300; key++)
+            {
+                store.SetInt($"Note_{key}", key);
+            }
+        }
+
+        var options = new LaunchOptions { Headless = true, SavePath = save, RecordPath = Path.Combine(recorded.Folder, "crowded.replay") };
+        Assert.Null(GameSession.Play(options, keepRecording: false, out var refusal));
+        using var window = GameSession.Play(options with { RecordPath = null }, keepRecording: true, out _);
+
+        Assert.Equal("can't record this run: the save store holds 300 values, and a replay keeps at most 256", refusal);
+        window!.Start();
+        Assert.Null(window.Runtime.Recorder);
+    }
+
     /// <summary>The recording is handed to the system frame by frame: killing the game loses none of the frames it played.</summary>
     [Fact]
     public void RunKilledMidway_LeavesAReplayOfEveryFramePlayed_ThatSaysItWasCutShort()

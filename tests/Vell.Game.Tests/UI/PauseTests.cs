@@ -192,14 +192,15 @@ public sealed class PauseTests
     /// <summary>
     /// The replay button keeps the run so far in the data folder's replays, named with the level and the date, and
     /// says so on itself until the menu opens again; a folder that can't be written, or a link that would lead the replay
-    /// elsewhere, says it could not. A run that is
-    /// not recorded (a replay being watched) writes nothing and shows what the recorded run showed.
+    /// elsewhere, says it could not, as does a run that is not recorded. A replay being watched writes nothing and shows
+    /// what the recorded run showed.
     /// </summary>
     [Theory]
     [InlineData("recorded", "Replay saved")]
     [InlineData("replays blocked", "Can't save it")]
     [InlineData("replays a link", "Can't save it")]
-    [InlineData("not recorded", "Replay saved")]
+    [InlineData("not recorded", "Can't save it")]
+    [InlineData("watched", "Replay saved")]
     public void SaveReplay_KeepsTheRunSoFar_AndSaysWhetherItDid(string run, string caption)
     {
         var folder = Directory.CreateTempSubdirectory("vell-replays-").FullName;
@@ -209,9 +210,20 @@ public sealed class PauseTests
             using (var game = LevelsFixture.Start())
             {
                 game.Runtime.UseDataFolder(folder);
-                if (run != "not recorded")
+                var header = new ReplayHeader(VellGame.Version, 1, 2, 540, 960, false, false, []);
+                if (run == "watched")
                 {
-                    game.Runtime.Recorder = new ReplayRecorder(new ReplayHeader(VellGame.Version, 1, 2, 540, 960, false, false, []));
+                    var watched = Path.Combine(folder, "watched.replay");
+                    using (var recorder = new ReplayRecorder(header, File.Create(watched)))
+                    {
+                        recorder.Finish();
+                    }
+
+                    game.Runtime.Replay = ReplayReader.Open(watched, VellGame.Version, out _);
+                }
+                else if (run != "not recorded")
+                {
+                    game.Runtime.Recorder = new ReplayRecorder(header);
                 }
 
                 if (run == "replays blocked")
@@ -224,6 +236,7 @@ public sealed class PauseTests
                 }
 
                 ErrorLines.Expect("Can't save the replay level-2_");
+                ErrorLines.Expect("This run is not recorded, so it can't be saved as a replay.");
 
                 game.Enter("Level_2");
                 game.StartLevel();
@@ -237,9 +250,10 @@ public sealed class PauseTests
                 game.Press(Key.Escape);
                 Assert.Equal("Save replay", Caption("Save Replay Button"));
                 game.Runtime.Recorder?.Dispose();
+                game.Runtime.Replay?.Dispose();
             }
 
-            var saved = Directory.GetFiles(folder, "*.replay", SearchOption.AllDirectories);
+            var saved = Directory.GetFiles(folder, "level-*.replay", SearchOption.AllDirectories);
             Assert.Equal(run == "recorded" ? 1 : 0, saved.Length);
             foreach (var path in saved)
             {
