@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vell.Engine;
 
 namespace Vell.Content;
 
@@ -43,9 +42,8 @@ public sealed class HudText
     public string levelSelectTitle = string.Empty;
     public string backButton = string.Empty;
 
-    /// <summary>The texts of the running game, read once per run from the game's own resources.</summary>
-    public static HudText Loaded => Assets.Load<HudText>(AssetPath)
-        ?? throw new InvalidOperationException("The HUD's texts hud.json are missing from the game's resources.");
+    /// <summary>The texts the game ships, read once per run from the game's own resources.</summary>
+    public static HudText Loaded => ShippedData.Load<HudText>(AssetPath, "hud.json");
 
     /// <summary>A text with its "{0}", "{1}" and so on filled in.</summary>
     public static string Fill(string text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text, values);

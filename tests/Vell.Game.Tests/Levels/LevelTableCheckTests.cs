@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Vell.Content;
 using Vell.Content.Levels;
+using Vell.Content.Themes;
 
 namespace Vell.Game.Tests.Levels;
 
@@ -25,6 +27,14 @@ public sealed class LevelTableCheckTests
         Assert.Null(LevelTableCheck.Refusal(Table(Playable, Playable)));
         Assert.Null(LevelTableCheck.Refusal(LevelTable.Shipped));
         Assert.True(LevelTable.Shipped.levels.Count >= 12);
+    }
+
+    [Fact]
+    public void ShippedTables_AreReadOncePerRun()
+    {
+        Assert.Same(LevelTable.Shipped, LevelTable.Shipped);
+        Assert.Same(ThemeTable.Shipped, ThemeTable.Shipped);
+        Assert.Same(HudText.Loaded, HudText.Loaded);
     }
 
     [Theory]

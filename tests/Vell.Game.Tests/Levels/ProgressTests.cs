@@ -13,7 +13,7 @@ public sealed class ProgressTests
     public void FreshInstall_GoesFromTheMenuToLevelOne_WithNoMoneyAndNothingCompleted()
     {
         using var runtime = LevelsFixture.Start();
-        runtime.Runtime.LoadScene(GameScenes.MainMenu);
+        runtime.Runtime.LoadScene(ScenesSettings.Loaded.mainMenuSceneName);
 
         runtime.Frames(1);
 
@@ -70,7 +70,7 @@ public sealed class ProgressTests
         using var reopened = KeyValueStore.Open(save.Path, VellGame.PlayerFiles.SaveApplicationId);
         using var secondRun = LevelsFixture.Start();
         secondRun.Runtime.SaveStore = reopened;
-        secondRun.Enter(GameScenes.MainMenu);
+        secondRun.Enter(ScenesSettings.Loaded.mainMenuSceneName);
 
         Assert.Equal("Level_3", Scenes.ActiveName);
         Assert.True(new LevelCompletionContainer().Get(3));
@@ -120,7 +120,7 @@ public sealed class ProgressTests
         ScenesSettings.Loaded.countOfLevels = 5;
         SaveStore.SetInt(LevelDatabase.RecentLevelKey, savedLevel);
 
-        runtime.Enter(GameScenes.MainMenu);
+        runtime.Enter(ScenesSettings.Loaded.mainMenuSceneName);
 
         Assert.Equal("Level_1", Scenes.ActiveName);
         Assert.Empty(runtime.Errors);
