@@ -22,7 +22,8 @@ internal sealed class ScreenWatch
     private const float SeenAlpha = 0.05f;
 
     private readonly Dictionary<Component, Rect> _notes = new();
-    private readonly ViewFootprint _footprint = new();
+    /// <summary>A grid of a pixel in every five or so each way: the share beyond the rim to a tenth of a percent.</summary>
+    private readonly ViewFootprint _footprint = new(samplesAcross: 108, samplesDown: 192);
 
     public float OutsideShareMax { get; private set; }
 

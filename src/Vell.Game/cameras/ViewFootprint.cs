@@ -5,42 +5,56 @@ namespace Vell.Cameras;
 
 /// <summary>
 /// The ground a camera's picture shows, sampled on a grid of pixels: where the ray through each meets the ground
-/// plane, or nothing where it looks above the horizon. From it, how much of the picture shows land beyond a field
+/// plane, none where it looks above the horizon. From it, how much of the picture shows land beyond a field
 /// (centred on the origin), and how far the camera may slide over the ground while no more than a given share of
-/// the picture shows land beyond the field's ends and sides. Kept in fixed arrays, so measuring every frame costs no memory.
+/// the picture shows land beyond the field's ends and sides. The grid is taken relative to the camera's place on the
+/// ground and kept while the camera's height, turn and lens stay the same, so a camera that only slides is measured
+/// for nothing; all of it lives in fixed arrays, so measuring costs no memory.
 /// </summary>
-public sealed class ViewFootprint
+public sealed class ViewFootprint(int samplesAcross, int samplesDown)
 {
-    /// <summary>The grid: fine enough to tell a percent, coarse enough for every frame.</summary>
-    private const int SamplesAcross = 18;
-
-    private const int SamplesDown = 32;
-
-    private const int Samples = SamplesAcross * SamplesDown;
-
-    private readonly Vector2[] _ground = new Vector2[Samples];
-    private readonly float[] _sorted = new float[Samples];
+    private readonly Vector2[] _offsets = new Vector2[samplesAcross * samplesDown];
+    private readonly float[] _sortedX = new float[samplesAcross * samplesDown];
+    private readonly float[] _sortedZ = new float[samplesAcross * samplesDown];
     private int _count;
+    private Vector2 _at;
+    private (float Height, Quaternion Rotation, float FieldOfView, float Aspect)? _measured;
+
+    private int Samples => _offsets.Length;
 
     /// <summary>Takes the picture of a camera at <paramref name="position"/>, turned by <paramref name="rotation"/>, of a vertical field of view in degrees and a width-to-height aspect.</summary>
     public void Measure(Vector3 position, Quaternion rotation, float fieldOfView, float aspect)
     {
+        _at = new Vector2(position.X, position.Z);
+        var lens = (position.Y, rotation, fieldOfView, aspect);
+        if (_measured == lens)
+        {
+            return;
+        }
+
+        _measured = lens;
         var tanHalf = MathF.Tan(fieldOfView * EulerMath.DegToRad / 2);
         _count = 0;
-        for (var row = 0; row < SamplesDown; row++)
+        for (var row = 0; row < samplesDown; row++)
         {
-            for (var column = 0; column < SamplesAcross; column++)
+            for (var column = 0; column < samplesAcross; column++)
             {
-                var x = ((((column + 0.5f) / SamplesAcross) * 2) - 1) * tanHalf * aspect;
-                var y = ((((row + 0.5f) / SamplesDown) * 2) - 1) * tanHalf;
+                var x = ((((column + 0.5f) / samplesAcross) * 2) - 1) * tanHalf * aspect;
+                var y = ((((row + 0.5f) / samplesDown) * 2) - 1) * tanHalf;
                 var direction = Vector3.Transform(new Vector3(x, y, 1), rotation);
                 if (direction.Y < -1e-4f)
                 {
-                    var hit = position + (direction * (-position.Y / direction.Y));
-                    _ground[_count++] = new Vector2(hit.X, hit.Z);
+                    var reach = direction * (-position.Y / direction.Y);
+                    _offsets[_count] = new Vector2(reach.X, reach.Z);
+                    _sortedX[_count] = reach.X;
+                    _sortedZ[_count] = reach.Z;
+                    _count++;
                 }
             }
         }
+
+        _sortedX.AsSpan(0, _count).Sort();
+        _sortedZ.AsSpan(0, _count).Sort();
     }
 
     /// <summary>Takes the picture <paramref name="camera"/> shows now.</summary>
@@ -53,7 +67,8 @@ public sealed class ViewFootprint
         var beyond = 0;
         for (var i = 0; i < _count; i++)
         {
-            beyond += MathF.Abs(_ground[i].X) > half.X || MathF.Abs(_ground[i].Y) > half.Y ? 1 : 0;
+            var ground = _at + _offsets[i];
+            beyond += MathF.Abs(ground.X) > half.X || MathF.Abs(ground.Y) > half.Y ? 1 : 0;
         }
 
         return beyond / (float)Samples;
@@ -68,28 +83,22 @@ public sealed class ViewFootprint
     public (Vector2 Least, Vector2 Most) Slide(Vector2 fieldSize, float endShare, float sideShare)
     {
         var half = fieldSize / 2;
-        var (leastX, mostX) = SlideAlong(half.X, endShare, static point => point.X);
-        var (leastZ, mostZ) = SlideAlong(half.Y, sideShare, static point => point.Y);
+        var (leastX, mostX) = SlideAlong(_sortedX, _at.X, half.X, endShare);
+        var (leastZ, mostZ) = SlideAlong(_sortedZ, _at.Y, half.Y, sideShare);
         return (new Vector2(leastX, leastZ), new Vector2(mostX, mostZ));
     }
 
-    private (float Least, float Most) SlideAlong(float half, float share, Func<Vector2, float> axis)
+    /// <summary>With the samples' reach along one axis in order: the k-th from either end may lie no further out than the rim.</summary>
+    private (float Least, float Most) SlideAlong(float[] sorted, float at, float half, float share)
     {
         if (_count == 0)
         {
             return (0, 0);
         }
 
-        for (var i = 0; i < _count; i++)
-        {
-            _sorted[i] = axis(_ground[i]);
-        }
-
-        var sorted = _sorted.AsSpan(0, _count);
-        sorted.Sort();
         var allowed = Math.Min((int)(share * Samples), _count - 1);
-        var least = -half - sorted[allowed];
-        var most = half - sorted[_count - 1 - allowed];
+        var least = -half - (at + sorted[allowed]);
+        var most = half - (at + sorted[_count - 1 - allowed]);
         return least <= most ? (least, most) : ((least + most) / 2, (least + most) / 2);
     }
 }

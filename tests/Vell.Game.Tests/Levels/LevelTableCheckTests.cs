@@ -47,7 +47,7 @@ public sealed class LevelTableCheckTests
     [InlineData("""{ "enemies": { "count": { "min": 1, "max": 7 }, "speed": 2 } }""", "levels.json: level 2, enemies.count: up to 7 rivals, but a field has only 6 spawn points")]
     [InlineData("""{ "enemies": { "count": { "min": 1, "max": 2 }, "speed": 0 } }""", "levels.json: level 2, enemies.speed: 0 must be above 0")]
     [InlineData("""{ "gemsGoal": 5 }""", "levels.json: level 2, gemsGoal: 5 needs at least 9 gems so that one side always reaches it, but gems.count may lay out only 7")]
-    [InlineData("""{ "gemsGoal": 20, "gems": { "count": { "min": 39, "max": 107 }, "radius": 0 } }""", "levels.json: level 2, field: 20 x 12 has 112 points to lay things out on, fewer than the 113 gems, stones and bombs it may be asked to hold")]
+    [InlineData("""{ "gemsGoal": 20, "gems": { "count": { "min": 39, "max": 107 }, "radius": 0 } }""", "levels.json: level 2, field: 20 x 12 has 108 points to lay things out on, fewer than the 113 gems, stones and bombs it may be asked to hold")]
     public void AnImpossibleLevel_IsRefused_InOneLineNamingTheLevelAndTheField(string spoiled, string line)
     {
         Assert.Equal(line, LevelTableCheck.Refusal(Table(Playable, Spoil(Playable, spoiled))));

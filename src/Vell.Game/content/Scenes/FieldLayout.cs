@@ -21,9 +21,9 @@ public static class FieldLayout
 
     /// <summary>
     /// No candidate point lies this near the spawn of a rival the level may have: beyond the distance a rival sees
-    /// gems from, so no rival starts in sight of one and every gem is a race from the start.
+    /// gems from (its sight reaches a gem's trigger), so no rival starts in sight of one and every gem is a race from the start.
     /// </summary>
-    public const float EnemyClearing = EnemyTemplates.GemSightRadius + 0.5f;
+    public const float EnemyClearing = EnemyTemplates.GemSightRadius + GemTemplates.TriggerRadius;
 
     /// <summary>How far from the back edge the player's digger starts.</summary>
     private const float StartFromBack = 5f;

@@ -20,9 +20,11 @@ public static class LevelCameras
 
     public const int FollowPriority = 20;
 
-    /// <summary>High over the digger and further back, looking down the field.</summary>
-    private static readonly Vector3 s_wideOffset = new(-9.5f, 13.5f, 0f);
-    private static readonly Vector3 s_wideAngles = new(54f, 90f, 0f);
+    /// <summary>
+    /// From far enough along the follow camera's own line of sight to see most of the field: turned as the follow
+    /// camera is, the blend between the two only draws in, and every picture on the way stays over the field.
+    /// </summary>
+    private const float WideDistance = 30f;
 
     /// <summary>Gives the field's follow camera its noise, its shake and its delayed rise, and adds the wide view.</summary>
     /// <returns>The follow camera's shake.</returns>
@@ -56,12 +58,12 @@ public static class LevelCameras
     private static void BuildWideCamera()
     {
         var rig = new SceneObject("Wide Camera", active: false);
-        rig.Transform.EulerAngles = s_wideAngles;
+        rig.Transform.EulerAngles = LevelField.CameraAngles;
         var camera = rig.AddComponent<VirtualCamera>();
         camera.Priority = WidePriority;
-        camera.FollowOffset = s_wideOffset;
-        camera.Damping = 0.6f;
+        camera.Damping = 0;
         rig.AddComponent<PlayerFollow>();
+        LevelField.Frame(rig, Scene.FindFirst<PlayingField>()!.Size, WideDistance, WideDistance);
         rig.SetActive(true);
     }
 }

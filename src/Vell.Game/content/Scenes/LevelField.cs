@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vell.Cameras;
 using Vell.Content.Templates;
 using Vell.Content.Themes;
 using Vell.Engine;
@@ -20,15 +21,32 @@ public static class LevelField
     /// <summary>Fine enough that a digger's rings (0.07 apart) carve a smooth trench.</summary>
     private const float VertexSpacing = 0.08f;
 
-    /// <summary>The follow camera hangs behind and above its target, looking down the field.</summary>
-    private static readonly Vector3 s_cameraOffset = new(-7f, 8f, 0f);
-    private static readonly Vector3 s_cameraAngles = new(44f, 90f, 0f);
+    /// <summary>
+    /// The follow camera looks down the field steeply, from far off through a narrow lens: it sees into the trenches
+    /// and over the bank, and the field keeps nearly its shape in the picture, so the view can go near the rim
+    /// without showing much beyond it.
+    /// </summary>
+    internal static readonly Vector3 CameraAngles = new(60f, 90f, 0f);
+
+    private const float FieldOfView = 36f;
+
+    /// <summary>From the follow camera to the ground it looks at: a little farther while the digger is on the move.</summary>
+    private const float StandingDistance = 16f;
+
+    private const float MovingDistance = 17.5f;
 
     /// <summary>How long a bean takes to settle into the trench floor, in seconds, and in how many shades.</summary>
     private const float BeanSettling = 20f;
     private const int BeanAgingSteps = 6;
 
-    private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.28f);
+    /// <summary>The stick's size and the height of its middle over the screen's bottom, in canvas units.</summary>
+    private const float StickSize = 100f;
+
+    private const float StickHeight = 54f;
+
+    private const float StickPadSize = 260f;
+
+    private static readonly Color s_stickBase = new(1f, 1f, 1f, 0.35f);
     private static readonly Color s_stickHandle = new(1f, 0.97f, 0.9f, 0.9f);
 
     /// <summary>Fills the current scene with a field of <paramref name="size"/> in the default theme.</summary>
@@ -55,7 +73,7 @@ public static class LevelField
         // The controls come before the digger: its movement looks for the stick as it wakes.
         var canvas = BuildCanvas();
         BuildJoystick(canvas);
-        BuildCameras(BuildPlayer(FieldLayout.PlayerStart(size)), theme);
+        BuildCameras(BuildPlayer(FieldLayout.PlayerStart(size)), size, theme);
     }
 
     private static void BuildFieldMarker(Vector2 size)
@@ -104,11 +122,11 @@ public static class LevelField
         return EngineObject.Instantiate(template, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)).Transform;
     }
 
-    private static void BuildCameras(Transform follow, ThemeRow theme)
+    private static void BuildCameras(Transform follow, Vector2 fieldSize, ThemeRow theme)
     {
         var main = new SceneObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         var camera = main.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = FieldOfView;
         camera.BackgroundColor = Color.FromHex(theme.horizon);
         var sky = main.AddComponent<Sky>();
         sky.Zenith = Color.FromHex(theme.zenith);
@@ -118,13 +136,21 @@ public static class LevelField
         main.SetActive(true);
 
         var rig = new SceneObject(FollowCameraName, active: false);
-        rig.Transform.Position = follow.Position + s_cameraOffset;
-        rig.Transform.EulerAngles = s_cameraAngles;
+        rig.Transform.EulerAngles = CameraAngles;
         var virtualCamera = rig.AddComponent<VirtualCamera>();
         virtualCamera.Follow = follow;
-        virtualCamera.FollowOffset = s_cameraOffset;
-        virtualCamera.Damping = 0.6f;
+        virtualCamera.Damping = 0;
+        Frame(rig, fieldSize, StandingDistance, MovingDistance);
         rig.SetActive(true);
+    }
+
+    /// <summary>Keeps a camera rig's picture over the field, from these distances while its target stands and while it moves.</summary>
+    internal static void Frame(SceneObject rig, Vector2 fieldSize, float standing, float moving)
+    {
+        var framing = rig.AddComponent<FieldFraming>();
+        framing._fieldSize = fieldSize;
+        framing._standingDistance = standing;
+        framing._movingDistance = moving;
     }
 
     private static Transform BuildCanvas()
@@ -135,14 +161,24 @@ public static class LevelField
         return root.Transform;
     }
 
+    /// <summary>
+    /// The stick sits low in the middle, small enough to stay below the field's near end when the view is at it, so
+    /// it never lies over the digger or its way; an unseen pad round it takes a thumb that lands a little wide. Its
+    /// handle travels half the stick's radius, staying inside the ring.
+    /// </summary>
     private static void BuildJoystick(Transform canvas)
     {
-        var stick = UiElement("Joystick", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(250f, 250f));
+        var stick = UiElement("Joystick", canvas, new Vector2(0.5f, 0f), new Vector2(0f, StickHeight), new Vector2(StickSize));
         var ring = stick.AddComponent<UiImage>();
         ring.Sprite = Sprite.Solid("Joystick Base", SpriteShape.Circle);
         ring.Color = s_stickBase;
 
-        var handle = UiElement("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        var pad = UiElement("Touch Pad", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StickPadSize));
+        var padImage = pad.AddComponent<UiImage>();
+        padImage.Sprite = ring.Sprite;
+        padImage.Color = Color.Clear;
+
+        var handle = UiElement("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StickSize * 0.46f));
         var knob = handle.AddComponent<UiImage>();
         knob.Sprite = Sprite.Solid("Joystick Handle", SpriteShape.Circle);
         knob.Color = s_stickHandle;
@@ -150,8 +186,10 @@ public static class LevelField
 
         var joystick = stick.AddComponent<Joystick>();
         joystick.Handle = handle.GetComponent<RectTransform>();
+        joystick.HandleRange = 0.5f;
         joystick.DeadZone = 0.1f;
         joystick.Keys = ArrowsAndWasd;
+        pad.SetActive(true);
         handle.SetActive(true);
         stick.SetActive(true);
     }

@@ -13,8 +13,11 @@ namespace Vell.Content.Templates;
 /// </summary>
 public static class GemTemplates
 {
-    /// <summary>With a digger's sphere, a gem is picked from about a unit away.</summary>
-    public const float TriggerRadius = 0.6f;
+    /// <summary>
+    /// With a digger's sphere, a gem is picked from a body width off the digger's way even from the bottom of its
+    /// trench, where the digger sits lower than the gem: the body only has to brush the crystal.
+    /// </summary>
+    public const float TriggerRadius = 0.8f;
 
     public const float ShellRadius = 0.2f;
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vell.Engine;
+
+namespace Vell.Cameras;
+
+/// <summary>
+/// Frames the field for the virtual camera on its object: the camera keeps its turn and looks at the ground under
+/// its follow target, catching up with it over the damping time, from a distance, nearer while the target stands
+/// and farther while it moves, changing only once the target has been still or on the move for a while, and then
+/// smoothly; and it slides no further towards the field's rim than keeps the picture over the field, so at most a
+/// small share of it shows land beyond the ends or the sides. It places the camera itself every frame, through a
+/// follow offset the camera takes rigidly, so nothing eases the camera past what the framing allows.
+/// </summary>
+public sealed class FieldFraming : Behaviour
+{
+    /// <summary>The field's length along X and width along Z, centred on the origin.</summary>
+    [Authored] internal Vector2 _fieldSize;
+
+    /// <summary>From the camera to the ground it looks at, along its view, while the target stands.</summary>
+    [Authored] internal float _standingDistance = 12;
+
+    /// <summary>The same while the target moves: a little farther, to see more of the way.</summary>
+    [Authored] internal float _movingDistance = 12;
+
+    /// <summary>Roughly the seconds the view takes to catch up with the target; 0 follows rigidly.</summary>
+    [Authored] internal float _damping = 0.6f;
+
+    /// <summary>How long the target must have stood or moved before the distance follows.</summary>
+    [Authored] internal float _settleSeconds = 1;
+
+    /// <summary>Roughly the seconds the distance takes to change once it does.</summary>
+    [Authored] internal float _zoomSeconds = 1;
+
+    /// <summary>The most of the picture that may show land beyond either end of the field.</summary>
+    [Authored] internal float _endShare = 0.11f;
+
+    /// <summary>The most of the picture that may show land beyond either side of the field.</summary>
+    [Authored] internal float _sideShare = 0.015f;
+
+    /// <summary>ln 100: after one damping time only a hundredth of the way is left.</summary>
+    private const float CatchUpRate = 4.6f;
+
+    /// <summary>Fine enough that the share beyond the rim is kept to within a percent.</summary>
+    private readonly ViewFootprint _footprint = new(samplesAcross: 27, samplesDown: 48);
+    private VirtualCamera? _camera;
+    private UnitMovement? _movement;
+    private SettlingZoom? _zoom;
+    private Vector3 _look;
+    private bool _placed;
+
+    protected override void Awake()
+    {
+        _camera = GetComponent<VirtualCamera>();
+        _zoom = new SettlingZoom(_standingDistance, _movingDistance, _settleSeconds, _zoomSeconds);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_camera is not { Follow: { } target } || !target.Exists() || Camera.Main is not { } view)
+        {
+            return;
+        }
+
+        _movement = _movement is { IsDestroyed: false } && _movement.Transform == target ? _movement : target.SceneObject.GetComponent<UnitMovement>();
+        _zoom!.Advance(_movement is { IsRunning: true, CanMove: true }, Time.DeltaTime);
+        Follow(new Vector3(target.Position.X, 0, target.Position.Z));
+        var place = _look - (Transform.Forward * _zoom.Distance);
+        _footprint.Measure(place, Transform.Rotation, view.FieldOfView, view.Aspect);
+        var (least, most) = _footprint.Slide(_fieldSize, _endShare, _sideShare);
+        var slide = Vector2.Clamp(Vector2.Zero, least, most);
+        _camera.FollowOffset = place + new Vector3(slide.X, 0, slide.Y) - target.Position;
+    }
+
+    /// <summary>Eases the ground the view looks at towards the target's; a fresh framing goes straight to it.</summary>
+    private void Follow(Vector3 ground)
+    {
+        var ease = !_placed || _damping <= 0 ? 1 : 1 - MathF.Exp(-CatchUpRate * Time.DeltaTime / _damping);
+        _look = Vector3.Lerp(_look, ground, ease);
+        _placed = true;
+    }
+}
