@@ -70,27 +70,8 @@ public sealed class GemHub : GameStateMachineUser, ILazy
 
     protected override void OnDisable() => Gems?.ForEach(gem => gem.Picked -= OnNewGemPick);
 
-    private Transform? FindNearestGem(Vector3 from, out float distance)
-    {
-        Transform? nearest = null;
-        distance = float.MaxValue;
-        foreach (var gem in Gems!)
-        {
-            if (!gem.Exists() || gem.WasPicked)
-            {
-                continue;
-            }
-
-            var candidate = Vector3.Distance(from, gem.Transform.Position);
-            if (candidate < distance)
-            {
-                distance = candidate;
-                nearest = gem.Transform;
-            }
-        }
-
-        return nearest;
-    }
+    private Transform? FindNearestGem(Vector3 from, out float distance) =>
+        TransformSugar.Nearest(Gems!, from, static gem => !gem.WasPicked, out distance);
 
     /// <summary>A level is decided by a side at the goal, or by a result pushed some other way, such as the player's death.</summary>
     private bool IsDecided =>

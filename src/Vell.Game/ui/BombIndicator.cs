@@ -1,5 +1,6 @@
 using Vell.Engine;
 using Vell.Engine.Tweening;
+using Vell.Utils;
 
 namespace Vell;
 
@@ -20,31 +21,7 @@ public sealed class BombIndicator : Indicator
     private Bomb[] _bombs = [];
 
     /// <summary>The bomb nearest to the player's unit, the earliest of equally near ones; bombs that are gone are passed over.</summary>
-    protected override Transform? Target
-    {
-        get
-        {
-            Transform? nearest = null;
-            var best = float.MaxValue;
-            var from = playerTransform!.Position;
-            foreach (var bomb in _bombs)
-            {
-                if (!bomb.Exists())
-                {
-                    continue;
-                }
-
-                var distance = System.Numerics.Vector3.Distance(from, bomb.Transform.Position);
-                if (distance < best)
-                {
-                    best = distance;
-                    nearest = bomb.Transform;
-                }
-            }
-
-            return nearest;
-        }
-    }
+    protected override Transform? Target => TransformSugar.Nearest(_bombs, playerTransform!.Position, static _ => true, out _);
 
     protected override void Start()
     {

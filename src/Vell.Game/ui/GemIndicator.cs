@@ -14,38 +14,8 @@ public sealed class GemIndicator : Indicator
     private GemHub? _gemHub;
     private UiImage? _bodyImage;
 
-    /// <summary>The lying gem nearest to the player's unit, the earliest of equally near ones; picked and destroyed gems are passed over.</summary>
-    protected override Transform? Target
-    {
-        get
-        {
-            var gems = _gemHub?.Gems;
-            if (gems.IsNullOrEmpty())
-            {
-                return null;
-            }
-
-            Transform? nearest = null;
-            var best = float.MaxValue;
-            var from = playerTransform!.Position;
-            foreach (var gem in gems!)
-            {
-                if (!gem.Exists() || gem.WasPicked)
-                {
-                    continue;
-                }
-
-                var distance = System.Numerics.Vector3.Distance(from, gem.Transform.Position);
-                if (distance < best)
-                {
-                    best = distance;
-                    nearest = gem.Transform;
-                }
-            }
-
-            return nearest;
-        }
-    }
+    /// <summary>The lying gem nearest to the player's unit, as the hub finds it.</summary>
+    protected override Transform? Target => _gemHub?.GetNearestGem(playerTransform!.Position);
 
     protected override void Start()
     {

@@ -5,9 +5,37 @@ using Vell.Utils;
 
 namespace Vell;
 
-/// <summary>Turns transforms about the world's vertical axis only, so nothing ever tilts.</summary>
+/// <summary>Turns transforms about the world's vertical axis only, so nothing ever tilts, and finds the nearest of a set of them.</summary>
 public static class TransformSugar
 {
+    /// <summary>
+    /// The transform of the candidate nearest to <paramref name="from"/>, the earliest of equally near ones, and how
+    /// far it is; candidates that are gone, or that <paramref name="counts"/> turns down, are passed over. None, at
+    /// the largest float, when no candidate counts.
+    /// </summary>
+    public static Transform? Nearest<T>(T[] candidates, Vector3 from, Func<T, bool> counts, out float distance)
+        where T : Component
+    {
+        Transform? nearest = null;
+        distance = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            if (!candidate.Exists() || !counts(candidate))
+            {
+                continue;
+            }
+
+            var candidateDistance = Vector3.Distance(from, candidate.Transform.Position);
+            if (candidateDistance < distance)
+            {
+                distance = candidateDistance;
+                nearest = candidate.Transform;
+            }
+        }
+
+        return nearest;
+    }
+
     /// <summary>Points the forward axis horizontally from the owner towards the target, so a unit, which travels along its negative forward, heads away.</summary>
     public static void YAxisLookAway(Transform owner, Vector3 targetPosition) =>
         LookAlong(owner, targetPosition - owner.Position);

@@ -81,5 +81,31 @@ public class TransformSugarTests
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
+    [Fact]
+    public void Nearest_PassesOverTheGoneAndTheTurnedDown_AndTakesTheEarliestOfEquallyNearOnes()
+    {
+        using var runtime = NewRuntime();
+        var gone = Marker("Gone", new Vector3(0.5f, 0, 0));
+        var turnedDown = Marker("Turned Down", new Vector3(0, 0, 0.5f));
+        var first = Marker("First", new Vector3(0, 0, 2));
+        var tied = Marker("Tied", new Vector3(-2, 0, 0));
+        var far = Marker("Far", new Vector3(9, 0, 0));
+        EngineObject.DestroyImmediate(gone.SceneObject);
+        Transform[] markers = [gone, turnedDown, first, tied, far];
+
+        var nearest = TransformSugar.Nearest(markers, Vector3.Zero, marker => marker != turnedDown, out var distance);
+        var none = TransformSugar.Nearest(markers, Vector3.Zero, _ => false, out var noDistance);
+
+        Assert.Equal((first, 2f), (nearest, distance));
+        Assert.Equal((null, float.MaxValue), (none, noDistance));
+    }
+
+    private static Transform Marker(string name, Vector3 at)
+    {
+        var marker = new SceneObject(name).Transform;
+        marker.Position = at;
+        return marker;
+    }
+
     private static Runtime NewRuntime() => QuietRuntime.Create();
 }
