@@ -25,7 +25,10 @@ public abstract class AIState : Behaviour
     /// <summary>Overrides run this first.</summary>
     public virtual void StopState() => IsStateActive = false;
 
-    /// <summary>The type name without its namespace, as the machine's log lines show it.</summary>
+    /// <summary>
+    /// The second dot-separated piece of the full type name, as the machine's log lines show it: the state's name,
+    /// since every state lives in the one-level namespace <c>Vell</c>.
+    /// </summary>
     public override string ToString() => GetType().FullName!.Split('.')[1];
 
     /// <summary>The periodic work of a state that acts on its own; most states only start and wait.</summary>

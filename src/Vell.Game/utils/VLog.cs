@@ -20,6 +20,6 @@ public static class VLog
 
     public static void PrintColored(string message, string color) => _ = NormalizeColor(color);
 
-    /// <summary>The colour code with exactly one leading "#", whether or not it came with one.</summary>
+    /// <summary>The colour code with a "#" put in front when it holds none; one that holds a "#" anywhere is left as it is.</summary>
     internal static string NormalizeColor(string color) => color.Contains('#') ? color : "#" + color;
 }

@@ -32,7 +32,7 @@ public sealed class DigSyncTests
             {
                 // Digs crowd the middle of the field so that they overlap, and some reach over its rim.
                 var point = s_surface + new Vector3((random.NextSingle() - 0.5f) * 4, 0, (random.NextSingle() - 0.5f) * 4.4f);
-                ground.Deform([point], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+                ground.Deform(point, 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
 
                 // The collider catches up at each physics step, the renderer at each frame: both after a few digs.
                 if (dig % 3 == 0)

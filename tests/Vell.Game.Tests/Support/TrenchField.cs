@@ -32,7 +32,7 @@ internal static class TrenchField
             {
                 for (var z = -0.6f; z <= 0.601f; z += 0.2f)
                 {
-                    ground.Deform([new Vector3(x, y, z)], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+                    ground.Deform(new Vector3(x, y, z), 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
                 }
             }
         }

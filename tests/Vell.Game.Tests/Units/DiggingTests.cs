@@ -106,13 +106,13 @@ public class DiggingTests
         // The first digs fill the mesh's change record up to its full length once.
         for (var i = 0; i < 1_000; i++)
         {
-            field.Ground.Deform([points[i]], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+            field.Ground.Deform(points[i], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 1_000; i < points.Length; i++)
         {
-            field.Ground.Deform([points[i]], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+            field.Ground.Deform(points[i], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -136,7 +136,7 @@ public sealed class GroundContactTests
         var ground = TrenchField.Create(withTrench: scene == "Wall");
         if (scene == "Bowl")
         {
-            ground.Deform([new Vector3(2, 0, 1)], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+            ground.Deform(new Vector3(2, 0, 1), 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
         }
     }
 

@@ -24,7 +24,7 @@ public class GroundDeformTests
         using var runtime = NewRuntime();
         var ground = GroundOf(new Mesh { Vertices = new[] { new Vector3(distance, 0, 0) } });
 
-        ground.Deform([Vector3.Zero], 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform(Vector3.Zero, 0.7f, 0.07f, -1f, -0.1f, Up);
 
         Assert.Equal(-expectedDrop, ground.Mesh!.Vertices[0].Y, 1e-5f);
         Assert.Equal(distance, ground.Mesh.Vertices[0].X);
@@ -39,7 +39,7 @@ public class GroundDeformTests
         using var runtime = NewRuntime();
         var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero, new Vector3(0.1f, 0, 0) } });
 
-        ground.Deform([Vector3.Zero], radius, 0.07f, -1f, -0.1f, Up);
+        ground.Deform(Vector3.Zero, radius, 0.07f, -1f, -0.1f, Up);
 
         Assert.All(ground.Mesh!.Vertices, v => Assert.Equal(0f, v.Y));
         Assert.False(ground.IsDistanceChanging);
@@ -51,8 +51,8 @@ public class GroundDeformTests
         using var runtime = NewRuntime();
         var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero } });
 
-        ground.Deform([Vector3.Zero], 0.7f, 0f, -1f, -0.1f, Up);
-        ground.Deform([Vector3.Zero], 0.7f, -0.07f, -1f, -0.1f, Up);
+        ground.Deform(Vector3.Zero, 0.7f, 0f, -1f, -0.1f, Up);
+        ground.Deform(Vector3.Zero, 0.7f, -0.07f, -1f, -0.1f, Up);
 
         Assert.Equal(0f, ground.Mesh!.Vertices[0].Y);
     }
@@ -63,8 +63,8 @@ public class GroundDeformTests
         using var runtime = NewRuntime();
         var ground = GroundOf(new Mesh { Vertices = new[] { Vector3.Zero } });
 
-        ground.Deform([Vector3.Zero], 0.7f, 0.07f, -1f, -0.1f, Up);
-        ground.Deform([new Vector3(0.1f, -0.9f, 0)], 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform(Vector3.Zero, 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform(new Vector3(0.1f, -0.9f, 0), 0.7f, 0.07f, -1f, -0.1f, Up);
 
         Assert.Equal(-1.7f, ground.Mesh!.Vertices[0].Y, 1e-5f);
     }
@@ -78,7 +78,7 @@ public class GroundDeformTests
         var mesh = ground.Mesh!;
         using var reader = mesh.OpenChangeReader();
 
-        ground.Deform([new Vector3(0.1f, 0, 0.1f)], 0.7f, 0.07f, -1f, -0.1f, Up);
+        ground.Deform(new Vector3(0.1f, 0, 0.1f), 0.7f, 0.07f, -1f, -0.1f, Up);
 
         Assert.NotSame(shared, mesh);
         Assert.All(shared.Vertices, v => Assert.Equal(0f, v.Y));
@@ -146,6 +146,43 @@ public class GroundDeformTests
         var full = new Mesh { Vertices = drawn.Vertices.ToArray(), Triangles = drawn.Triangles };
         full.RecalculateNormals();
         Assert.Equal(full.Normals, drawn.Normals);
+    }
+
+    /// <summary>
+    /// The digging body's one call for all its contact points digs the ground (the vertices the collider reads) as a
+    /// dig at each point in turn does. Only the drawn surface may differ: it lays the rims of each dig's trench apart.
+    /// </summary>
+    [Fact]
+    public void RunOfPoints_DigsAsADigAtEachPointInTurn()
+    {
+        using var runtime = NewRuntime();
+        var once = GroundOf(GroundMesh.Create(41, 31, new Vector2(8, 6)), recalculateNormals: true);
+        var inTurn = GroundOf(GroundMesh.Create(41, 31, new Vector2(8, 6)), recalculateNormals: true);
+        var random = new Random(5);
+        var moved = new List<bool>();
+        for (var dig = 0; dig < 60; dig++)
+        {
+            var centre = new Vector3(random.NextSingle() * 8 - 4, -0.3f * random.NextSingle(), random.NextSingle() * 6 - 3);
+            var points = new Vector3[1 + (dig % 4)];
+            for (var i = 0; i < points.Length; i++)
+            {
+                points[i] = centre + new Vector3(random.NextSingle() - 0.5f, 0, random.NextSingle() - 0.5f) * 0.5f;
+            }
+
+            once.Deform(points, 0.7f, 0.07f, -1f, -0.1f, Up);
+            var anyMoved = false;
+            foreach (var point in points)
+            {
+                inTurn.Deform(point, 0.7f, 0.07f, -1f, -0.1f, Up);
+                anyMoved |= inTurn.IsDistanceChanging;
+            }
+
+            moved.Add(once.IsDistanceChanging == anyMoved);
+        }
+
+        Assert.All(moved, Assert.True);
+        Assert.Equal(inTurn.Mesh!.Vertices, once.Mesh!.Vertices);
+        Assert.Contains(once.Mesh.Vertices, v => v.Y < -1f);
     }
 
     private static int[] VerticesWith(ReadOnlySpan<MeshChange> changes, MeshChannels channel)

@@ -18,7 +18,7 @@ public sealed class GroundSurfaceTests
         var ground = Ground(41);
         var point = new Vector3(0.013f, 0, -0.021f);
 
-        ground.Deform([point], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+        ground.Deform(point, 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
 
         var dug = ground.Mesh!.Vertices;
         var drawn = ground.Surface!.Mesh.Vertices;
@@ -57,7 +57,7 @@ public sealed class GroundSurfaceTests
         var ground = Ground(41);
         var palette = GroundPalette.Meadow;
 
-        ground.Deform([Vector3.Zero], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+        ground.Deform(Vector3.Zero, 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
 
         var drawn = ground.Surface!.Mesh;
         var rim = Rims(ground).First();
@@ -83,7 +83,7 @@ public sealed class GroundSurfaceTests
             var heading = step * 0.02f + (random.NextSingle() * 0.4f);
             position += new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * 0.02f;
             var depth = -random.NextSingle() * 0.8f;
-            ground.Deform([new Vector3(position.X, depth, position.Y)], 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
+            ground.Deform(new Vector3(position.X, depth, position.Y), 0.7f, 0.07f, -1f, -0.1f, Vector3.UnitY);
         }
 
         var mesh = ground.Surface!.Mesh;

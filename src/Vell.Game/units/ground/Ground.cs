@@ -33,9 +33,16 @@ public sealed class Ground : Behaviour
     internal GroundDeformation? Deformation => _vertices;
 
     /// <summary>
-    /// Digs at each of <paramref name="points"/> in turn: pushes every vertex closer than the outermost ring to the
-    /// point along <paramref name="direction"/> (world space) by its ring's amount: <paramref name="strength"/> less one
+    /// Digs at <paramref name="point"/> (world space): pushes every vertex closer than the outermost ring to the point
+    /// along <paramref name="direction"/> (world space) by its ring's amount: <paramref name="strength"/> less one
     /// <paramref name="stepStrength"/> for each <paramref name="stepRadius"/> of distance, within <paramref name="radius"/>.
+    /// </summary>
+    public void Deform(Vector3 point, float radius, float stepRadius, float strength, float stepStrength, Vector3 direction) =>
+        Deform([point], radius, stepRadius, strength, stepStrength, direction);
+
+    /// <summary>
+    /// Digs at each of <paramref name="points"/> in turn, as many single digs would, but asks the vertex grid once and
+    /// tells the mesh, the drawn surface and the collider once: the way a digging body digs all its contact points.
     /// </summary>
     public void Deform(ReadOnlySpan<Vector3> points, float radius, float stepRadius, float strength, float stepStrength, Vector3 direction)
     {

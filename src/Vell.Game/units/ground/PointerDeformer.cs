@@ -37,6 +37,6 @@ public abstract class PointerDeformer : Behaviour
             return;
         }
 
-        ground.Deform([hit.Point], Radius, StepRadius, Strength, StepStrength, hit.Normal);
+        ground.Deform(hit.Point, Radius, StepRadius, Strength, StepStrength, hit.Normal);
     }
 }
