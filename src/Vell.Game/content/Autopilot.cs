@@ -8,7 +8,7 @@ namespace Vell.Content;
 /// <summary>
 /// Plays the player's part for demos, tests and benchmarks: it holds the pointer on the on-screen stick and pushes
 /// it towards the nearest gem still lying in the field, or, where there is none, towards the next point of a fixed
-/// tour of the field, as a player's thumb would. Going through the pointer means its first press starts a level as
+/// tour of the field, as a player's thumb would, taking the coins that lie on its way. Going through the pointer means its first press starts a level as
 /// a player's does; once the level is decided it presses the result window's button to go on, so a long run plays
 /// level after level. The autopilot never draws on the shared random stream, so a run with it draws the same numbers
 /// as one without. An idle autopilot only presses once, away from the stick, and lets go. A human-like one steers
@@ -44,6 +44,7 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
     private GameStateMachine? _machine;
     private readonly ObstacleAvoidance _avoidance = new();
     private readonly StuckDetour _detour = new();
+    private readonly CoinsOnTheWay _coins = new();
     private readonly ResultButtonPress _resultButton = new();
     private readonly HumanLikePlayer _human = new();
     private Player? _humanDigger;
@@ -113,10 +114,11 @@ public sealed class Autopilot(AutopilotMode mode = AutopilotMode.Play)
 
     private static Vector2 Flat(Vector3 offset) => new(offset.X, offset.Z);
 
-    /// <summary>Straight for the nearest lying gem wherever it is, or along the tour, round what is in the way.</summary>
+    /// <summary>Straight for the nearest lying gem wherever it is, or along the tour, by a coin on the way, round what is in the way.</summary>
     private Vector2 ChaseHeading(Vector3 position, GemHub? hub)
     {
         var toTarget = hub?.GetNearestGem(position) is { } gem ? Flat(gem.Position - position) : ToTourPoint(position);
+        toTarget = _coins.Apply(Flat(position), toTarget);
         return _detour.Apply(Flat(position), _avoidance.Bend(Flat(position), toTarget));
     }
 

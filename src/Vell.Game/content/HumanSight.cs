@@ -7,13 +7,15 @@ namespace Vell.Content;
 
 /// <summary>
 /// The way a player would steer given only what the picture shows them: at the nearest lying gem in the picture,
-/// else the way the gem arrow round the digger points, swerving round the stones and bombs in the picture. All of
+/// else the way the gem arrow round the digger points, by a coin in the picture that lies on the way, swerving round
+/// the stones and bombs in the picture. All of
 /// it on the ground plane, as world X and Z.
 /// </summary>
 internal sealed class HumanSight
 {
     private readonly ObstacleAvoidance _avoidance = new(onlyInView: true);
     private readonly StuckDetour _detour = new();
+    private readonly CoinsOnTheWay _coins = new(onlyInView: true);
     private IndicatorArrow? _arrow;
 
     /// <summary>
@@ -28,7 +30,7 @@ internal sealed class HumanSight
         }
 
         var toTarget = NearestGemInView(camera, from, hub) ?? ArrowWay(camera, digger);
-        return toTarget is { } way && way != Vector2.Zero ? _detour.Apply(from, _avoidance.Bend(from, way)) : null;
+        return toTarget is { } way && way != Vector2.Zero ? _detour.Apply(from, _avoidance.Bend(from, _coins.Apply(from, way))) : null;
     }
 
     private static Vector2? NearestGemInView(Camera camera, Vector2 from, GemHub? hub)

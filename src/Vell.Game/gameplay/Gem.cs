@@ -24,9 +24,6 @@ public sealed class Gem : Interactor
     /// <summary>How long a thrown gem can't be picked, so it leaves the player's reach first.</summary>
     public const float PickableAgainAfter = 0.7f;
 
-    /// <summary>How much further from the camera than its label the gem flies, so it passes under the label, not through the lens.</summary>
-    public const float DepthBehindLabel = 5f;
-
     [Authored] internal SceneObject? _shineEffect;
     [Authored] internal SceneObject? _disappearEffect;
     [Authored] internal float _gemMoveToUIDuration;
@@ -119,25 +116,17 @@ public sealed class Gem : Interactor
         }
 
         // The target follows the camera, so it is worked out every frame, also once the gem is out of sight.
-        var label = _uiTransform.Position;
-        var target = camera.ScreenToWorldPoint(new Vector3(label.X, label.Y, label.Z + DepthBehindLabel));
+        var target = HudFlight.Target(camera, _uiTransform);
         if (!_isMovingToUI)
         {
             return;
         }
 
-        Transform.Position = MoveTowards(Transform.Position, target, _moveToUISpeed * Time.DeltaTime);
+        Transform.Position = HudFlight.Step(Transform.Position, target, _moveToUISpeed * Time.DeltaTime);
         if (Input.GetKeyDown(Key.Q))
         {
             Throw();
         }
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var offset = to - from;
-        var distance = offset.Length();
-        return distance <= maxStep ? to : from + offset / distance * maxStep;
     }
 
     private void OnPick(SceneObject other)

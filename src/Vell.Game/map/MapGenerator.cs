@@ -6,9 +6,9 @@ using Vell.Utils;
 namespace Vell;
 
 /// <summary>
-/// Lays out the level's field when the level loads: the enemies at their spawn points, then gems, stones and bombs
-/// at random points of the generation zone, each new object kept a least distance from everything placed before
-/// it. Every draw comes from the game's one shared random stream, so a seed gives the same field.
+/// Lays out the level's field when the level loads: the enemies at their spawn points, then gems, stones, bombs and
+/// coins at random points of the generation zone, each new object kept a least distance from everything placed
+/// before it. Every draw comes from the game's one shared random stream, so a seed gives the same field.
 /// </summary>
 public sealed class MapGenerator : Behaviour
 {
@@ -39,13 +39,18 @@ public sealed class MapGenerator : Behaviour
     [Authored] internal float _gemRadius;
     [Authored] internal float _gemYSwift;
 
+    [Authored] internal List<SceneObject> _coinTemplates = new();
+    [Authored] internal Vector2 _coinsCount;
+    [Authored] internal float _coinRadius;
+    [Authored] internal float _coinYSwift;
+
     [Authored] internal List<SceneObject> _enemyTemplates = new();
     [Authored] internal Vector2 _enemiesCount;
     [Authored] internal float _enemyYSwift;
 
     private MapGeneratorZone? _generatorZone;
 
-    /// <summary>Clears the four containers and lays out the whole field anew.</summary>
+    /// <summary>Clears the containers and lays out the whole field anew.</summary>
     public void Generate()
     {
         Clean();
@@ -53,6 +58,7 @@ public sealed class MapGenerator : Behaviour
         CreateGroup(_gemsCount, _gemTemplates, _gemRadius, TransformFolders.Gems, _gemYSwift, randomizeRotation: false);
         CreateStones();
         CreateGroup(_bombsCount, _bombTemplates, _bombRadius, TransformFolders.Bombs, _bombYSwift, randomizeRotation: false);
+        CreateGroup(_coinsCount, _coinTemplates, _coinRadius, TransformFolders.Coins, _coinYSwift, randomizeRotation: false);
     }
 
     protected override void Awake()
@@ -68,6 +74,7 @@ public sealed class MapGenerator : Behaviour
         DestroyImmediate(TransformFolders.Gems.SceneObject);
         DestroyImmediate(TransformFolders.Enemies.SceneObject);
         DestroyImmediate(TransformFolders.Bombs.SceneObject);
+        DestroyImmediate(TransformFolders.Coins.SceneObject);
     }
 
     /// <summary>
@@ -161,7 +168,8 @@ public sealed class MapGenerator : Behaviour
         IsFarFromAll<Stone>(checkPosition, radius)
         && IsFarFromAll<Gem>(checkPosition, radius)
         && IsFarFromAll<Bomb>(checkPosition, radius)
-        && IsFarFromAll<Enemy>(checkPosition, radius);
+        && IsFarFromAll<Enemy>(checkPosition, radius)
+        && IsFarFromAll<Coin>(checkPosition, radius);
 
     private static bool IsFarFromAll<T>(Vector3 checkPosition, float radius)
         where T : Component

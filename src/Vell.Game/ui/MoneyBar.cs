@@ -11,6 +11,9 @@ public sealed class MoneyBar : GameStateMachineUser, IWindow
     [Authored] internal SceneObject? _body;
     [Authored] internal bool _visibleOnRunningState;
 
+    /// <summary>The money panel itself, where a picked coin flies.</summary>
+    public Transform? Panel => _body?.Transform;
+
     public void Show() => this.Activate(_body, canBeNull: false);
 
     public void Hide() => this.Deactivate(_body, canBeNull: false);

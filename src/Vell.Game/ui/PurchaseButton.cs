@@ -8,7 +8,9 @@ namespace Vell.UI;
 
 /// <summary>
 /// A button with a price: it is interactive only while the player has at least that much money, and dims its
-/// associated labels with it. What a purchase does is wired to its click.
+/// associated labels with it. What a purchase does is wired to its click. It dims every graphic under it too, its
+/// icon, caption and price among them, also those its window has not switched on yet as the button wakes first, so
+/// a purchase out of reach never looks usable.
 /// </summary>
 public sealed class PurchaseButton : VButton
 {
@@ -48,6 +50,11 @@ public sealed class PurchaseButton : VButton
     {
         IsInteractive = cost <= money;
         var alpha = IsInteractive ? 1 : _disabledAlpha;
+        foreach (var graphic in GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            Tweens.Fade(graphic, alpha, 0).Complete();
+        }
+
         foreach (var label in otherActivityAssociatedLabels)
         {
             Tweens.Fade(label, alpha, 0).Complete();

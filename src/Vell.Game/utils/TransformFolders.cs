@@ -17,6 +17,8 @@ public static class TransformFolders
 
     public static Transform Enemies => Get("Enemies");
 
+    public static Transform Coins => Get("Coins");
+
     /// <summary>Searches anew on every call: only an active container counts, so an inactive one gets a twin.</summary>
     private static Transform Get(string name) => (Scene.FindObject(name) ?? new SceneObject(name)).Transform;
 }

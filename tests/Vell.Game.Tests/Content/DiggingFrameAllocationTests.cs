@@ -39,7 +39,7 @@ public sealed class DiggingFrameAllocationTests(ITestOutputHelper output)
         {
             autopilot.Steer(game.Runtime);
             var lines = game.Lines.Count;
-            var shrinking = ShrinkingGems();
+            var shrinking = ShrinkingGems() + FlyingCoins();
             var firstId = new Mesh("id probe").Id;
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Frames(1, 1f / 60);
@@ -47,9 +47,10 @@ public sealed class DiggingFrameAllocationTests(ITestOutputHelper output)
             var made = new Mesh("id probe").Id - firstId - 1;
             playerRan += player.IsRunning ? 1 : 0;
 
-            // A spawn clones a template, a hand-over writes its line and starts its turn, and a picked gem rebuilds
-            // its colliders at each new size while it shrinks on its way to the score: those are events.
-            var quietFrame = made == 0 && game.Lines.Count == lines && shrinking == 0 && ShrinkingGems() == 0;
+            // A spawn clones a template, a hand-over writes its line and starts its turn, a picked gem rebuilds its
+            // colliders at each new size while it shrinks on its way to the score, and a picked coin saves the money
+            // and flies off: those are events.
+            var quietFrame = made == 0 && game.Lines.Count == lines && shrinking == 0 && ShrinkingGems() + FlyingCoins() == 0;
             (quietFrame ? quiet : spawnFrames).Add(allocated);
         }
 
@@ -66,6 +67,9 @@ public sealed class DiggingFrameAllocationTests(ITestOutputHelper output)
         Assert.InRange(quiet.Concat(spawnFrames).Max(), 0, FrameBytes);
         Assert.InRange(spawnFrames.Average(), 0, SpawnFrameBytes);
     }
+
+    /// <summary>The picked coins on their way to the money, until they are gone.</summary>
+    private static int FlyingCoins() => Scene.FindAll<Coin>().Count(coin => !coin.IsLying);
 
     /// <summary>The picked gems still on their way to the score, growing smaller.</summary>
     private static int ShrinkingGems() =>

@@ -40,7 +40,7 @@ public sealed class GemTests
 
         var label = (byPlayer ? field.ScoreBar._playerLabel : field.ScoreBar._enemyLabel)!.Transform.Position;
         var seen = field.Camera.WorldToScreenPoint(gem.Transform.Position);
-        Assert.True(Vector3.Distance(label + new Vector3(0, 0, Gem.DepthBehindLabel), seen) < 0.5f, $"the gem is at {seen} on screen, its label at {label}");
+        Assert.True(Vector3.Distance(label + new Vector3(0, 0, HudFlight.DepthBehindLabel), seen) < 0.5f, $"the gem is at {seen} on screen, its label at {label}");
         Assert.Equal(Vector3.Zero, gem.Transform.LocalScale);
     }
 

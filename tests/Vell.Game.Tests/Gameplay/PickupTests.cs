@@ -36,10 +36,10 @@ public sealed class PickupTests
     private static SceneObject Pad() => PhysicsBuilders.StaticBox("Pad", Vector3.Zero, Vector3.One, trigger: true);
 
     [Theory]
-    [InlineData(true, true, 2)]
+    [InlineData(true, true, 1)]
     [InlineData(false, true, 0)]
     [InlineData(true, false, 0)]
-    public void Coin_AddsItsCostForEveryTouchByThePlayer_BeforeItIsGone(bool byPlayer, bool pickOnTrigger, int picks)
+    public void Coin_AddsItsCostOnce_ForThePlayersTouch_AndIsGoneAfterIt(bool byPlayer, bool pickOnTrigger, int picks)
     {
         using var runtime = new GameTestRuntime();
         var money = new SceneObject("Player db").AddComponent<PlayerDatabase>().MoneyContainer;
@@ -52,6 +52,7 @@ public sealed class PickupTests
         PassThrough(runtime, walker, 2);
 
         Assert.Equal(25 + (picks * 10), money.Value);
+        Assert.Equal(picks == 0, coin.GetComponent<Coin>()!.IsLying);
         runtime.Frames(60);
         Assert.Equal(picks > 0, coin.IsDestroyed);
     }

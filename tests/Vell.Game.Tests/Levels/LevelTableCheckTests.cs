@@ -15,6 +15,7 @@ public sealed class LevelTableCheckTests
           "gems": { "count": { "min": 7, "max": 8 }, "radius": 2 },
           "stones": { "count": { "min": 3, "max": 4 }, "radius": 2, "scale": { "min": 0.8, "max": 1.3 } },
           "bombs": { "count": { "min": 1, "max": 2 }, "radius": 2 },
+          "coins": { "count": { "min": 1, "max": 2 }, "radius": 2, "value": 5 },
           "enemies": { "count": { "min": 1, "max": 2 }, "speed": 2 }
         }
         """;
@@ -44,10 +45,12 @@ public sealed class LevelTableCheckTests
     [InlineData("""{ "stones": { "count": { "min": -1, "max": 2 }, "radius": 2 } }""", "levels.json: level 2, stones.count: the range from -1 to 2 must run upwards from 0 or more")]
     [InlineData("""{ "bombs": { "count": { "min": 1, "max": 2 }, "radius": -0.5 } }""", "levels.json: level 2, bombs.radius: -0.5 is below 0")]
     [InlineData("""{ "stones": { "count": { "min": 1, "max": 2 }, "radius": 2, "scale": { "min": 0, "max": 1 } } }""", "levels.json: level 2, stones.scale: the range from 0 to 1 must run upwards from above 0")]
+    [InlineData("""{ "coins": { "count": { "min": 3, "max": 1 }, "radius": 2, "value": 5 } }""", "levels.json: level 2, coins.count: the range from 3 to 1 must run upwards from 0 or more")]
+    [InlineData("""{ "coins": { "count": { "min": 1, "max": 2 }, "radius": 2, "value": 0 } }""", "levels.json: level 2, coins.value: 0 must be 1 or more")]
     [InlineData("""{ "enemies": { "count": { "min": 1, "max": 7 }, "speed": 2 } }""", "levels.json: level 2, enemies.count: up to 7 rivals, but a field has only 6 spawn points")]
     [InlineData("""{ "enemies": { "count": { "min": 1, "max": 2 }, "speed": 0 } }""", "levels.json: level 2, enemies.speed: 0 must be above 0")]
     [InlineData("""{ "gemsGoal": 5 }""", "levels.json: level 2, gemsGoal: 5 needs at least 9 gems so that one side always reaches it, but gems.count may lay out only 7")]
-    [InlineData("""{ "gemsGoal": 20, "gems": { "count": { "min": 39, "max": 107 }, "radius": 0 } }""", "levels.json: level 2, field: 20 x 12 has 108 points to lay things out on, fewer than the 113 gems, stones and bombs it may be asked to hold")]
+    [InlineData("""{ "gemsGoal": 20, "gems": { "count": { "min": 39, "max": 105 }, "radius": 0 } }""", "levels.json: level 2, field: 20 x 12 has 108 points to lay things out on, fewer than the 113 gems, stones, bombs and coins it may be asked to hold")]
     public void AnImpossibleLevel_IsRefused_InOneLineNamingTheLevelAndTheField(string spoiled, string line)
     {
         Assert.Equal(line, LevelTableCheck.Refusal(Table(Playable, Spoil(Playable, spoiled))));

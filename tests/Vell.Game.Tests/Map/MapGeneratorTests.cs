@@ -54,6 +54,7 @@ public sealed class MapGeneratorTests
         generator._stoneTemplates = [Marker<Stone>("Stone")];
         generator._bombTemplates = [Marker<Bomb>("Bomb")];
         generator._enemyTemplates = [Marker<Enemy>("Enemy")];
+        generator._coinTemplates = [Marker<Coin>("Coin")];
         generator._stonesScale = new Vector2(1, 1);
         configure(generator);
         generatorObject.SetActive(true);
@@ -73,14 +74,14 @@ public sealed class MapGeneratorTests
             SpawnPoints(2);
             Generator(_ => { });
 
-            Assert.Empty(Scene.FindAll<Gem>().Concat<Component>(Scene.FindAll<Stone>()).Concat(Scene.FindAll<Bomb>()).Concat(Scene.FindAll<Enemy>()));
+            Assert.Empty(Scene.FindAll<Gem>().Concat<Component>(Scene.FindAll<Stone>()).Concat(Scene.FindAll<Bomb>()).Concat(Scene.FindAll<Enemy>()).Concat(Scene.FindAll<Coin>()));
             Assert.Empty(runtime.Lines);
             drawAfterwards = SharedRandom.Range(0f, 1f);
         }
 
-        // The four counts are the only draws: everything else was never reached.
+        // The five counts are the only draws: everything else was never reached.
         using var fresh = new GameTestRuntime(seed: 3);
-        for (var count = 0; count < 4; count++)
+        for (var count = 0; count < 5; count++)
         {
             SharedRandom.Range(0f, 0f);
         }
@@ -141,7 +142,8 @@ public sealed class MapGeneratorTests
             generator._gemsCount = new Vector2(3, 3);
             generator._stonesCount = new Vector2(2, 2);
             generator._bombsCount = new Vector2(2, 2);
-            generator._gemRadius = generator._stoneRadius = generator._bombRadius = 3;
+            generator._coinsCount = new Vector2(2, 2);
+            generator._gemRadius = generator._stoneRadius = generator._bombRadius = generator._coinRadius = 3;
         });
         var firstGems = TransformFolders.Gems.Children.ToList();
 
@@ -151,9 +153,15 @@ public sealed class MapGeneratorTests
         Assert.Equal(3, TransformFolders.Gems.ChildCount);
         Assert.Equal(2, TransformFolders.Stones.ChildCount);
         Assert.Equal(2, TransformFolders.Bombs.ChildCount);
+        Assert.Equal(2, TransformFolders.Coins.ChildCount);
         Assert.False(loose.IsDestroyed);
-        var placed = Scene.FindAll<Gem>().Select(g => g.Transform.Position).Concat(Scene.FindAll<Bomb>().Select(b => b.Transform.Position));
+        var placed = Scene.FindAll<Gem>().Select(g => g.Transform.Position)
+            .Concat(Scene.FindAll<Bomb>().Select(b => b.Transform.Position))
+            .Concat(Scene.FindAll<Coin>().Select(c => c.Transform.Position))
+            .ToList();
         Assert.All(placed, position => Assert.True(Vector3.Distance(position, Vector3.Zero) >= 3, $"{position} is too near the loose stone"));
+        var coins = Scene.FindAll<Coin>();
+        Assert.True(Vector3.Distance(coins[0].Transform.Position, coins[1].Transform.Position) >= 3, "the coins lie too near each other");
     }
 
     [Fact]
@@ -176,6 +184,8 @@ public sealed class MapGeneratorTests
                 Assert.True(onField >= row.gemsGoal, $"{where}: {onField} gems on the field for a goal of {row.gemsGoal}");
                 var enemies = Scene.FindAll<Enemy>();
                 Assert.InRange(enemies.Count, (int)row.enemies.count.min, (int)row.enemies.count.max);
+                var coins = Scene.FindAll<Coin>().Count(coin => OnField(coin.Transform.Position));
+                Assert.InRange(coins, (int)row.coins.count.min, (int)row.coins.count.max);
                 Assert.All(enemies, enemy => Assert.True(OnField(enemy.Transform.Position), $"{where}: a rival stands off the field at {enemy.Transform.Position}"));
                 foreach (var gem in Scene.FindAll<Gem>())
                 {

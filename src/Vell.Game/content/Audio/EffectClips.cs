@@ -18,6 +18,20 @@ internal static class EffectClips
     public static AudioClip RivalChime() => Chime("RivalChime", 0.4f, 0.08f, overtone: 0.12f, (987.8f, 0.5f, 11), (659.3f, 0.5f, 10));
 
     /// <summary>
+    /// A coin: a short B5 and then a ringing E6 a fourth above it, in a hollow, reedy tone (a few odd harmonics),
+    /// so money sounds unlike the bell of a gem.
+    /// </summary>
+    public static AudioClip CoinClink()
+    {
+        var samples = new float[Synth.Samples(0.42f)];
+        var first = Synth.Samples(0.065f);
+        AddReed(samples, 0, first, 987.8f, 0.45f, decay: 6);
+        AddReed(samples, first, samples.Length - first, 1318.5f, 0.5f, decay: 9);
+        Synth.FadeEdges(samples, 0, 0.04f);
+        return Synth.Finish("CoinClink", samples);
+    }
+
+    /// <summary>
     /// Dazed: a woozy tone that wobbles down an octave and a half, then little birds twittering round the head,
     /// all pure tones, so it reads as a cartoon's stars rather than a second bang after the bomb's.
     /// </summary>
@@ -162,6 +176,18 @@ internal static class EffectClips
             var t = (float)(i - start) / Synth.SampleRate;
             var envelope = gain * MathF.Exp(-t * decay) * Math.Min(1, t / 0.005f);
             samples[i] += envelope * (MathF.Sin(MathF.Tau * frequency * t) + overtone * MathF.Sin(MathF.Tau * 2 * frequency * t));
+        }
+    }
+
+    /// <summary>A hollow tone of the odd harmonics, fading at <paramref name="decay"/> per second, over <paramref name="length"/> samples.</summary>
+    private static void AddReed(float[] samples, int start, int length, float frequency, float gain, float decay)
+    {
+        for (var i = 0; i < length; i++)
+        {
+            var t = (float)i / Synth.SampleRate;
+            var phase = MathF.Tau * frequency * t;
+            var tone = MathF.Sin(phase) + (0.3f * MathF.Sin(3 * phase)) + (0.12f * MathF.Sin(5 * phase));
+            samples[start + i] += gain * Instruments.Gate(i, length, 0.003f, 0.01f) * MathF.Exp(-t * decay) * tone;
         }
     }
 

@@ -16,6 +16,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> s_rivalChime = new(EffectClips.RivalChime);
     private static readonly Lazy<AudioClip> s_stun = new(EffectClips.Stun);
     private static readonly Lazy<AudioClip> s_buttonClick = new(EffectClips.ButtonClick);
+    private static readonly Lazy<AudioClip> s_coinClink = new(EffectClips.CoinClink);
     private static readonly Lazy<AudioClip> s_winJingle = new(JingleClips.Win);
     private static readonly Lazy<AudioClip> s_loseJingle = new(JingleClips.Lose);
     private static readonly Lazy<AudioClip> s_fuse = new(() => EffectClips.Fuse(BombTemplates.FuseTime));
@@ -34,6 +35,9 @@ public static class GameSounds
     public static AudioData Stun => Load("Stun", () => [s_stun.Value]);
 
     public static AudioData ButtonClick => Load("ButtonClick", () => [s_buttonClick.Value]);
+
+    /// <summary>A coin the player picks.</summary>
+    public static AudioData CoinClink => Load("CoinClink", () => [s_coinClink.Value]);
 
     public static AudioData WinJingle => Load("WinJingle", () => [s_winJingle.Value]);
 
@@ -56,7 +60,7 @@ public static class GameSounds
     /// </summary>
     public static void MakeInBackground() => Task.Run(static () =>
     {
-        foreach (var clips in (ReadOnlySpan<Lazy<AudioClip>>)[s_verse, s_refrain, s_winJingle, s_loseJingle, s_pickChime, s_rivalChime, s_stun, s_buttonClick, s_fuse, s_explosion])
+        foreach (var clips in (ReadOnlySpan<Lazy<AudioClip>>)[s_verse, s_refrain, s_winJingle, s_loseJingle, s_pickChime, s_rivalChime, s_stun, s_buttonClick, s_coinClink, s_fuse, s_explosion])
         {
             _ = clips.Value;
         }

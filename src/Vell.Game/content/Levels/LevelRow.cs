@@ -2,7 +2,7 @@ using Vell.Content.Themes;
 
 namespace Vell.Content.Levels;
 
-/// <summary>One level's numbers: the field, the gems a side must collect, what the map generator lays out, and the colour theme it is drawn in.</summary>
+/// <summary>One level's numbers: the field, the gems a side must collect, what the map generator lays out (the coins' worth with them), and the colour theme it is drawn in.</summary>
 public sealed class LevelRow
 {
     public FieldRow field = new();
@@ -17,6 +17,8 @@ public sealed class LevelRow
     public StonesRow stones = new();
 
     public PlacementRow bombs = new();
+
+    public CoinsRow coins = new();
 
     public EnemiesRow enemies = new();
 }

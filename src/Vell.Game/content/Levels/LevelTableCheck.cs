@@ -42,6 +42,9 @@ public static class LevelTableCheck
         ?? ScaleFault(row.stones.scale)
         ?? RangeFault("bombs.count", row.bombs.count)
         ?? RadiusFault("bombs.radius", row.bombs.radius)
+        ?? RangeFault("coins.count", row.coins.count)
+        ?? RadiusFault("coins.radius", row.coins.radius)
+        ?? CoinValueFault(row.coins)
         ?? RangeFault("enemies.count", row.enemies.count)
         ?? EnemiesFault(row.enemies)
         ?? DecisionFault(row)
@@ -71,6 +74,9 @@ public static class LevelTableCheck
             ? Say($"stones.scale: the range from {scale.min} to {scale.max} must run upwards from above 0")
             : null;
 
+    private static string? CoinValueFault(CoinsRow coins) =>
+        coins.value < 1 ? Say($"coins.value: {coins.value} must be 1 or more") : null;
+
     private static string? EnemiesFault(EnemiesRow enemies)
     {
         if (Most(enemies.count) > FieldLayout.SpawnCount)
@@ -95,10 +101,10 @@ public static class LevelTableCheck
 
     private static string? RoomFault(LevelRow row)
     {
-        var asked = Most(row.gems.count) + Most(row.stones.count) + Most(row.bombs.count);
+        var asked = Most(row.gems.count) + Most(row.stones.count) + Most(row.bombs.count) + Most(row.coins.count);
         var points = FieldLayout.CandidatePoints(row.field.Size, Most(row.enemies.count)).Count();
         return points < asked
-            ? Say($"field: {row.field.length} x {row.field.width} has {points} points to lay things out on, fewer than the {asked} gems, stones and bombs it may be asked to hold")
+            ? Say($"field: {row.field.length} x {row.field.width} has {points} points to lay things out on, fewer than the {asked} gems, stones, bombs and coins it may be asked to hold")
             : null;
     }
 

@@ -5,8 +5,8 @@ namespace Vell.Content;
 
 /// <summary>
 /// Where things stand on a field of a given size: the player's start near the back end, the rivals' spawn points at
-/// the far end, and the grid of candidate points the map generator lays gems, stones and bombs out on, clear of the
-/// rim and of every digger's start. The field is centred on the origin.
+/// the far end, and the grid of candidate points the map generator lays gems, stones, bombs and coins out on, clear
+/// of the rim and of every digger's start. The field is centred on the origin.
 /// </summary>
 public static class FieldLayout
 {

@@ -18,6 +18,9 @@ public static class LevelMap
     private const float StoneHeight = 0.1f;
     private const float BombHeight = 0.2f;
 
+    /// <summary>A coin stands on its edge on the ground.</summary>
+    private const float CoinHeight = PickupTemplates.CoinRadius;
+
     public static MapGenerator Build(LevelRow row, RockColors rocks)
     {
         new SceneObject(nameof(MapCenter)).AddComponent<MapCenter>();
@@ -71,6 +74,10 @@ public static class LevelMap
         generator._bombsCount = row.bombs.count.AsVector;
         generator._bombRadius = row.bombs.radius;
         generator._bombYSwift = BombHeight;
+        generator._coinTemplates = [PickupTemplates.Coin(row.coins.value)];
+        generator._coinsCount = row.coins.count.AsVector;
+        generator._coinRadius = row.coins.radius;
+        generator._coinYSwift = CoinHeight;
         generator._enemyTemplates = EnemyTemplates.All(row.enemies.speed);
         generator._enemiesCount = row.enemies.count.AsVector;
         generator._enemyYSwift = UnitTemplates.BodyRadius;
