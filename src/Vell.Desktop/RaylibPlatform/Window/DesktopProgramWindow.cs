@@ -52,7 +52,7 @@ internal sealed class DesktopProgramWindow(WindowPlace place, ServiceSettings se
 
     private void KeepPlacement()
     {
-        settings.Window = place.Placement;
+        settings.Window = place.SentTo;
         settings.Save();
     }
 }

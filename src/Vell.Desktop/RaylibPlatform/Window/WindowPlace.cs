@@ -17,15 +17,13 @@ internal sealed class WindowPlace
     public static bool FillsTheScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Where the window stands now, to open the same way next time.</summary>
-    public WindowPlacement Placement
-    {
-        get
-        {
-            var fullscreen = FillsTheScreen;
-            var windowed = Windowed;
-            return new WindowPlacement { X = windowed.X, Y = windowed.Y, Width = windowed.Width, Height = windowed.Height, Fullscreen = fullscreen };
-        }
-    }
+    public WindowPlacement Placement => PlacementOf(Windowed);
+
+    /// <summary>
+    /// Where the window was just sent by a turn or a resize: until the system has moved it there, which takes it a
+    /// frame or so, the window's own reading still gives where it was.
+    /// </summary>
+    public WindowPlacement SentTo => PlacementOf(_windowed);
 
     /// <summary>Where the window stands as a window: filling the screen, where it goes back to.</summary>
     public Rectangle Windowed => FillsTheScreen ? _windowed : Current();
@@ -89,6 +87,15 @@ internal sealed class WindowPlace
         var monitor = Raylib.GetCurrentMonitor();
         return new Size(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
+
+    private static WindowPlacement PlacementOf(Rectangle windowed) => new()
+    {
+        X = windowed.X,
+        Y = windowed.Y,
+        Width = windowed.Width,
+        Height = windowed.Height,
+        Fullscreen = FillsTheScreen,
+    };
 
     private static Rectangle Current()
     {
