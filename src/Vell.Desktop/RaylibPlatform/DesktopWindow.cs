@@ -108,6 +108,7 @@ internal static class DesktopWindow
         var record = fixedStep || options.RecordPath is not null ? new RunRecord() : null;
         letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ShowOnScreen(runtime, letterbox);
+        runtime.Window = shell.Window;
         session.Start();
         for (var frame = 1; shell.IsOpen && !runtime.QuitRequested; frame++)
         {

@@ -121,6 +121,14 @@ internal sealed class GameSession : IDisposable
         runtime.SaveStore = store;
         runtime.ServiceSettings.SocialInitFails = header.SocialInitFails;
         runtime.Audio.Muted = header.Muted;
+
+        // The settings that need a window are open to the player as they were in the recorded run, and leave the watcher's window as it is.
+        if (header.HadWindow)
+        {
+            var screen = new WindowSize(header.ScreenWidth, header.ScreenHeight);
+            runtime.Window = new StandInWindow(screen, screen);
+        }
+
         runtime.SetScreenSize(header.ScreenWidth, header.ScreenHeight);
         runtime.Replay = replay;
         return new GameSession(runtime, store, header.SavedValues, header.Seed, header.StartLevel, record: false, recordFile: null, path);
@@ -134,7 +142,7 @@ internal sealed class GameSession : IDisposable
     {
         if (_record)
         {
-            var header = new ReplayHeader(VellGame.Version, _seed!.Value, _level, Runtime.ScreenWidth, Runtime.ScreenHeight, Runtime.ServiceSettings.SocialInitFails, Runtime.Audio.Muted, _savedAtStart);
+            var header = new ReplayHeader(VellGame.Version, _seed!.Value, _level, Runtime.ScreenWidth, Runtime.ScreenHeight, Runtime.ServiceSettings.SocialInitFails, Runtime.Audio.Muted, Runtime.Window is not null, _savedAtStart);
             Runtime.Recorder = new ReplayRecorder(header, _recordFile);
             _recordFile = null;
         }

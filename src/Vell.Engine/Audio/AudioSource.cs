@@ -25,6 +25,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Heard from where it shows: to the left or the right by its place across the main camera's picture.</summary>
     [Authored] public bool PanByScreenPlace;
 
+    /// <summary>Which of the player's volumes the source is heard at.</summary>
+    [Authored] public AudioGroup Group;
+
     [Authored] private float _volume = 1;
 
     [Authored] private float _pitch = 1;

@@ -38,7 +38,7 @@ public sealed partial class Runtime
 
     /// <summary>
     /// Points the run at the player's data folder: the settings file (created with the defaults when missing), whose
-    /// mute the run's sound takes, and the analytics event log. Call it before the first scene loads.
+    /// mute and volumes the run's sound takes, and the analytics event log. Call it before the first scene loads.
     /// </summary>
     public void UseDataFolder(string folder)
     {
@@ -50,6 +50,8 @@ public sealed partial class Runtime
         DataFolder = folder;
         _serviceSettings = ServiceSettings.LoadOrCreate(folder, _serviceDefaults);
         Audio.Muted = _serviceSettings.Muted;
+        Audio.SetVolume(AudioGroup.Music, _serviceSettings.MusicVolume);
+        Audio.SetVolume(AudioGroup.Effects, _serviceSettings.EffectsVolume);
         _eventLogPath = Path.Combine(folder, AnalyticsSdk.EventLogFileName);
     }
 

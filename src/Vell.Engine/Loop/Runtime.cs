@@ -52,6 +52,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The replay whose frames the runtime is given, when the run is a replay being watched.</summary>
     public ReplayReader? Replay { get; set; }
 
+    /// <summary>The window the program shows the run in, which the game's settings may change; none without one.</summary>
+    public IProgramWindow? Window { get; set; }
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }

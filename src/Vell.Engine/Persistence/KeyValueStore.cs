@@ -120,6 +120,18 @@ public sealed partial class KeyValueStore : IDisposable
         Save(FrameWait);
     }
 
+    /// <summary>Deletes every key the store holds as one change, committed or kept whole like any other, so that all of them go or none.</summary>
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        foreach (var (key, _) in Entries())
+        {
+            _unsaved[key] = null;
+        }
+
+        Save(FrameWait);
+    }
+
     /// <summary>Waits a few seconds at most to save what is kept, says what could not be saved, then closes the file.</summary>
     public void Dispose()
     {

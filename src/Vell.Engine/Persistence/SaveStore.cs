@@ -10,4 +10,7 @@ public static class SaveStore
     public static bool HasKey(string key) => Runtime.Require().SaveStore.HasKey(key);
 
     public static void DeleteKey(string key) => Runtime.Require().SaveStore.DeleteKey(key);
+
+    /// <summary>Deletes every key, as one change.</summary>
+    public static void DeleteAll() => Runtime.Require().SaveStore.DeleteAll();
 }

@@ -5,7 +5,8 @@ namespace Vell.Engine;
 /// <summary>
 /// What a run started from, beside its frames: the game's version, the seed of its random stream, the level it was
 /// sent to (none when the menu chose), the screen, the services' settings that change what the game does, whether its
-/// sound was muted, and every value of the save store, which the game reads as it plays. The services' key is not
+/// sound was muted, whether it had a window (the settings that need one are open to the player only then), and every
+/// value of the save store, which the game reads as it plays. The services' key is not
 /// kept: a replay is shared.
 /// </summary>
 public sealed record ReplayHeader(
@@ -16,6 +17,7 @@ public sealed record ReplayHeader(
     int ScreenHeight,
     bool SocialInitFails,
     bool Muted,
+    bool HadWindow,
     IReadOnlyList<KeyValuePair<string, int>> SavedValues)
 {
     /// <summary>Why a replay can't keep <paramref name="savedValues"/>, as the end of a sentence; none when it can.</summary>
@@ -52,6 +54,7 @@ public sealed record ReplayHeader(
         ReplayBytes.WriteUInt(payload, ref at, (uint)ScreenHeight);
         payload[at++] = SocialInitFails ? (byte)1 : (byte)0;
         payload[at++] = Muted ? (byte)1 : (byte)0;
+        payload[at++] = HadWindow ? (byte)1 : (byte)0;
         ReplayBytes.WriteUInt(payload, ref at, (uint)SavedValues.Count);
         foreach (var (key, value) in SavedValues)
         {
@@ -78,6 +81,7 @@ public sealed record ReplayHeader(
         var height = ReplayBytes.ReadCount(payload, ref at, ReplayFormat.MaxScreenSide);
         var socialInitFails = ReplayBytes.Byte(payload, ref at) != 0;
         var muted = ReplayBytes.Byte(payload, ref at) != 0;
+        var hadWindow = ReplayBytes.Byte(payload, ref at) != 0;
         var count = ReplayBytes.ReadCount(payload, ref at, ReplayFormat.MaxSavedValues);
         var saved = new List<KeyValuePair<string, int>>(count);
         for (var i = 0; i < count; i++)
@@ -90,6 +94,6 @@ public sealed record ReplayHeader(
             throw new InvalidDataException("the header holds more than its fields, or a screen of no size");
         }
 
-        return new ReplayHeader(gameVersion, seed, startLevel == 0 ? null : startLevel, width, height, socialInitFails, muted, saved);
+        return new ReplayHeader(gameVersion, seed, startLevel == 0 ? null : startLevel, width, height, socialInitFails, muted, hadWindow, saved);
     }
 }

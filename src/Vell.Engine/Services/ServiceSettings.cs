@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -8,7 +9,8 @@ namespace Vell.Engine;
 /// <summary>
 /// The settings in <c>settings.json</c> in the player's data folder, which is written with the game's defaults on the
 /// first run: the outside services' keys and switches, read from here so a player or a build can change them without
-/// touching code, how the window was left and paces its frames, and whether the player muted the sound.
+/// touching code, how the window was left, paces its frames and shows their rate, and how loud the player wants
+/// the music and the other sounds, or muted.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -49,6 +51,17 @@ public sealed class ServiceSettings
     /// <summary>The player's choice to hear no sound, kept from run to run; the mute key and the pause menu's sound button change it.</summary>
     [JsonPropertyName("muted")]
     public bool Muted { get; set; }
+
+    /// <summary>From 0 (not heard) to 1 (as the game mixed it): the music's volume, and that of every other sound.</summary>
+    [JsonPropertyName("musicVolume")]
+    public float MusicVolume { get; set; } = 1;
+
+    [JsonPropertyName("effectsVolume")]
+    public float EffectsVolume { get; set; } = 1;
+
+    /// <summary>Whether the window shows its frame rate in its corner, kept from run to run.</summary>
+    [JsonPropertyName("showFrameRate")]
+    public bool ShowFrameRate { get; set; }
 
     /// <summary>Settings this build does not know, a later build's, kept so that writing the file back loses none of them.</summary>
     [JsonExtensionData]
@@ -187,6 +200,20 @@ public sealed class ServiceSettings
             Log.Alert($"The settings {path} give a negative frame rate cap ({FrameRateCap}); the display sets the pace.");
             FrameRateCap = defaults.FrameRateCap;
         }
+
+        MusicVolume = UsableVolume(path, "music", MusicVolume, defaults.MusicVolume);
+        EffectsVolume = UsableVolume(path, "effects", EffectsVolume, defaults.EffectsVolume);
+    }
+
+    private static float UsableVolume(string path, string of, float volume, float fallback)
+    {
+        if (volume is >= 0 and <= 1)
+        {
+            return volume;
+        }
+
+        Log.Error($"The settings {path} give the {of} a volume of {volume.ToString(CultureInfo.InvariantCulture)}, which is not from 0 to 1; {fallback.ToString(CultureInfo.InvariantCulture)} serves.");
+        return fallback;
     }
 
     /// <summary>Writes the defaults to <paramref name="path"/>; if another run got there first, its file is read instead.</summary>

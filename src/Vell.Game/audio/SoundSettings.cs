@@ -19,4 +19,32 @@ public static class SoundSettings
     }
 
     public static void ToggleMute() => SetMuted(!Muted);
+
+    public static float VolumeOf(AudioGroup group) => AudioOutput.Current.VolumeOf(group);
+
+    /// <summary>
+    /// Sets the group's volume, heard at once; <paramref name="keep"/> false leaves the file alone, for a volume that
+    /// is still being dragged and is kept when it is let go.
+    /// </summary>
+    public static void SetVolume(AudioGroup group, float volume, bool keep = true)
+    {
+        var output = AudioOutput.Current;
+        output.SetVolume(group, volume);
+        if (!keep)
+        {
+            return;
+        }
+
+        var settings = ServiceSettings.Current;
+        if (group == AudioGroup.Music)
+        {
+            settings.MusicVolume = output.VolumeOf(group);
+        }
+        else
+        {
+            settings.EffectsVolume = output.VolumeOf(group);
+        }
+
+        settings.Save();
+    }
 }

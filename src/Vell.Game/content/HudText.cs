@@ -33,14 +33,33 @@ public sealed class HudText
     public string pauseText = string.Empty;
     public string resumeButton = string.Empty;
     public string levelsButton = string.Empty;
-    public string soundOnButton = string.Empty;
-    public string soundOffButton = string.Empty;
     public string saveReplayButton = string.Empty;
     public string replaySavedButton = string.Empty;
     public string replayNotSavedButton = string.Empty;
     public string quitButton = string.Empty;
     public string levelSelectTitle = string.Empty;
     public string backButton = string.Empty;
+    public string settingsButton = string.Empty;
+    public string settingsTitle = string.Empty;
+    public string musicVolumeRow = string.Empty;
+    public string effectsVolumeRow = string.Empty;
+    public string soundRow = string.Empty;
+    public string fullscreenRow = string.Empty;
+    public string windowSizeRow = string.Empty;
+    public string frameRateCapRow = string.Empty;
+    public string frameRateReadoutRow = string.Empty;
+    public string switchOn = string.Empty;
+    public string switchOff = string.Empty;
+    public string volumeText = string.Empty;
+    public string windowSizeText = string.Empty;
+    public string frameRateCapText = string.Empty;
+    public string frameRateDisplayPace = string.Empty;
+    public string needsWindowText = string.Empty;
+    public string resetProgressButton = string.Empty;
+    public string resetTitle = string.Empty;
+    public string resetText = string.Empty;
+    public string resetKeepButton = string.Empty;
+    public string resetConfirmButton = string.Empty;
 
     /// <summary>The texts the game ships, read once per run from the game's own resources.</summary>
     public static HudText Loaded => ShippedData.Load<HudText>(AssetPath, "hud.json");

@@ -5,7 +5,8 @@ namespace Vell.UI;
 
 /// <summary>
 /// A window's keyboard focus: the arrow keys move it to the nearest button in their direction, Return presses the
-/// focused button, and the pointer moved over a button brings the focus there. The focused button wears a bright rim
+/// focused button, and the pointer moved over a button brings the focus there. On a button with a value of its own
+/// (a slider, a choice) the arrows to the sides change the value instead. The focused button wears a bright rim
 /// that breathes, in real time, so it shows in a paused level too.
 /// Only buttons that show and answer take the focus; they are looked up afresh whenever the focus moves, as a
 /// window's buttons come and go. A window just opened leaves the keys of that frame alone: they were meant for
@@ -77,11 +78,21 @@ public sealed class ButtonFocus : Behaviour
 
         foreach (var (key, direction) in s_arrows)
         {
-            if (Input.GetKeyDown(key))
+            if (!Input.GetKeyDown(key))
+            {
+                continue;
+            }
+
+            if (direction.Y == 0 && _focused.GetComponent<IAdjustable>() is { } adjustable)
+            {
+                adjustable.Adjust((int)direction.X);
+            }
+            else
             {
                 Focus(Nearest(_focused, direction) ?? _focused);
-                return;
             }
+
+            return;
         }
     }
 
@@ -95,8 +106,6 @@ public sealed class ButtonFocus : Behaviour
 
     private static bool CanTakeFocus(VButton button) =>
         button.Exists() && button.IsActiveAndEnabled && button.IsInteractive && button.GetComponent<RectTransform>() is not null;
-
-    private static Vector2 Centre(VButton button) => button.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     private VButton? FirstFocusable()
     {
@@ -112,14 +121,16 @@ public sealed class ButtonFocus : Behaviour
     }
 
     /// <summary>
-    /// The button that lies most nearly in <paramref name="direction"/> from <paramref name="from"/>: going far
-    /// along the arrow is cheaper than going aside, so Down in a column stays in it rather than jumping across.
+    /// The button that lies most nearly in <paramref name="direction"/> from <paramref name="from"/>. The nearest of
+    /// those in line with it (overlapping it across the arrow) wins, so Down in a column goes to the next button even
+    /// when that one is narrower and off to a side; failing those, going far along the arrow is cheaper than going
+    /// aside, so Down stays near the column rather than jumping across.
     /// </summary>
     private VButton? Nearest(VButton from, Vector2 direction)
     {
-        var origin = Centre(from);
+        var fromRect = from.GetComponent<RectTransform>()!.ScreenRect;
         VButton? best = null;
-        var bestScore = float.MaxValue;
+        var bestScore = (OutOfLine: true, Distance: float.MaxValue);
         foreach (var button in GetComponentsInChildren<VButton>())
         {
             if (button == from || !CanTakeFocus(button))
@@ -127,7 +138,8 @@ public sealed class ButtonFocus : Behaviour
                 continue;
             }
 
-            var offset = Centre(button) - origin;
+            var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+            var offset = rect.Center - fromRect.Center;
             var along = Vector2.Dot(offset, direction);
             if (along <= 1)
             {
@@ -135,8 +147,10 @@ public sealed class ButtonFocus : Behaviour
             }
 
             var aside = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (2 * aside);
-            if (score < bestScore)
+            var bothAcross = direction.X == 0 ? fromRect.Width + rect.Width : fromRect.Height + rect.Height;
+            var inLine = aside < bothAcross / 2;
+            var score = (OutOfLine: !inLine, Distance: inLine ? along : along + (2 * aside));
+            if (score.CompareTo(bestScore) < 0)
             {
                 bestScore = score;
                 best = button;

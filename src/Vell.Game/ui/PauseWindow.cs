@@ -7,24 +7,33 @@ namespace Vell.UI;
 
 /// <summary>
 /// The pause overlay of a level. Escape in a running level pauses it, and the overlay opens on its menu; Escape
-/// there, or the menu's resume, plays on. The menu can turn to the level select, from which Escape turns back.
-/// Before the level runs Escape does nothing (it is the one key that does not start a level), and once the level is
-/// decided it is the result windows'.
+/// there, or the menu's resume, plays on. The menu opens further pages under the same veil (the level select, the
+/// settings, which the level select opens too, and the settings' own questions): each page's way back, and Escape,
+/// turn back to the page it was opened from. Before the level runs Escape does nothing (it is the one key that does
+/// not start a level), and once the level is decided it is the result windows'.
 /// </summary>
 public sealed class PauseWindow : GameStateMachineUser, IWindow
 {
     [Authored] internal SceneObject? _body;
     [Authored] internal SceneObject? _menu;
     [Authored] internal SceneObject? _levelSelect;
+    [Authored] internal SceneObject? _settings;
+
+    /// <summary>The pages opened over the menu, the one showing last.</summary>
+    private readonly List<SceneObject> _opened = new();
 
     public void Show()
     {
-        this.Deactivate(_levelSelect);
+        CloseAllPages();
         this.Activate(_menu);
         this.Activate(_body, canBeNull: false);
     }
 
-    public void Hide() => this.Deactivate(_body, canBeNull: false);
+    public void Hide()
+    {
+        CloseAllPages();
+        this.Deactivate(_body, canBeNull: false);
+    }
 
     /// <summary>Pauses a running level; the overlay opens with the pause.</summary>
     public void Pause()
@@ -44,16 +53,46 @@ public sealed class PauseWindow : GameStateMachineUser, IWindow
         }
     }
 
-    public void ShowLevelSelect()
+    public void ShowLevelSelect() => Open(_levelSelect);
+
+    public void ShowSettings() => Open(_settings);
+
+    /// <summary>Shows <paramref name="page"/> in place of the page showing now, which <see cref="Back"/> turns back to.</summary>
+    public void Open(SceneObject? page)
     {
-        this.Deactivate(_menu);
-        this.Activate(_levelSelect);
+        if (page is null || _opened.Contains(page))
+        {
+            return;
+        }
+
+        this.Deactivate(Showing);
+        _opened.Add(page);
+        this.Activate(page);
     }
 
-    public void ShowMenu()
+    /// <summary>Turns from the page showing to the one it was opened from; on the menu, nothing.</summary>
+    public void Back()
     {
-        this.Deactivate(_levelSelect);
-        this.Activate(_menu);
+        if (_opened.Count == 0)
+        {
+            return;
+        }
+
+        this.Deactivate(Showing);
+        _opened.RemoveAt(_opened.Count - 1);
+        this.Activate(Showing);
+    }
+
+    private SceneObject? Showing => _opened.Count > 0 ? _opened[^1] : _menu;
+
+    private void CloseAllPages()
+    {
+        foreach (var page in _opened)
+        {
+            this.Deactivate(page);
+        }
+
+        _opened.Clear();
     }
 
     protected override void OnEnable() => Hide();
@@ -69,9 +108,9 @@ public sealed class PauseWindow : GameStateMachineUser, IWindow
             return;
         }
 
-        if (_levelSelect is { ActiveInHierarchy: true })
+        if (_opened.Count > 0)
         {
-            ShowMenu();
+            Back();
         }
         else if (StateMachine.Last is PauseState)
         {

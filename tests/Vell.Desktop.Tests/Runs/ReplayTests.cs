@@ -49,6 +49,27 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
         Assert.Contains(before, file => file.StartsWith(Path.Combine(recorded.DataHome, "vell", "save.db") + " ", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A run played in a window walks the settings past the rows a window opens, to the reset; its replay, headless
+    /// or watched, has those rows open too, so the same keys reach the same reset, which sends it to the first level.
+    /// </summary>
+    [Fact]
+    public void ARunThatWalkedTheWindowsSettings_ReplaysHeadlessTheSame()
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(recorded.Folder, "settings-walk"));
+        var path = Path.Combine(recorded.Folder, "settings-walk.replay");
+        var options = new LaunchOptions { Headless = true, Level = 3, Seed = 5, RecordPath = path };
+        var session = GameSession.Play(options, keepRecording: false, out var refusal) ?? throw new Xunit.Sdk.XunitException(refusal);
+        session.Runtime.Window = new StandInWindow(new WindowSize(540, 960), new WindowSize(1920, 1080));
+        Key[] keys = [Key.Escape, Key.Down, Key.Down, Key.Down, Key.Return, .. Enumerable.Repeat(Key.Down, 7), Key.Return, Key.Right, Key.Return];
+
+        var played = Play(session, autopilot: null, keys);
+        var replayed = Play(GameSession.Watch(path, out refusal) ?? throw new Xunit.Sdk.XunitException(refusal), autopilot: null);
+
+        Assert.True(played.Summary.StartsWith("summary scene=Level_1 ", StringComparison.Ordinal), played.Summary);
+        Assert.Equal((played.Summary, ReplayStop.Ended), (replayed.Summary, replayed.Stop));
+    }
+
     [Theory]
     [InlineData("cut short", @"^vell-diggers: the replay \S+ ends after frame (?<frames>\d+), before the end of the run it recorded \(the file was cut short\); it stopped there\.$")]
     [InlineData("a byte changed in the middle", @"^vell-diggers: the replay \S+ is damaged at frame \d+; it stopped there, after (?<frames>\d+) frames\.$")]
@@ -67,7 +88,7 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
                 File.WriteAllBytes(path, changed);
                 break;
             default:
-                var header = new ReplayHeader("0.9.0+elsewhere", 7, 1, VellGame.ScreenWidth, VellGame.ScreenHeight, false, false, []);
+                var header = new ReplayHeader("0.9.0+elsewhere", 7, 1, VellGame.ScreenWidth, VellGame.ScreenHeight, false, false, false, []);
                 using (var recorder = new ReplayRecorder(header, File.Create(path)))
                 {
                     recorder.Finish();
@@ -152,18 +173,31 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
     internal static string SummaryLine(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
 
-    /// <summary>Plays the session as the headless program does: with the autopilot until two levels are decided, or a replay to its end.</summary>
-    private static RunEnd Play(GameSession session, Autopilot? autopilot)
+    /// <summary>
+    /// Plays the session as the headless program does: with the autopilot until two levels are decided, or a replay
+    /// to its end, or, given <paramref name="keys"/>, a player who starts the level and taps those keys one by one.
+    /// </summary>
+    private static RunEnd Play(GameSession session, Autopilot? autopilot, Key[]? keys = null)
     {
         using (session)
         {
             session.Start();
             var record = new RunRecord();
+            var played = keys is null ? FrameLimit : KeysFrom + (2 * keys.Length) + 60;
             for (var frame = 0; frame < FrameLimit && (autopilot is null || record.Levels < 2); frame++)
             {
                 autopilot?.Steer(session.Runtime);
                 var deltaTime = 1f / 60;
-                if (autopilot is null && !session.NextReplayFrame(out deltaTime))
+                if (keys is not null)
+                {
+                    if (frame == played)
+                    {
+                        break;
+                    }
+
+                    Tap(session.Runtime.Input, frame, keys);
+                }
+                else if (autopilot is null && !session.NextReplayFrame(out deltaTime))
                 {
                     break;
                 }
@@ -180,6 +214,20 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
         }
     }
 
+
+    /// <summary>The frame the first key goes down in: after the press that starts the level and a moment of play.</summary>
+    private const int KeysFrom = 90;
+
+    /// <summary>Holds the pointer down in frame 10, then each key down for a frame and up for the next, from <see cref="KeysFrom"/>.</summary>
+    private static void Tap(InputState input, int frame, Key[] keys)
+    {
+        input.SetPointer(frame == 10, new System.Numerics.Vector2(270, 600));
+        var at = frame - KeysFrom;
+        if (at >= 0 && at / 2 < keys.Length)
+        {
+            input.SetKey(keys[at / 2], at % 2 == 0);
+        }
+    }
 
     /// <summary>Every file under <paramref name="folder"/> with its bytes.</summary>
     private static List<string> Snapshot(string folder) => Directory

@@ -398,6 +398,34 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Dispose();
     }
 
+    /// <summary>A reset forgets every key as one change: with the file locked it waits whole, and reads see it done meanwhile.</summary>
+    [Fact]
+    public void DeleteAll_ForgetsEveryKey_AsOneChange_EvenWhileAnotherProgramHoldsTheLock()
+    {
+        ErrorLines.Expect("can't be written (another program holds it locked)");
+        var path = _folder.File("save.db");
+        var store = KeyValueStore.Open(path, TestSaves.ApplicationId);
+        store.SetInt("CompletedLevel_1", 1);
+        store.SetInt("RecentLevel", 2);
+        using (var other = Connection(path))
+        {
+            Scalar(other, "BEGIN EXCLUSIVE");
+            store.SetInt("money", 40);
+            store.DeleteAll();
+
+            Assert.Empty(store.Entries());
+            Assert.Equal(-1, store.GetInt("money", -1));
+            Assert.Equal(2L, Scalar(other, "SELECT count(*) FROM kv"));
+            Scalar(other, "ROLLBACK");
+        }
+
+        store.SetInt("RecentLevel", 1);
+        store.Dispose();
+
+        using var reopened = KeyValueStore.Open(path, TestSaves.ApplicationId);
+        Assert.Equal([new("RecentLevel", 1)], reopened.Entries());
+    }
+
     [Fact]
     public void LockHeldPastTheClose_NamesWhatCouldNotBeSaved()
     {

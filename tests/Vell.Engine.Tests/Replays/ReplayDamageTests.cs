@@ -16,7 +16,7 @@ public sealed class ReplayDamageTests : IDisposable
         var path = _folder.File("whole.replay");
         using (var runtime = ReplayRoundTripTests.NewRuntime())
         {
-            var header = new ReplayHeader(Version, 7, null, 540, 960, false, false, [new("Money", 3)]);
+            var header = new ReplayHeader(Version, 7, null, 540, 960, false, false, true, [new("Money", 3)]);
             using var recorder = runtime.Recorder = new ReplayRecorder(header, File.Create(path));
             for (var frame = 0; ReplayRoundTripTests.ScriptedInput(runtime, frame) is { } deltaTime; frame++)
             {

@@ -9,7 +9,7 @@ public sealed class ReplayRoundTripTests : IDisposable
 {
     private const string Version = "1.2.3+test";
 
-    private static readonly ReplayHeader s_header = new(Version, Seed: -42, StartLevel: 3, ScreenWidth: 540, ScreenHeight: 960, SocialInitFails: true, Muted: true, [new("CompletedLevel_1", 1), new("Money", 35)]);
+    private static readonly ReplayHeader s_header = new(Version, Seed: -42, StartLevel: 3, ScreenWidth: 540, ScreenHeight: 960, SocialInitFails: true, Muted: true, HadWindow: true, [new("CompletedLevel_1", 1), new("Money", 35)]);
 
     private readonly TempFolder _folder = new();
 
@@ -35,7 +35,7 @@ public sealed class ReplayRoundTripTests : IDisposable
 
         Assert.Equal(played, replayed);
         Assert.Equal(ReplayStop.Ended, reader.Stop);
-        Assert.Equal((-42, 3, true, true), (reader.Header.Seed, reader.Header.StartLevel, reader.Header.SocialInitFails, reader.Header.Muted));
+        Assert.Equal((-42, 3, true, true, true), (reader.Header.Seed, reader.Header.StartLevel, reader.Header.SocialInitFails, reader.Header.Muted, reader.Header.HadWindow));
         Assert.Equal(s_header.SavedValues, reader.Header.SavedValues);
     }
 

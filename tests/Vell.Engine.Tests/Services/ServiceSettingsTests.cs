@@ -159,15 +159,16 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Single(errors);
     }
 
-    /// <summary>The player mutes in one run; the next run starts muted, and the rest of the file is as it was.</summary>
+    /// <summary>The player mutes and turns the music down in one run; the next run starts so, and the rest of the file is as it was.</summary>
     [Fact]
-    public void Mute_SavedInOneRun_MutesTheNext_KeepingTheOtherSettings()
+    public void MuteAndVolumes_SavedInOneRun_AreHowTheNextSounds_KeepingTheOtherSettings()
     {
         File.WriteAllText(SettingsFile, """{ "analyticsSessionTimeoutSeconds": 90 }""");
         _runtime.UseDataFolder(_folder.Path);
-        Assert.False(_runtime.Audio.Muted);
+        Assert.Equal((false, 1f, 1f), (_runtime.Audio.Muted, _runtime.Audio.VolumeOf(AudioGroup.Music), _runtime.Audio.VolumeOf(AudioGroup.Effects)));
 
         _runtime.ServiceSettings.Muted = true;
+        _runtime.ServiceSettings.MusicVolume = 0.3f;
         _runtime.ServiceSettings.Save();
         _runtime.Dispose();
         using var next = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, ServiceDefaults = s_defaults });
@@ -175,6 +176,7 @@ public sealed class ServiceSettingsTests : IDisposable
 
         Assert.True(next.Audio.Muted);
         Assert.True(next.ServiceSettings.Muted);
+        Assert.Equal((0.3f, 1f), (next.Audio.VolumeOf(AudioGroup.Music), next.Audio.VolumeOf(AudioGroup.Effects)));
         Assert.Equal(90, next.ServiceSettings.AnalyticsSessionTimeoutSeconds);
         Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
     }
@@ -185,6 +187,8 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("""{ "analyticsSessionTimeoutSeconds": -5, "socialInitFails": true }""", "negative analytics session timeout (-5)")]
     [InlineData("""{ "window": { "x": 10, "y": 10, "width": 0, "height": 600 }, "socialInitFails": true }""", "window no size (0×600)")]
     [InlineData("""{ "frameRateCap": -1, "socialInitFails": true }""", "negative frame rate cap (-1)")]
+    [InlineData("""{ "musicVolume": 1.5, "socialInitFails": true }""", "the music a volume of 1.5, which is not from 0 to 1; 1 serves")]
+    [InlineData("""{ "effectsVolume": -0.25, "socialInitFails": true }""", "the effects a volume of -0.25, which is not from 0 to 1; 1 serves")]
     public void UnusableValue_GetsOneErrorAndTheDefault_AndTheRestIsKept(string json, string complaint)
     {
         ErrorLines.Expect(complaint);
@@ -197,6 +201,7 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal(300, settings.AnalyticsSessionTimeoutSeconds);
         Assert.Null(settings.Window);
         Assert.Equal(0, settings.FrameRateCap);
+        Assert.Equal((1f, 1f), (settings.MusicVolume, settings.EffectsVolume));
         Assert.True(settings.SocialInitFails);
         Assert.Contains(complaint, Assert.Single(errors));
         Assert.Equal(json, File.ReadAllText(SettingsFile));

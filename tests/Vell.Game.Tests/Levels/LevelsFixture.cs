@@ -49,6 +49,23 @@ internal static class LevelsFixture
         game.Frames(1, Frame);
     }
 
+    /// <summary>A press and a release on the middle of the element, as it is laid out now, after its panel has popped into place.</summary>
+    public static void Click(this GameTestRuntime game, Component element)
+    {
+        game.Frames(40, Frame);
+        game.Runtime.Ui.LayOut();
+        game.ClickAt(element.GetComponent<RectTransform>()!.ScreenRect.Center);
+    }
+
+    /// <summary>A press and a release at a point of the screen, each in a frame of its own.</summary>
+    public static void ClickAt(this GameTestRuntime game, Vector2 at)
+    {
+        game.Runtime.Input.SetPointer(true, at);
+        game.Frames(1, Frame);
+        game.Runtime.Input.SetPointer(false, at);
+        game.Frames(1, Frame);
+    }
+
     /// <summary>Loads a scene and runs one frame in it, so its components have started.</summary>
     public static void Enter(this GameTestRuntime runtime, string sceneName)
     {

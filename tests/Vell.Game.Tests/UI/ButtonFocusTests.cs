@@ -25,18 +25,17 @@ public sealed class ButtonFocusTests
         Assert.Equal("Resume Button", menu.Focused?.Name);
 
         var walked = new List<string?>();
-        foreach (var key in new[] { Key.Up, Key.Down, Key.Down, Key.Left, Key.Down })
+        foreach (var key in new[] { Key.Up, Key.Down, Key.Down, Key.Left, Key.Right, Key.Up })
         {
             game.Press(key);
             walked.Add(menu.Focused?.Name);
         }
 
-        Assert.Equal(["Resume Button", "Retry Button", "Levels Button", "Levels Button", "Sound Button"], walked);
+        Assert.Equal(["Resume Button", "Retry Button", "Levels Button", "Settings Button", "Sound Button", "Levels Button"], walked);
         Assert.Equal(UiKit.FocusRim, menu.Focused!.GetComponent<Graphic>()!.OutlineColor);
-        Assert.Equal(UiKit.Ink, Button("Levels Button").GetComponent<Graphic>()!.OutlineColor);
+        Assert.Equal(UiKit.Ink, Button("Sound Button").GetComponent<Graphic>()!.OutlineColor);
 
         // Return on Levels opens the level select, whose focus starts on the level being played and does not take that Return.
-        game.Press(Key.Up);
         game.Press(Key.Return);
         var select = Scene.FindFirst<PauseWindow>()!._levelSelect!.GetComponent<ButtonFocus>()!;
         Assert.Equal("Level 2 Button", select.Focused?.Name);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Content;
+using Vell.Content.Templates.Icons;
 using Vell.Core;
 using Vell.Databases;
 using Vell.Engine;
@@ -43,7 +44,7 @@ public sealed class PauseTests
         }
         else
         {
-            Click(game, Button("Resume Button"));
+            game.Click(Button("Resume Button"));
         }
 
         game.Frames(30, Frame);
@@ -89,10 +90,10 @@ public sealed class PauseTests
         game.Press(Key.Escape);
         if (button.StartsWith("Level ", StringComparison.Ordinal))
         {
-            Click(game, Button("Levels Button"));
+            game.Click(Button("Levels Button"));
         }
 
-        Click(game, Button(button));
+        game.Click(Button(button));
 
         Assert.Equal("RunningState PauseState" + (scene is null ? "" : " PostgameState"), string.Join(' ', machine.PushedStatesNames));
         Assert.Equal(scene is null, game.Runtime.QuitRequested);
@@ -116,7 +117,7 @@ public sealed class PauseTests
         }
 
         game.Press(Key.Escape);
-        Click(game, Button("Levels Button"));
+        game.Click(Button("Levels Button"));
         var tiles = Scene.FindAll<LevelTile>();
 
         Assert.Equal(ScenesSettings.Loaded.countOfLevels, tiles.Count);
@@ -132,7 +133,7 @@ public sealed class PauseTests
         using var game = LevelsFixture.RunningLevel(1);
         var window = Scene.FindFirst<PauseWindow>()!;
         game.Press(Key.Escape);
-        Click(game, Button("Levels Button"));
+        game.Click(Button("Levels Button"));
         Assert.True(window._levelSelect!.ActiveInHierarchy && !window._menu!.ActiveInHierarchy);
 
         game.Press(Key.Escape);
@@ -165,15 +166,15 @@ public sealed class PauseTests
 
                 game.StartLevel();
                 game.Press(Key.Escape);
-                Assert.Equal("Sound: Off", Caption("Sound Button"));
-                Click(game, Button("Sound Button"));
+                Assert.Equal(MenuIcons.SoundOff, SoundIcon());
+                game.Click(Button("Sound Button"));
                 Assert.False(game.Runtime.Audio.Muted);
-                Assert.Equal("Sound: On", Caption("Sound Button"));
+                Assert.Equal(MenuIcons.SoundOn, SoundIcon());
                 Assert.Contains("\"muted\": false", File.ReadAllText(Path.Combine(folder, ServiceSettings.FileName)));
 
                 game.Press(LevelSound.MuteKey);
                 Assert.True(game.Runtime.Audio.Muted);
-                Assert.Equal("Sound: Off", Caption("Sound Button"));
+                Assert.Equal(MenuIcons.SoundOff, SoundIcon());
                 Assert.IsType<PauseState>(Scene.FindFirst<GameStateMachine>()!.Last);
             }
 
@@ -210,7 +211,7 @@ public sealed class PauseTests
             using (var game = LevelsFixture.Start())
             {
                 game.Runtime.UseDataFolder(folder);
-                var header = new ReplayHeader(VellGame.Version, 1, 2, 540, 960, false, false, []);
+                var header = new ReplayHeader(VellGame.Version, 1, 2, 540, 960, false, false, false, []);
                 if (run == "watched")
                 {
                     var watched = Path.Combine(folder, "watched.replay");
@@ -242,7 +243,7 @@ public sealed class PauseTests
                 game.StartLevel();
                 game.Press(Key.Escape);
                 Assert.Equal("Save replay", Caption("Save Replay Button"));
-                Click(game, Button("Save Replay Button"));
+                game.Click(Button("Save Replay Button"));
 
                 Assert.Equal(caption, Caption("Save Replay Button"));
                 Assert.Equal(caption == "Can't save it" ? 1 : 0, game.Errors.Count);
@@ -277,7 +278,7 @@ public sealed class PauseTests
         var clicks = new List<AudioSource>();
         foreach (var button in new[] { "Levels Button", "Back Button", "Retry Button" })
         {
-            Click(game, Button(button));
+            game.Click(Button(button));
             game.Frames(2, Frame);
             clicks.AddRange(Clicks(game));
         }
@@ -328,17 +329,7 @@ public sealed class PauseTests
 
     private static string Caption(string button) => Scene.FindObject(button + " Caption")!.GetComponent<TextLabel>()!.Text;
 
-    /// <summary>A press and a release on the middle of the button, as it is laid out now, after its panel has popped into place.</summary>
-    private static void Click(GameTestRuntime game, VButton button)
-    {
-        game.Frames(40, Frame);
-        game.Runtime.Ui.LayOut();
-        var at = button.GetComponent<RectTransform>()!.ScreenRect.Center;
-        game.Runtime.Input.SetPointer(true, at);
-        game.Frames(1, Frame);
-        game.Runtime.Input.SetPointer(false, at);
-        game.Frames(1, Frame);
-    }
+    private static Sprite? SoundIcon() => Scene.FindObject("Sound Button Icon")!.GetComponent<UiImage>()!.Sprite;
 
     private static int[] Numbers(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
 }

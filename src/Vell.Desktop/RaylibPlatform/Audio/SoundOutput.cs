@@ -6,7 +6,7 @@ namespace Vell.Desktop.RaylibPlatform.Audio;
 /// <summary>
 /// Plays what the game's audio sources ask for through the sound device. Each clip is turned into one sound the first
 /// time it plays; each source plays its clip through a voice of its own, and every one-shot through another, so
-/// sounds never cut each other off, each heard from its source's side. Muted, the voices play on at no volume, so
+/// sounds never cut each other off, each heard from its source's side at the player's volume for its group. Muted, the voices play on at no volume, so
 /// unmuting brings back what still sounds. Without a device the requests are taken and dropped: the game behaves
 /// the same and nothing is heard.
 /// </summary>
@@ -33,14 +33,14 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    /// <summary>Takes this frame's requests and keeps the voices in step with their sources and the master volume.</summary>
+    /// <summary>Takes this frame's requests and keeps the voices in step with their sources and the player's volumes.</summary>
     public void Update(AudioOutput output)
     {
         while (output.TryDequeue(out var request))
         {
             if (_audible)
             {
-                Apply(request);
+                Apply(request, output);
             }
         }
 
@@ -56,8 +56,8 @@ internal sealed class SoundOutput : IDisposable
             Raylib.SetMasterVolume(_masterVolume);
         }
 
-        KeepUpVoices();
-        KeepUpOneShots();
+        KeepUpVoices(output);
+        KeepUpOneShots(output);
     }
 
     public void Dispose()
@@ -88,20 +88,20 @@ internal sealed class SoundOutput : IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private void Apply(AudioRequest request)
+    private void Apply(AudioRequest request, AudioOutput output)
     {
         switch (request.Kind)
         {
             case AudioRequestKind.Play:
                 ReleaseVoice(request.Source);
-                if (Start(request) is { } voice)
+                if (Start(request, output) is { } voice)
                 {
                     _voices.Add(request.Source, voice);
                 }
 
                 break;
             case AudioRequestKind.PlayOneShot:
-                if (Start(request) is { } oneShot)
+                if (Start(request, output) is { } oneShot)
                 {
                     _oneShots.Add((request.Source, oneShot));
                 }
@@ -114,7 +114,7 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    private Voice? Start(AudioRequest request)
+    private Voice? Start(AudioRequest request, AudioOutput output)
     {
         if (request.Clip is not { IsDestroyed: false } clip || clip.Samples.Length == 0)
         {
@@ -122,7 +122,7 @@ internal sealed class SoundOutput : IDisposable
         }
 
         var voice = new Voice(Raylib.LoadSoundAlias(SoundFor(clip)), request.Loop, request.Pitch, request.VolumeScale);
-        voice.Start(request.Source.Volume, request.Source.Pan);
+        voice.Start(Loudness(request.Source, output), request.Source.Pan);
         return voice;
     }
 
@@ -147,7 +147,7 @@ internal sealed class SoundOutput : IDisposable
     }
 
     /// <summary>Follows volume and pan changes, restarts loops that ran out and lets go of voices whose sound is over.</summary>
-    private void KeepUpVoices()
+    private void KeepUpVoices(AudioOutput output)
     {
         _finished.Clear();
         foreach (var (source, voice) in _voices)
@@ -158,7 +158,7 @@ internal sealed class SoundOutput : IDisposable
                 continue;
             }
 
-            voice.Follow(source.Volume, source.Pan);
+            voice.Follow(Loudness(source, output), source.Pan);
             if (!Raylib.IsSoundPlaying(voice.Sound))
             {
                 if (voice.Loop)
@@ -178,7 +178,7 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    private void KeepUpOneShots()
+    private void KeepUpOneShots(AudioOutput output)
     {
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
@@ -190,9 +190,11 @@ internal sealed class SoundOutput : IDisposable
                 continue;
             }
 
-            voice.Follow(source.Volume, source.Pan);
+            voice.Follow(Loudness(source, output), source.Pan);
         }
     }
+
+    private static float Loudness(AudioSource source, AudioOutput output) => source.Volume * output.GainOf(source.Group);
 
     private unsafe Sound SoundFor(AudioClip clip)
     {

@@ -7,7 +7,7 @@ namespace Vell.Desktop.RaylibPlatform.Window;
 /// window opens); beside it a cap holds back any display that does not wait, as a virtual one does not, and the
 /// player's frame rate cap, where the settings give one, holds the game below the refresh.
 /// </summary>
-internal sealed class FramePacer(int playersCap)
+internal sealed class FramePacer
 {
     private int _refreshRate = -1;
     private int _target = -1;
@@ -20,8 +20,11 @@ internal sealed class FramePacer(int playersCap)
     public static int TargetFor(int playersCap, int refreshRate, int gamesTarget) =>
         playersCap > 0 ? playersCap : refreshRate > 0 ? refreshRate + (refreshRate / 10) : gamesTarget;
 
-    /// <summary>Holds this frame to its target; the display's refresh is read again whenever the window changed size, as it does going to another screen or to the whole screen.</summary>
-    public void Pace(int gamesTarget)
+    /// <summary>
+    /// Holds this frame to its target, under the player's cap as it is now; the display's refresh is read again
+    /// whenever the window changed size, as it does going to another screen or to the whole screen.
+    /// </summary>
+    public void Pace(int gamesTarget, int playersCap)
     {
         if (_refreshRate < 0 || Raylib.IsWindowResized())
         {

@@ -17,15 +17,16 @@ internal sealed class WindowPlace
     public static bool FillsTheScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Where the window stands now, to open the same way next time.</summary>
-    public WindowPlacement Placement
-    {
-        get
-        {
-            var fullscreen = FillsTheScreen;
-            var windowed = fullscreen ? _windowed : Current();
-            return new WindowPlacement { X = windowed.X, Y = windowed.Y, Width = windowed.Width, Height = windowed.Height, Fullscreen = fullscreen };
-        }
-    }
+    public WindowPlacement Placement => PlacementOf(Windowed);
+
+    /// <summary>
+    /// Where the window was just sent by a turn or a resize: until the system has moved it there, which takes it a
+    /// frame or so, the window's own reading still gives where it was.
+    /// </summary>
+    public WindowPlacement SentTo => PlacementOf(_windowed);
+
+    /// <summary>Where the window stands as a window: filling the screen, where it goes back to.</summary>
+    public Rectangle Windowed => FillsTheScreen ? _windowed : Current();
 
     /// <summary>
     /// Puts the freshly opened, still hidden window at <paramref name="position"/> (none: the middle of the main
@@ -61,6 +62,40 @@ internal sealed class WindowPlace
 
         Raylib.ToggleBorderlessWindowed();
     }
+
+    /// <summary>
+    /// Makes the window a window of <paramref name="size"/>, leaving the full screen if it fills it, round the middle
+    /// of where it stood and wholly on the screens, shrunk to fit if it must be.
+    /// </summary>
+    public void Resize(Size size)
+    {
+        var was = Windowed;
+        if (FillsTheScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var middle = new Point(was.X + (was.Width / 2), was.Y + (was.Height / 2));
+        _windowed = WindowPlacer.Place(size, new Point(middle.X - (size.Width / 2), middle.Y - (size.Height / 2)), Screens());
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+    }
+
+    /// <summary>The size of the screen the window is on.</summary>
+    public static Size ScreenSize()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        return new Size(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private static WindowPlacement PlacementOf(Rectangle windowed) => new()
+    {
+        X = windowed.X,
+        Y = windowed.Y,
+        Width = windowed.Width,
+        Height = windowed.Height,
+        Fullscreen = FillsTheScreen,
+    };
 
     private static Rectangle Current()
     {

@@ -9,22 +9,24 @@ namespace Vell.Desktop.RaylibPlatform.Window;
 
 /// <summary>
 /// What the window does round the game's frames, whether the run is played or a replay is watched: it paces them,
-/// answers its own keys, hears the signals that close it, fits the picture to its size, paints it and plays the sound.
+/// answers its own keys, hears the signals that close it, fits the picture to its size, paints it and plays the sound,
+/// each as the window's settings are in that frame.
 /// </summary>
 internal sealed class WindowShell : IDisposable
 {
-    private readonly WindowPlace _place;
     private readonly FramePainter _painter;
     private readonly SoundOutput _sound;
     private readonly CloseSignals _closeSignals = new();
 
     /// <summary>Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.</summary>
     private readonly FramePacer? _pacer;
-    private readonly FrameTimeReadout? _readout;
+
+    /// <summary>Made afresh each time it is switched on, so it never shows figures from before it was.</summary>
+    private FrameTimeReadout? _readout;
 
     public WindowShell(Runtime runtime, LaunchOptions options, WindowPlace place)
     {
-        _place = place;
+        Window = new DesktopProgramWindow(place, runtime.ServiceSettings, options.ShowFps);
         Letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
         _painter = new FramePainter(Letterbox);
         _sound = new SoundOutput();
@@ -35,9 +37,11 @@ internal sealed class WindowShell : IDisposable
             runtime.Audio.Muted = true;
         }
 
-        _pacer = options.ScreenshotPath is null ? new FramePacer(runtime.ServiceSettings.FrameRateCap) : null;
-        _readout = options.ShowFps ? new FrameTimeReadout() : null;
+        _pacer = options.ScreenshotPath is null ? new FramePacer() : null;
     }
+
+    /// <summary>The window as the game's settings change it: a played run hands it to the runtime.</summary>
+    public DesktopProgramWindow Window { get; }
 
     public Letterbox Letterbox { get; }
 
@@ -49,11 +53,11 @@ internal sealed class WindowShell : IDisposable
     /// <summary>Waits for the frame's turn, answers the window's own keys and fits the picture to the window as it is now.</summary>
     public void BeginFrame(Runtime runtime)
     {
-        _pacer?.Pace(runtime.TargetFrameRate);
+        _pacer?.Pace(runtime.TargetFrameRate, Window.FrameRateCap);
         Keys.Read();
         if (Keys.FullscreenAsked)
         {
-            _place.ToggleFullscreen();
+            Window.Fullscreen = !Window.Fullscreen;
         }
 
         Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -62,6 +66,7 @@ internal sealed class WindowShell : IDisposable
     public void Paint(Runtime runtime, int frame)
     {
         _painter.Paint(runtime, frame);
+        _readout = Window.ShowsFrameRate ? _readout ?? new FrameTimeReadout() : null;
         _readout?.Draw(Raylib.GetFrameTime());
     }
 

@@ -28,6 +28,7 @@ public static class LevelSound
         var music = new SceneObject(MusicName, active: false);
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Volume = MusicVolume;
+        musicSource.Group = AudioGroup.Music;
         var player = music.AddComponent<CrossSceneAudio>();
         player.audioResource = GameSounds.Music;
         player.playOnStart = true;

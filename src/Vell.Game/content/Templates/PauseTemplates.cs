@@ -8,9 +8,9 @@ using static Vell.Content.Templates.UiKit;
 namespace Vell.Content.Templates;
 
 /// <summary>
-/// The pause overlay: a level window whose menu plays on, plays the level again, turns to the level select, switches
-/// the sound off and on, saves the run as a replay, or ends the game, and the level select as its second page under
-/// the same veil.
+/// The pause overlay: a level window whose menu plays on, plays the level again, turns to the level select or the
+/// settings, switches the sound off and on, saves the run as a replay, or ends the game, and the level select and the
+/// settings as further pages under the same veil.
 /// </summary>
 internal static class PauseTemplates
 {
@@ -23,6 +23,7 @@ internal static class PauseTemplates
 
     private static readonly Vector2 s_resumeButton = new(320, 88);
     private static readonly Vector2 s_menuButton = new(320, 76);
+    private static readonly Vector2 s_squareButton = new(76, 76);
 
     /// <summary>
     /// The pause window, hidden, and the component that opens it when the level is paused. The menu's buttons stand
@@ -44,7 +45,7 @@ internal static class PauseTemplates
         retry.SceneObject.AddComponent<ReloadOnClick>();
         var levels = Button<VButton>("Levels Button", column.Transform, Top, Vector2.Zero, s_menuButton, Orange, MenuIcons.Levels, text.levelsButton);
         levels.Clicked.AddAuthoredCall(pause, static p => p.ShowLevelSelect());
-        SoundButton(column.Transform, text);
+        SettingsAndSound(column.Transform, text, pause);
         SaveReplayButton(column.Transform, text, level);
         var quit = Button<VButton>("Quit Button", column.Transform, Top, Vector2.Zero, s_menuButton, Red, MenuIcons.Quit, text.quitButton);
         quit.SceneObject.AddComponent<QuitOnClick>();
@@ -54,6 +55,7 @@ internal static class PauseTemplates
         pause._body = body;
         pause._menu = menu.SceneObject;
         pause._levelSelect = LevelSelectTemplates.Page(body.Transform, text, pause);
+        pause._settings = SettingsTemplates.Page(body.Transform, text, pause);
         holder.SetActive(true);
         return pause;
     }
@@ -82,15 +84,20 @@ internal static class PauseTemplates
         save._notSavedText = text.replayNotSavedButton;
     }
 
-    /// <summary>The sound switch, which says whether the sound is on now, the mute key's work too.</summary>
-    private static void SoundButton(Transform column, HudText text)
+    /// <summary>
+    /// One line of the column: the settings, and beside them the sound switch, whose icon says whether the sound is
+    /// on now, the mute key's work too.
+    /// </summary>
+    private static void SettingsAndSound(Transform column, HudText text, PauseWindow pause)
     {
-        var button = Button<VButton>("Sound Button", column, Top, Vector2.Zero, s_menuButton, Violet, MenuIcons.SoundOn, text.soundOnButton);
-        var mute = button.SceneObject.AddComponent<MuteOnClick>();
-        mute._caption = button.Transform.Find("Sound Button Caption")!.GetComponent<TextLabel>();
-        mute._icon = button.Transform.Find("Sound Button Icon")!.GetComponent<UiImage>();
-        mute._soundOnText = text.soundOnButton;
-        mute._soundOffText = text.soundOffButton;
+        var line = Rect("Settings And Sound", column, Top, Vector2.Zero, s_menuButton);
+        var settingsSize = new Vector2(s_menuButton.X - s_squareButton.X - MenuGap, s_menuButton.Y);
+        var settings = Button<VButton>("Settings Button", line.Transform, TopLeft, new Vector2(settingsSize.X / 2, -settingsSize.Y / 2), settingsSize, Violet, MenuIcons.Settings, text.settingsButton);
+        settings.Clicked.AddAuthoredCall(pause, static p => p.ShowSettings());
+
+        var sound = Button<VButton>("Sound Button", line.Transform, TopRight, new Vector2(-s_squareButton.X / 2, -s_squareButton.Y / 2), s_squareButton, Violet, MenuIcons.SoundOn, caption: string.Empty);
+        var mute = sound.SceneObject.AddComponent<MuteOnClick>();
+        mute._icon = sound.Transform.Find("Sound Button Icon")!.GetComponent<UiImage>();
         mute._soundOnIcon = MenuIcons.SoundOn;
         mute._soundOffIcon = MenuIcons.SoundOff;
     }

@@ -70,6 +70,33 @@ internal static class MenuIcons
         return Glyph(Speaker().Union(cross)).ToSprite("Sound Off Icon");
     });
 
+    /// <summary>A cog with eight teeth round a hole: the settings.</summary>
+    public static Sprite Settings => Cached("Icons/Settings", () =>
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var cog = Circle(centre, 0.25f);
+        for (var tooth = 0; tooth < 8; tooth++)
+        {
+            var angle = tooth * MathF.PI / 4;
+            var outward = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            cog = cog.Union(Capsule(centre + outward * 0.2f, centre + outward * 0.32f, 0.065f));
+        }
+
+        return Glyph(cog.Without(Circle(centre, 0.1f))).ToSprite("Settings Icon");
+    });
+
+    /// <summary>A chevron pointing left or right: the way a choice steps.</summary>
+    public static Sprite ChevronLeft => Cached("Icons/Chevron Left", () => Chevron(-1).ToSprite("Chevron Left Icon"));
+
+    public static Sprite ChevronRight => Cached("Icons/Chevron Right", () => Chevron(1).ToSprite("Chevron Right Icon"));
+
+    private static IconCanvas Chevron(float towards)
+    {
+        var tip = new Vector2(0.5f + (0.17f * towards), 0.5f);
+        var arms = Capsule(new(0.5f - (0.13f * towards), 0.22f), tip, 0.085f).Union(Capsule(tip, new(0.5f - (0.13f * towards), 0.78f), 0.085f));
+        return Glyph(arms);
+    }
+
     private static Sdf Speaker() =>
         Box(new(0.27f, 0.5f), new(0.1f, 0.11f), 0.03f).Union(Polygon(new(0.3f, 0.4f), new(0.52f, 0.2f), new(0.52f, 0.8f), new(0.3f, 0.6f)));
 

@@ -55,6 +55,9 @@ internal static class Shapes
     /// <summary>Where both shapes are.</summary>
     public static Sdf Intersect(this Sdf a, Sdf b) => p => MathF.Max(a(p), b(p));
 
+    /// <summary>Where the first shape is and the second is not.</summary>
+    public static Sdf Without(this Sdf a, Sdf b) => p => MathF.Max(a(p), -b(p));
+
     /// <summary>A ring's part between two angles, in degrees clockwise from the right (y runs down).</summary>
     public static Sdf Arc(Vector2 centre, float radius, float width, float fromDegrees, float toDegrees) => p =>
     {
