@@ -9,7 +9,7 @@ namespace Vell.UI;
 /// The pause overlay of a level. Escape in a running level pauses it, and the overlay opens on its menu; Escape
 /// there, or the menu's resume, plays on. The menu opens further pages under the same veil (the level select, the
 /// settings, which the level select opens too, and the settings' own questions): each page's way back, and Escape,
-/// turn back to the page it was opened from. Before the level runs Escape does nothing (it is the one key that does
+/// turn back to the page it was opened from, with the keyboard's focus on the button that opened it. Before the level runs Escape does nothing (it is the one key that does
 /// not start a level), and once the level is decided it is the result windows'.
 /// </summary>
 public sealed class PauseWindow : GameStateMachineUser, IWindow
@@ -19,8 +19,8 @@ public sealed class PauseWindow : GameStateMachineUser, IWindow
     [Authored] internal SceneObject? _levelSelect;
     [Authored] internal SceneObject? _settings;
 
-    /// <summary>The pages opened over the menu, the one showing last.</summary>
-    private readonly List<SceneObject> _opened = new();
+    /// <summary>The pages opened over the menu, the one showing last, each with the button that had the focus when it opened.</summary>
+    private readonly List<(SceneObject Page, VButton? Opener)> _opened = new();
 
     public void Show()
     {
@@ -60,13 +60,14 @@ public sealed class PauseWindow : GameStateMachineUser, IWindow
     /// <summary>Shows <paramref name="page"/> in place of the page showing now, which <see cref="Back"/> turns back to.</summary>
     public void Open(SceneObject? page)
     {
-        if (page is null || _opened.Contains(page))
+        if (page is null || _opened.Exists(opened => opened.Page == page))
         {
             return;
         }
 
-        this.Deactivate(Showing);
-        _opened.Add(page);
+        var showing = Showing;
+        _opened.Add((page, showing?.GetComponent<ButtonFocus>()?.Focused));
+        this.Deactivate(showing);
         this.Activate(page);
     }
 
@@ -78,16 +79,21 @@ public sealed class PauseWindow : GameStateMachineUser, IWindow
             return;
         }
 
-        this.Deactivate(Showing);
+        var (page, opener) = _opened[^1];
         _opened.RemoveAt(_opened.Count - 1);
+        this.Deactivate(page);
         this.Activate(Showing);
+        if (opener is not null)
+        {
+            Showing?.GetComponent<ButtonFocus>()?.StartOn(opener);
+        }
     }
 
-    private SceneObject? Showing => _opened.Count > 0 ? _opened[^1] : _menu;
+    private SceneObject? Showing => _opened.Count > 0 ? _opened[^1].Page : _menu;
 
     private void CloseAllPages()
     {
-        foreach (var page in _opened)
+        foreach (var (page, _) in _opened)
         {
             this.Deactivate(page);
         }

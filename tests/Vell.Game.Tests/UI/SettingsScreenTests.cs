@@ -29,7 +29,7 @@ public sealed class SettingsScreenTests : IDisposable
     [InlineData("Settings Button", "Settings Back Button")]
     [InlineData("Level Select Settings Button", "Escape")]
     [InlineData("Level Select Settings Button", "Settings Back Button")]
-    public void TheSettings_OpenFromTheMenuAndTheLevelSelect_AndTurnBackToWhereTheyWereOpened(string openedBy, string backBy)
+    public void TheSettings_OpenFromTheMenuAndTheLevelSelect_AndTurnBackToWhereTheyWereOpened_FocusedOnTheirButton(string openedBy, string backBy)
     {
         using var game = LevelsFixture.RunningLevel(1);
         var pause = Scene.FindFirst<PauseWindow>()!;
@@ -53,6 +53,7 @@ public sealed class SettingsScreenTests : IDisposable
         }
 
         Assert.True(from.ActiveInHierarchy && !pause._settings.ActiveInHierarchy);
+        Assert.Equal(openedBy, from.GetComponent<ButtonFocus>()!.Focused?.Name);
         Assert.IsType<PauseState>(Scene.FindFirst<GameStateMachine>()!.Last);
         game.Press(Key.Escape);
         Assert.Equal(from == pause._menu, Scene.FindFirst<GameStateMachine>()!.Last is RunningState);
@@ -227,6 +228,7 @@ public sealed class SettingsScreenTests : IDisposable
         game.Click(Button("Reset Progress Button"));
         Assert.True(Scene.FindObject("Reset Question") is not null);
         game.Press(Key.Escape);
+        Assert.Equal("Reset Progress Button", Focus().Focused?.Name);
         game.Click(Button("Reset Progress Button"));
         game.Click(Button("Keep Progress Button"));
         Assert.True(Scene.FindFirst<PauseWindow>()!._settings!.ActiveInHierarchy);
