@@ -112,6 +112,27 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal((0.9f, 0f, true), (next.Runtime.Audio.VolumeOf(AudioGroup.Music), next.Runtime.Audio.VolumeOf(AudioGroup.Effects), next.Runtime.Audio.Muted));
     }
 
+    /// <summary>A pad works the settings as the keys do: the d-pad for the arrows, A for Return, B for Escape.</summary>
+    [Fact]
+    public void WithAPad_TheDPadAAndBWorkTheSettingsAsTheKeysDo()
+    {
+        using var game = OpenSettings(window: null);
+        var pause = Scene.FindFirst<PauseWindow>()!;
+
+        foreach (var button in new[] { GamepadButton.DPadLeft, GamepadButton.DPadDown, GamepadButton.DPadDown, GamepadButton.A })
+        {
+            game.Runtime.Input.SetGamepadButton(button, true);
+            game.Frames(1, Frame);
+            game.Runtime.Input.SetGamepadButton(button, false);
+            game.Frames(1, Frame);
+        }
+
+        Assert.Equal((0.9f, true), (game.Runtime.Audio.VolumeOf(AudioGroup.Music), game.Runtime.Audio.Muted));
+        game.Runtime.Input.SetGamepadButton(GamepadButton.B, true);
+        game.Frames(1, Frame);
+        Assert.True(pause._menu!.ActiveInHierarchy && !pause._settings!.ActiveInHierarchy);
+    }
+
     /// <summary>With a window the window's rows take their turn: full screen, a size that fits the screen, a frame rate cap and its readout, the last two kept.</summary>
     [Fact]
     public void WithAWindow_TheKeysTurnItFullScreen_SizeIt_CapItsFrameRate_AndShowTheRate()
