@@ -41,7 +41,7 @@ public sealed partial class Runtime
     {
         Clock.BeginFrame(deltaTime);
         Input.BeginFrame();
-        RunServices();
+        Services.RunDueWork();
         if (Clock.FrameCount == 1)
         {
             RunStartup();

@@ -29,7 +29,7 @@ public sealed partial class Runtime : IDisposable
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Input = new InputState(options.KeysOfTheirOwn);
-        _serviceDefaults = options.ServiceDefaults.Copy();
+        Services = new RuntimeServices(options.ServiceDefaults);
     }
 
     public static Runtime? Current { get; private set; }
