@@ -43,7 +43,7 @@ internal static class DesktopWindow
 
         GameSounds.MakeInBackground();
         var runtime = session.Runtime;
-        var saved = runtime.ServiceSettings.Window;
+        var saved = runtime.Services.Settings.Window;
         var (width, height) = options.WindowSize ?? (saved is { } last ? (last.Width, last.Height) : (VellGame.ScreenWidth, VellGame.ScreenHeight));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -81,7 +81,7 @@ internal static class DesktopWindow
     {
         var result = Loop(session, options, place);
         session.Finish();
-        var settings = session.Runtime.ServiceSettings;
+        var settings = session.Runtime.Services.Settings;
         settings.Window = place.Placement;
         settings.Save();
 

@@ -14,7 +14,7 @@ internal sealed class FocusWatch
         if (shown != _shown)
         {
             _shown = shown;
-            runtime.Social.OnWindowFocusChanged(shown);
+            runtime.Services.Social.OnWindowFocusChanged(shown);
         }
     }
 }

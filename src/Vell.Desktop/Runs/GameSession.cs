@@ -118,8 +118,8 @@ internal sealed class GameSession : IDisposable
             store.SetInt(key, value);
         }
 
-        runtime.SaveStore = store;
-        runtime.ServiceSettings.SocialInitFails = header.SocialInitFails;
+        runtime.Services.SaveStore = store;
+        runtime.Services.Settings.SocialInitFails = header.SocialInitFails;
         runtime.Audio.Muted = header.Muted;
 
         // The settings that need a window are open to the player as they were in the recorded run, and leave the watcher's window as it is.
@@ -142,7 +142,7 @@ internal sealed class GameSession : IDisposable
     {
         if (_record)
         {
-            var header = new ReplayHeader(VellGame.Version, _seed!.Value, _level, Runtime.ScreenWidth, Runtime.ScreenHeight, Runtime.ServiceSettings.SocialInitFails, Runtime.Audio.Muted, Runtime.Window is not null, _savedAtStart);
+            var header = new ReplayHeader(VellGame.Version, _seed!.Value, _level, Runtime.ScreenWidth, Runtime.ScreenHeight, Runtime.Services.Settings.SocialInitFails, Runtime.Audio.Muted, Runtime.Window is not null, _savedAtStart);
             Runtime.Recorder = new ReplayRecorder(header, _recordFile);
             _recordFile = null;
         }

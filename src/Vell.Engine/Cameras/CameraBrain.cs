@@ -20,9 +20,9 @@ public sealed class CameraBrain : Behaviour
 
     public bool IsBlending { get; private set; }
 
-    protected override void OnEnable() => SceneObject.Runtime.CameraBrains.Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.CameraRig.Brains.Add(this);
 
-    protected override void OnDisable() => SceneObject.Runtime.CameraBrains.Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.CameraRig.Brains.Remove(this);
 
     internal void Show(List<VirtualCamera> cameras, float deltaTime)
     {

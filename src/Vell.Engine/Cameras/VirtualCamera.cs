@@ -42,11 +42,11 @@ public sealed class VirtualCamera : Behaviour
     {
         var runtime = SceneObject.Runtime;
         ActivationStamp = runtime.NextActivationStamp();
-        runtime.VirtualCameras.Add(this);
+        runtime.CameraRig.VirtualCameras.Add(this);
         _placed = false;
     }
 
-    protected override void OnDisable() => SceneObject.Runtime.VirtualCameras.Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.CameraRig.VirtualCameras.Remove(this);
 
     /// <summary>Moves and aims the camera for this frame; a freshly enabled one goes straight to its place.</summary>
     internal void Track(float deltaTime)

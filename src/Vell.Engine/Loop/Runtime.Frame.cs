@@ -23,7 +23,7 @@ public sealed partial class Runtime
 
         Recorder?.Record(this, deltaTime);
         BeginFrame(deltaTime);
-        RouteUiPointer();
+        Ui.RoutePointer();
         Loop.RunStarts();
         RunPhysicsSteps();
         Loop.RunStarts();
@@ -31,8 +31,8 @@ public sealed partial class Runtime
         Sequences.ResumeFrameWaits();
         Tweening.Update();
         Loop.RunLateUpdates();
-        UpdateCameraBrains();
-        UpdateVisibility();
+        CameraRig.Update(Clock.DeltaTime);
+        Drawables.TestView(Camera.Main);
         EndFrame();
         LayOutUi();
     }
@@ -41,7 +41,7 @@ public sealed partial class Runtime
     {
         Clock.BeginFrame(deltaTime);
         Input.BeginFrame();
-        RunServices();
+        Services.RunDueWork();
         if (Clock.FrameCount == 1)
         {
             RunStartup();
@@ -60,10 +60,7 @@ public sealed partial class Runtime
             Engine.Log.Exception(exception);
         }
 
-        if (_fixedSeed is { } seed)
-        {
-            Random.Seed(seed);
-        }
+        Random.ApplyFixedSeed();
     }
 
     private void RunPhysicsSteps()

@@ -111,7 +111,7 @@ public sealed partial class ParticleEmitter : Behaviour
         if (!IsPlaying)
         {
             IsPlaying = true;
-            SceneObject.Runtime.AddParticleEmitter(this);
+            SceneObject.Runtime.Drawables.AddParticleEmitter(this);
         }
     }
 
@@ -184,7 +184,7 @@ public sealed partial class ParticleEmitter : Behaviour
         if (IsPlaying)
         {
             IsPlaying = false;
-            SceneObject.Runtime.RemoveParticleEmitter(this);
+            SceneObject.Runtime.Drawables.RemoveParticleEmitter(this);
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var cameras = Runtime.Require().Cameras;
+            var cameras = Runtime.Require().CameraRig.Cameras;
             for (var i = 0; i < cameras.Count; i++)
             {
                 if (cameras[i].CompareTag(MainCameraTag))
@@ -83,7 +83,7 @@ public sealed class Camera : Behaviour
         return (ndcX * tanHalf * Aspect, ndcY * tanHalf);
     }
 
-    protected override void OnEnable() => Runtime.Require().Cameras.Add(this);
+    protected override void OnEnable() => Runtime.Require().CameraRig.Cameras.Add(this);
 
-    protected override void OnDisable() => Runtime.Require().Cameras.Remove(this);
+    protected override void OnDisable() => Runtime.Require().CameraRig.Cameras.Remove(this);
 }

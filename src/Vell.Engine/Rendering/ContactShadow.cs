@@ -27,8 +27,8 @@ public sealed class ContactShadow : Behaviour
     protected override void OnEnable()
     {
         _restingHeight = Transform.Position.Y;
-        SceneObject.Runtime.AddContactShadow(this);
+        SceneObject.Runtime.Drawables.AddContactShadow(this);
     }
 
-    protected override void OnDisable() => SceneObject.Runtime.RemoveContactShadow(this);
+    protected override void OnDisable() => SceneObject.Runtime.Drawables.RemoveContactShadow(this);
 }

@@ -17,12 +17,12 @@ public sealed class Light : Behaviour
     {
         get
         {
-            var lights = Runtime.Require().Lights;
+            var lights = Runtime.Require().Drawables.Lights;
             return lights.Count > 0 ? lights[0] : null;
         }
     }
 
-    protected override void OnEnable() => SceneObject.Runtime.Lights.Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.Drawables.Lights.Add(this);
 
-    protected override void OnDisable() => SceneObject.Runtime.Lights.Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.Drawables.Lights.Remove(this);
 }

@@ -73,7 +73,7 @@ public abstract class Renderer : Behaviour, IColorTarget, IPoseWatcher
     {
         if (BoxSlot >= 0)
         {
-            SceneObject.Runtime.RendererBoxes.MarkStale(this);
+            SceneObject.Runtime.Drawables.RendererBoxes.MarkStale(this);
         }
     }
 
@@ -89,11 +89,11 @@ public abstract class Renderer : Behaviour, IColorTarget, IPoseWatcher
         }
     }
 
-    protected override void OnEnable() => SceneObject.Runtime.AddRenderer(this);
+    protected override void OnEnable() => SceneObject.Runtime.Drawables.AddRenderer(this);
 
     protected override void OnDisable()
     {
         IsVisible = false;
-        SceneObject.Runtime.RemoveRenderer(this);
+        SceneObject.Runtime.Drawables.RemoveRenderer(this);
     }
 }

@@ -176,9 +176,9 @@ public sealed class ReplayReader : IDisposable
         }
 
         runtime.SetScreenSize(_outside.ScreenWidth, _outside.ScreenHeight);
-        if (_outside.GameShown != runtime.GameShown)
+        if (_outside.GameShown != runtime.Services.GameShown)
         {
-            runtime.Social.OnWindowFocusChanged(_outside.GameShown);
+            runtime.Services.Social.OnWindowFocusChanged(_outside.GameShown);
         }
 
         return ReplayStop.None;

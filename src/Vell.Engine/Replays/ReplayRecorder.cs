@@ -48,7 +48,7 @@ public sealed class ReplayRecorder : IDisposable
             DeltaTime = deltaTime,
             ScreenWidth = runtime.ScreenWidth,
             ScreenHeight = runtime.ScreenHeight,
-            GameShown = runtime.GameShown,
+            GameShown = runtime.Services.GameShown,
         };
         _encoder.Begin();
         FrameLayout.Visit(_encoder, ref outside, runtime.Input);

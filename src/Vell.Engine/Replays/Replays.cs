@@ -9,7 +9,7 @@ public static class Replays
     public const string FileExtension = ".replay";
 
     /// <summary>Whether the run is recorded and has a data folder to keep a replay in; a replay being watched is not.</summary>
-    public static bool CanSave => Runtime.Require() is { Recorder: not null, DataFolder: not null };
+    public static bool CanSave => Runtime.Require() is { Recorder: not null, Services.DataFolder: not null };
 
     /// <summary>Whether the run is a replay being watched, which plays what its recorded run did.</summary>
     public static bool IsWatching => Runtime.Require().Replay is not null;
@@ -30,7 +30,7 @@ public static class Replays
         }
 
         var runtime = Runtime.Require();
-        if (runtime is not { Recorder: { } recorder, DataFolder: { } dataFolder })
+        if (runtime is not { Recorder: { } recorder, Services.DataFolder: { } dataFolder })
         {
             throw new InvalidOperationException("This run is not recorded, so it can't be saved as a replay.");
         }

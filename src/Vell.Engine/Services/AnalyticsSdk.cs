@@ -4,27 +4,27 @@ using System.Text.Json;
 namespace Vell.Engine;
 
 /// <summary>
-/// The analytics service as a local service: it records every call in order, buffers reported events and, when the
+/// The analytics service as a local service: it tells of every call as it is made, buffers reported events and, when the
 /// buffer is sent, appends each event as one JSON line to the event log file (name, typed parameters, time).
 /// </summary>
 public sealed class AnalyticsSdk
 {
     public const string EventLogFileName = "events.jsonl";
 
-    private readonly List<ServiceCall> _calls;
+    private readonly Action<ServiceCall> _called;
     private string? _eventLogPath;
     private readonly List<string> _buffer = new();
     private bool _writeFailing;
 
-    /// <param name="eventLogPath">Where sent events go; none keeps them only in the call record.</param>
-    internal AnalyticsSdk(List<ServiceCall> calls, string? eventLogPath)
+    /// <param name="eventLogPath">Where sent events go; none sends them nowhere.</param>
+    internal AnalyticsSdk(Action<ServiceCall> called, string? eventLogPath)
     {
-        _calls = calls;
+        _called = called;
         _eventLogPath = eventLogPath;
     }
 
     /// <summary>The running game's analytics service.</summary>
-    public static AnalyticsSdk Current => Runtime.Require().Analytics;
+    public static AnalyticsSdk Current => Runtime.Require().Services.Analytics;
 
     public bool IsActivated => Config is not null;
 
@@ -32,14 +32,14 @@ public sealed class AnalyticsSdk
 
     public void Activate(AnalyticsConfig config)
     {
-        _calls.Add(new ServiceCall(ServiceOperation.AnalyticsActivate, Config: config));
+        _called(new ServiceCall(ServiceOperation.AnalyticsActivate, Config: config));
         Config = config;
     }
 
     /// <summary>Buffers an event; events reported before the activation are kept all the same.</summary>
     public void ReportEvent(string eventName, EventParameters parameters)
     {
-        _calls.Add(new ServiceCall(ServiceOperation.AnalyticsReportEvent, eventName, parameters));
+        _called(new ServiceCall(ServiceOperation.AnalyticsReportEvent, eventName, parameters));
         _buffer.Add(EventLine(eventName, parameters, DateTimeOffset.UtcNow));
     }
 
@@ -50,7 +50,7 @@ public sealed class AnalyticsSdk
     /// </summary>
     public void SendEventsBuffer()
     {
-        _calls.Add(new ServiceCall(ServiceOperation.AnalyticsSendEventsBuffer));
+        _called(new ServiceCall(ServiceOperation.AnalyticsSendEventsBuffer));
         if (_buffer.Count == 0)
         {
             return;

@@ -1,6 +1,6 @@
 namespace Vell.Engine;
 
-/// <summary>One call made on an outside service, as the services record it for anyone who checks what was sent.</summary>
+/// <summary>One call made on an outside service, as the services tell of it to whoever watches what is sent.</summary>
 public sealed record ServiceCall(
     ServiceOperation Operation,
     string? EventName = null,

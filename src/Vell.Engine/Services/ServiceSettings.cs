@@ -27,7 +27,7 @@ public sealed class ServiceSettings
     };
 
     /// <summary>The running game's settings.</summary>
-    public static ServiceSettings Current => Runtime.Require().ServiceSettings;
+    public static ServiceSettings Current => Runtime.Require().Services.Settings;
 
     /// <summary>None until the game gives the key its build ships with as a default.</summary>
     [JsonPropertyName("analyticsApiKey")]

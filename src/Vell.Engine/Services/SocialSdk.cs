@@ -1,25 +1,25 @@
 namespace Vell.Engine;
 
 /// <summary>
-/// The social network's SDK as a local service: it records every call the game makes, in order. Initialisation
+/// The social network's SDK as a local service: it tells of every call the game makes, as it is made. Initialisation
 /// completes at the start of the next frame, failing when the settings say so; the hide handler hears the window's focus.
 /// </summary>
 public sealed class SocialSdk
 {
     private readonly ServiceSettings _settings;
-    private readonly List<ServiceCall> _calls;
+    private readonly Action<ServiceCall> _called;
     private List<Action> _pendingInits = new();
     private List<Action> _completingNow = new();
     private Action<bool>? _hideHandler;
 
-    internal SocialSdk(ServiceSettings settings, List<ServiceCall> calls)
+    internal SocialSdk(ServiceSettings settings, Action<ServiceCall> called)
     {
         _settings = settings;
-        _calls = calls;
+        _called = called;
     }
 
     /// <summary>The running game's social service.</summary>
-    public static SocialSdk Current => Runtime.Require().Social;
+    public static SocialSdk Current => Runtime.Require().Services.Social;
 
     public bool IsInitialized { get; private set; }
 
@@ -32,15 +32,15 @@ public sealed class SocialSdk
     /// </summary>
     public void Init(Action onInitComplete, Action<bool> onHideGame)
     {
-        _calls.Add(new ServiceCall(ServiceOperation.SocialInit));
+        _called(new ServiceCall(ServiceOperation.SocialInit));
         _hideHandler = onHideGame;
         _pendingInits.Add(onInitComplete);
     }
 
-    public void ActivateApp() => _calls.Add(new ServiceCall(ServiceOperation.SocialActivateApp));
+    public void ActivateApp() => _called(new ServiceCall(ServiceOperation.SocialActivateApp));
 
     public void LogAppEvent(string eventName, float? valueToSum, EventParameters parameters)
-        => _calls.Add(new ServiceCall(ServiceOperation.SocialLogAppEvent, eventName, parameters, ValueToSum: valueToSum));
+        => _called(new ServiceCall(ServiceOperation.SocialLogAppEvent, eventName, parameters, ValueToSum: valueToSum));
 
     /// <summary>The program calls this when the window gains or loses focus, or is minimised or restored.</summary>
     public void OnWindowFocusChanged(bool isGameShown)

@@ -86,7 +86,7 @@ public static class VellGame
         }
 
         runtime.UseDataFolder(dataFolder);
-        runtime.SaveStore = store;
+        runtime.Services.SaveStore = store;
         return store;
     }
 

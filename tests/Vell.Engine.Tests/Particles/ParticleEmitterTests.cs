@@ -34,7 +34,7 @@ public sealed class ParticleEmitterTests
         var emitter = NewEmitter(new Vector3(1, 2, 3), _ => { });
 
         Assert.True(emitter.IsPlaying);
-        Assert.Equal([emitter], runtime.ParticleEmitters);
+        Assert.Equal([emitter], runtime.Drawables.ParticleEmitters);
 
         runtime.Frame(0.1f);
 
@@ -109,7 +109,7 @@ public sealed class ParticleEmitterTests
 
         Assert.False(emitter.IsPlaying);
         Assert.Empty(ViewsOf(emitter));
-        Assert.Empty(runtime.ParticleEmitters);
+        Assert.Empty(runtime.Drawables.ParticleEmitters);
 
         emitter.Enabled = false;
         emitter.Enabled = true;

@@ -373,8 +373,8 @@ public sealed class KeyValueStoreTests : IDisposable
 
         var other = Connection(path);
         Scalar(other, "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO kv VALUES ('other', 1)");
-        _runtime.SaveStore = KeyValueStore.Open(path, TestSaves.ApplicationId);
-        var store = _runtime.SaveStore;
+        _runtime.Services.SaveStore = KeyValueStore.Open(path, TestSaves.ApplicationId);
+        var store = _runtime.Services.SaveStore;
         var money = store.GetInt("money", 0);
         store.SetInt("money", money + 10);
         store.SetInt("CompletedLevel_3", 1);
@@ -501,7 +501,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Facade_UsesTheRuntimesStore()
     {
         using var store = KeyValueStore.Open(_folder.File("save.db"), TestSaves.ApplicationId);
-        _runtime.SaveStore = store;
+        _runtime.Services.SaveStore = store;
 
         SaveStore.SetInt("level", 2);
 

@@ -22,8 +22,8 @@ public sealed class SmallDiskStoreTests : IDisposable
         using var disk = new SmallDisk(kilobytes: 1024);
         var path = disk.File("save.db");
         _runtime.Log.Enabled = false;
-        _runtime.SaveStore = KeyValueStore.Open(path, TestSaves.ApplicationId);
-        var store = _runtime.SaveStore;
+        _runtime.Services.SaveStore = KeyValueStore.Open(path, TestSaves.ApplicationId);
+        var store = _runtime.Services.SaveStore;
         store.SetInt("RecentLevel", 1);
 
         disk.Fill();

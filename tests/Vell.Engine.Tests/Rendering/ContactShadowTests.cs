@@ -10,18 +10,18 @@ public sealed class ContactShadowTests
     {
         using var runtime = QuietRuntime.Create();
         var shadow = new SceneObject("Gem").AddComponent<ContactShadow>();
-        Assert.Same(shadow, Assert.Single(runtime.ContactShadows));
+        Assert.Same(shadow, Assert.Single(runtime.Drawables.ContactShadows));
 
         shadow.Enabled = false;
-        Assert.Empty(runtime.ContactShadows);
+        Assert.Empty(runtime.Drawables.ContactShadows);
 
         shadow.Enabled = true;
         shadow.SceneObject.SetActive(false);
-        Assert.Empty(runtime.ContactShadows);
+        Assert.Empty(runtime.Drawables.ContactShadows);
 
         shadow.SceneObject.SetActive(true);
         EngineObject.DestroyImmediate(shadow.SceneObject);
-        Assert.Empty(runtime.ContactShadows);
+        Assert.Empty(runtime.Drawables.ContactShadows);
     }
 
     [Theory]

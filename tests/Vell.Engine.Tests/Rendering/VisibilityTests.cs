@@ -152,7 +152,7 @@ public sealed class VisibilityTests
 
         hidden.Enabled = false;
 
-        Assert.Equal([shown], runtime.Renderers);
+        Assert.Equal([shown], runtime.Drawables.Renderers);
         Assert.False(hidden.IsVisible);
     }
 

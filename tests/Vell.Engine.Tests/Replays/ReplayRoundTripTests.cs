@@ -144,7 +144,7 @@ public sealed class ReplayRoundTripTests : IDisposable
                 input.SetKey(Key.W, false);
                 input.SetKey(Key.Space, true);
                 runtime.SetScreenSize(337, 600);
-                runtime.Social.OnWindowFocusChanged(false);
+                runtime.Services.Social.OnWindowFocusChanged(false);
                 break;
             case 5:
                 input.SetPointer(false, new Vector2(-3, 7));
@@ -153,7 +153,7 @@ public sealed class ReplayRoundTripTests : IDisposable
                 input.SetGamepadStick(Vector2.Zero);
                 return 0;
             case 6:
-                runtime.Social.OnWindowFocusChanged(true);
+                runtime.Services.Social.OnWindowFocusChanged(true);
                 input.SetKey(Key.Space, false);
                 break;
             case 7:
@@ -197,7 +197,7 @@ public sealed class ReplayRoundTripTests : IDisposable
     internal static Runtime NewRuntime()
     {
         var runtime = TestRuntime.Create([], new RuntimeOptions { ScreenWidth = 540, ScreenHeight = 960 });
-        runtime.Social.Init(static () => { }, static shown => Time.TimeScale = shown ? 1 : 0);
+        runtime.Services.Social.Init(static () => { }, static shown => Time.TimeScale = shown ? 1 : 0);
         return runtime;
     }
 }

@@ -9,6 +9,9 @@ public sealed class AnalyticsSdkTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly Runtime _runtime = QuietRuntime.Create();
+    private readonly List<ServiceCall> _calls = new();
+
+    public AnalyticsSdkTests() => _runtime.Services.Called += _calls.Add;
 
     public void Dispose()
     {
@@ -47,14 +50,14 @@ public sealed class AnalyticsSdkTests : IDisposable
     {
         _runtime.UseDataFolder(_folder.Path);
 
-        _runtime.Analytics.ReportEvent("level_start", new EventParameters { { "level", 1 } });
-        _runtime.Analytics.Activate(new AnalyticsConfig("key", 300));
-        _runtime.Analytics.SendEventsBuffer();
+        _runtime.Services.Analytics.ReportEvent("level_start", new EventParameters { { "level", 1 } });
+        _runtime.Services.Analytics.Activate(new AnalyticsConfig("key", 300));
+        _runtime.Services.Analytics.SendEventsBuffer();
 
         Assert.Single(File.ReadAllLines(EventLog));
         Assert.Equal(
             [ServiceOperation.AnalyticsReportEvent, ServiceOperation.AnalyticsActivate, ServiceOperation.AnalyticsSendEventsBuffer],
-            _runtime.ServiceCalls.Select(c => c.Operation));
+            _calls.Select(c => c.Operation));
     }
 
     /// <summary>The game switches its log off in play, yet a problem with the player's file is still said, once.</summary>
@@ -69,14 +72,14 @@ public sealed class AnalyticsSdkTests : IDisposable
         _runtime.Log.Enabled = false;
         var errors = Errors();
 
-        _runtime.Analytics.ReportEvent("level_start", new EventParameters { { "level", 1 } });
-        _runtime.Analytics.SendEventsBuffer();
-        _runtime.Analytics.ReportEvent("level_start", new EventParameters { { "level", 2 } });
-        _runtime.Analytics.SendEventsBuffer();
+        _runtime.Services.Analytics.ReportEvent("level_start", new EventParameters { { "level", 1 } });
+        _runtime.Services.Analytics.SendEventsBuffer();
+        _runtime.Services.Analytics.ReportEvent("level_start", new EventParameters { { "level", 2 } });
+        _runtime.Services.Analytics.SendEventsBuffer();
         Assert.Contains($"Can't write analytics events to {System.IO.Path.Combine(dataFolder, AnalyticsSdk.EventLogFileName)}", Assert.Single(errors));
 
         File.Delete(dataFolder);
-        _runtime.Analytics.SendEventsBuffer();
+        _runtime.Services.Analytics.SendEventsBuffer();
         Assert.Equal(2, File.ReadAllLines(System.IO.Path.Combine(dataFolder, AnalyticsSdk.EventLogFileName)).Length);
     }
 
@@ -117,12 +120,12 @@ public sealed class AnalyticsSdkTests : IDisposable
 
         for (var level = 1; level <= 3; level++)
         {
-            _runtime.Analytics.ReportEvent("level_start", new EventParameters { { "level", level } });
-            _runtime.Analytics.SendEventsBuffer();
+            _runtime.Services.Analytics.ReportEvent("level_start", new EventParameters { { "level", level } });
+            _runtime.Services.Analytics.SendEventsBuffer();
         }
 
         Assert.Contains($"can't be written ({reason})", Assert.Single(errors));
-        Assert.Equal(3, _runtime.ServiceCalls.Count(c => c.Operation == ServiceOperation.AnalyticsReportEvent));
+        Assert.Equal(3, _calls.Count(c => c.Operation == ServiceOperation.AnalyticsReportEvent));
         Assert.Equal(kind == "link" ? "kept as it is\n" : null, File.Exists(elsewhere) ? File.ReadAllText(elsewhere) : null);
     }
 
@@ -133,7 +136,7 @@ public sealed class AnalyticsSdkTests : IDisposable
         using var disk = new SmallDisk(kilobytes: 256);
         _runtime.UseDataFolder(disk.Path);
         var errors = Errors();
-        var analytics = _runtime.Analytics;
+        var analytics = _runtime.Services.Analytics;
         analytics.ReportEvent("level_start", new EventParameters { { "level", 1 } });
         analytics.SendEventsBuffer();
         var written = File.ReadAllBytes(disk.File(AnalyticsSdk.EventLogFileName));

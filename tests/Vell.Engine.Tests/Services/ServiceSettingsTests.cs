@@ -47,12 +47,12 @@ public sealed class ServiceSettingsTests : IDisposable
         File.WriteAllText(SettingsFile, """{ "socialInitFails": true }""");
 
         _runtime.UseDataFolder(_folder.Path);
-        _runtime.Social.Init(() => { }, _ => { });
+        _runtime.Services.Social.Init(() => { }, _ => { });
         _runtime.Frame(0.02f);
 
-        Assert.False(_runtime.Social.IsInitialized);
-        Assert.Equal(300, _runtime.ServiceSettings.AnalyticsSessionTimeoutSeconds);
-        Assert.Equal(GameKey, _runtime.ServiceSettings.AnalyticsApiKey);
+        Assert.False(_runtime.Services.Social.IsInitialized);
+        Assert.Equal(300, _runtime.Services.Settings.AnalyticsSessionTimeoutSeconds);
+        Assert.Equal(GameKey, _runtime.Services.Settings.AnalyticsApiKey);
     }
 
     [Fact]
@@ -167,17 +167,17 @@ public sealed class ServiceSettingsTests : IDisposable
         _runtime.UseDataFolder(_folder.Path);
         Assert.Equal((false, 1f, 1f), (_runtime.Audio.Muted, _runtime.Audio.VolumeOf(AudioGroup.Music), _runtime.Audio.VolumeOf(AudioGroup.Effects)));
 
-        _runtime.ServiceSettings.Muted = true;
-        _runtime.ServiceSettings.MusicVolume = 0.3f;
-        _runtime.ServiceSettings.Save();
+        _runtime.Services.Settings.Muted = true;
+        _runtime.Services.Settings.MusicVolume = 0.3f;
+        _runtime.Services.Settings.Save();
         _runtime.Dispose();
-        using var next = new Runtime(new RuntimeOptions { EchoLogToStandardError = false, ServiceDefaults = s_defaults });
+        using var next = QuietRuntime.Create(new RuntimeOptions { ServiceDefaults = s_defaults });
         next.UseDataFolder(_folder.Path);
 
         Assert.True(next.Audio.Muted);
-        Assert.True(next.ServiceSettings.Muted);
+        Assert.True(next.Services.Settings.Muted);
         Assert.Equal((0.3f, 1f), (next.Audio.VolumeOf(AudioGroup.Music), next.Audio.VolumeOf(AudioGroup.Effects)));
-        Assert.Equal(90, next.ServiceSettings.AnalyticsSessionTimeoutSeconds);
+        Assert.Equal(90, next.Services.Settings.AnalyticsSessionTimeoutSeconds);
         Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_folder.Path));
     }
 

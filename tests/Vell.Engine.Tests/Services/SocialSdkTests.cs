@@ -9,7 +9,7 @@ public sealed class SocialSdkTests
     public void Init_CompletesOnTheNextFrame_FailingWhenTheSettingsSaySo(bool initFails, bool initialised)
     {
         using var runtime = QuietRuntime.Create();
-        runtime.ServiceSettings.SocialInitFails = initFails;
+        runtime.Services.Settings.SocialInitFails = initFails;
         var completions = new List<bool>();
         var social = SocialSdk.Current;
 
@@ -28,28 +28,30 @@ public sealed class SocialSdkTests
     {
         using var runtime = QuietRuntime.Create();
         var shown = new List<bool>();
-        runtime.Social.OnWindowFocusChanged(false);
+        runtime.Services.Social.OnWindowFocusChanged(false);
 
-        runtime.Social.Init(() => { }, shown.Add);
-        runtime.Social.OnWindowFocusChanged(false);
-        runtime.Social.OnWindowFocusChanged(true);
+        runtime.Services.Social.Init(() => { }, shown.Add);
+        runtime.Services.Social.OnWindowFocusChanged(false);
+        runtime.Services.Social.OnWindowFocusChanged(true);
 
         Assert.Equal([false, true], shown);
     }
 
     [Fact]
-    public void Calls_AreRecordedInOrder_WithTheirParameters()
+    public void Calls_AreToldInOrder_WithTheirParameters()
     {
         using var runtime = QuietRuntime.Create();
+        var calls = new List<ServiceCall>();
+        runtime.Services.Called += calls.Add;
 
-        runtime.Social.Init(() => { }, _ => { });
-        runtime.Social.ActivateApp();
-        runtime.Social.LogAppEvent("Level_started", null, new EventParameters { { "fb_level", 3 } });
+        runtime.Services.Social.Init(() => { }, _ => { });
+        runtime.Services.Social.ActivateApp();
+        runtime.Services.Social.LogAppEvent("Level_started", null, new EventParameters { { "fb_level", 3 } });
 
         Assert.Equal(
             [ServiceOperation.SocialInit, ServiceOperation.SocialActivateApp, ServiceOperation.SocialLogAppEvent],
-            runtime.ServiceCalls.Select(c => c.Operation));
-        var appEvent = runtime.ServiceCalls[^1];
+            calls.Select(c => c.Operation));
+        var appEvent = calls[^1];
         Assert.Equal("Level_started", appEvent.EventName);
         Assert.Equal("fb_level: int = 3", appEvent.Parameters!.ToString());
         Assert.Null(appEvent.ValueToSum);

@@ -76,7 +76,7 @@ public sealed class DiggerTemplateTests
         field.Movement.Freeze(1);
         field.Run(0.5f);
         Assert.Equal(("Idle", true), (AnimatorOf(field.Unit).CurrentClip?.Name, stars.ActiveInHierarchy));
-        Assert.Contains(field.Runtime.Runtime.ParticleEmitters, e => e.SceneObject == stars);
+        Assert.Contains(field.Runtime.Runtime.Drawables.ParticleEmitters, e => e.SceneObject == stars);
 
         field.Run(0.6f);
         Assert.False(stars.ActiveSelf);

@@ -23,12 +23,12 @@ public sealed class EffectTemplateTests
         };
         played.SetActive(true);
         runtime.Frames(1);
-        Assert.NotEmpty(runtime.Runtime.ParticleEmitters);
+        Assert.NotEmpty(runtime.Runtime.Drawables.ParticleEmitters);
 
         runtime.Frames(100);
 
         Assert.True(played.IsDestroyed);
-        Assert.Empty(runtime.Runtime.ParticleEmitters);
+        Assert.Empty(runtime.Runtime.Drawables.ParticleEmitters);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class EffectTemplateTests
 
         sparkle.SetActive(true);
         runtime.Frames(1);
-        Assert.Equal(2, runtime.Runtime.ParticleEmitters.Count);
+        Assert.Equal(2, runtime.Runtime.Drawables.ParticleEmitters.Count);
     }
 
     [Fact]
@@ -56,10 +56,10 @@ public sealed class EffectTemplateTests
         flare.SetActive(true);
 
         runtime.Frames(300);
-        Assert.Equal(3, runtime.Runtime.ParticleEmitters.Count);
+        Assert.Equal(3, runtime.Runtime.Drawables.ParticleEmitters.Count);
 
         stars.SetActive(false);
         flare.SetActive(false);
-        Assert.Empty(runtime.Runtime.ParticleEmitters);
+        Assert.Empty(runtime.Runtime.Drawables.ParticleEmitters);
     }
 }

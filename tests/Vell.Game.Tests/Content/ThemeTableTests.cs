@@ -61,7 +61,7 @@ public sealed class ThemeTableTests
         using var game = new GameTestRuntime();
         FieldScenery.Build(LevelFieldGame.FieldSize, ThemeTable.Shipped.Find(name)!);
 
-        var scenery = Assert.Single(game.Runtime.Renderers.OfType<MeshRenderer>());
+        var scenery = Assert.Single(game.Runtime.Drawables.Renderers.OfType<MeshRenderer>());
         Assert.Null(scenery.GetComponentInChildren<Collider>());
         var vertices = scenery.Mesh!.Vertices;
         Assert.NotEmpty(vertices);

@@ -75,7 +75,7 @@ internal static class LevelsFixture
 
     /// <summary>The calls made on the outside services since <paramref name="from"/>, one line each.</summary>
     public static List<string> CallsSince(this GameTestRuntime runtime, int from = 0) =>
-        runtime.Runtime.ServiceCalls.Skip(from).Select(Describe).ToList();
+        runtime.ServiceCalls.Skip(from).Select(Describe).ToList();
 
     public static string Describe(ServiceCall call) => call.Parameters is null
         ? $"{call.Operation} {call.EventName}".TrimEnd()

@@ -62,14 +62,14 @@ public sealed class ProgressTests
         using (var store = KeyValueStore.Open(save.Path, VellGame.PlayerFiles.SaveApplicationId))
         using (var firstRun = LevelsFixture.Start())
         {
-            firstRun.Runtime.SaveStore = store;
+            firstRun.Runtime.Services.SaveStore = store;
             firstRun.Enter("Level_3");
             Scene.FindFirst<GameStateMachine>()!.Push(new WinState());
         }
 
         using var reopened = KeyValueStore.Open(save.Path, VellGame.PlayerFiles.SaveApplicationId);
         using var secondRun = LevelsFixture.Start();
-        secondRun.Runtime.SaveStore = reopened;
+        secondRun.Runtime.Services.SaveStore = reopened;
         secondRun.Enter(ScenesSettings.Loaded.mainMenuSceneName);
 
         Assert.Equal("Level_3", Scenes.ActiveName);

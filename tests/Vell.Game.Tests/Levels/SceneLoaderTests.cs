@@ -41,11 +41,11 @@ public sealed class SceneLoaderTests
         runtime.Enter("Level_1");
         if (socialInitialised)
         {
-            runtime.Runtime.Social.Init(() => { }, _ => { });
+            runtime.Runtime.Services.Social.Init(() => { }, _ => { });
             runtime.Frames(1);
         }
 
-        var before = runtime.Runtime.ServiceCalls.Count;
+        var before = runtime.ServiceCalls.Count;
         Loader().LoadLevel(5);
         var sent = runtime.CallsSince(before);
         runtime.Frames(1);

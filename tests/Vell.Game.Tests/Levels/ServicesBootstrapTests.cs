@@ -29,7 +29,7 @@ public sealed class ServicesBootstrapTests
                 "SocialActivateApp",
             ],
             runtime.CallsSince());
-        var config = runtime.Runtime.Analytics.Config!;
+        var config = runtime.Runtime.Services.Analytics.Config!;
         Assert.Equal("a1f05e3d-6b8a-4f12-9c4e-7d20b6e91f58", config.ApiKey);
         Assert.Equal(300, config.SessionTimeoutSeconds);
     }
@@ -38,21 +38,21 @@ public sealed class ServicesBootstrapTests
     public void AnalyticsActivation_TakesTheKeyAndTimeoutFromTheSettings()
     {
         using var runtime = LevelsFixture.Start(TwoScenesWithTheSdk());
-        runtime.Runtime.ServiceSettings.AnalyticsApiKey = "0f0f0f0f-0000-4000-8000-000000000000";
-        runtime.Runtime.ServiceSettings.AnalyticsSessionTimeoutSeconds = 90;
+        runtime.Runtime.Services.Settings.AnalyticsApiKey = "0f0f0f0f-0000-4000-8000-000000000000";
+        runtime.Runtime.Services.Settings.AnalyticsSessionTimeoutSeconds = 90;
 
         runtime.Enter("First");
 
-        Assert.Equal(new AnalyticsConfig("0f0f0f0f-0000-4000-8000-000000000000", 90), runtime.Runtime.Analytics.Config);
+        Assert.Equal(new AnalyticsConfig("0f0f0f0f-0000-4000-8000-000000000000", 90), runtime.Runtime.Services.Analytics.Config);
     }
 
     [Fact]
     public void FailedSocialInit_WritesOneInfoLine_AndSocialEventsAreSkipped()
     {
         using var runtime = LevelsFixture.Start(TwoScenesWithTheSdk());
-        runtime.Runtime.ServiceSettings.SocialInitFails = true;
+        runtime.Runtime.Services.Settings.SocialInitFails = true;
         runtime.Enter("First");
-        var before = runtime.Runtime.ServiceCalls.Count;
+        var before = runtime.ServiceCalls.Count;
 
         LevelEvents.SendLevelStarted(3);
         LevelEvents.SendLevelFinished(won: true);
@@ -75,12 +75,12 @@ public sealed class ServicesBootstrapTests
         runtime.Enter("First");
         Time.TimeScale = 0.37f;
 
-        runtime.Runtime.Social.OnWindowFocusChanged(false);
+        runtime.Runtime.Services.Social.OnWindowFocusChanged(false);
         Assert.Equal(0f, Time.TimeScale);
-        runtime.Runtime.Social.OnWindowFocusChanged(true);
+        runtime.Runtime.Services.Social.OnWindowFocusChanged(true);
         Assert.Equal(1f, Time.TimeScale);
         Time.TimeScale = 0.995f;
-        runtime.Runtime.Social.OnWindowFocusChanged(true);
+        runtime.Runtime.Services.Social.OnWindowFocusChanged(true);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -94,16 +94,16 @@ public sealed class ServicesBootstrapTests
         using var runtime = LevelsFixture.Start();
         if (socialInitialised)
         {
-            runtime.Runtime.Social.Init(() => { }, _ => { });
+            runtime.Runtime.Services.Social.Init(() => { }, _ => { });
         }
 
         runtime.Enter("Level_2");
-        var before = runtime.Runtime.ServiceCalls.Count;
+        var before = runtime.ServiceCalls.Count;
 
         LevelEvents.SendLevelFinished(won);
 
         string[] analytics = [$"AnalyticsReportEvent level_finish {{level: int = 2, {finishTail}}}", "AnalyticsSendEventsBuffer"];
         Assert.Equal(socialEvent is null ? analytics : [socialEvent, .. analytics], runtime.CallsSince(before));
-        Assert.All(runtime.Runtime.ServiceCalls, c => Assert.Null(c.ValueToSum));
+        Assert.All(runtime.ServiceCalls, c => Assert.Null(c.ValueToSum));
     }
 }

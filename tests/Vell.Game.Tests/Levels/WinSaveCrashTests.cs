@@ -41,7 +41,7 @@ public sealed class WinSaveCrashTests
         var inFlight = WinSaveWriter.NextWrite(acknowledged[^1].Level, acknowledged[^1].Value);
         using var runtime = new GameTestRuntime();
         using var store = KeyValueStore.Open(save.Path, VellGame.PlayerFiles.SaveApplicationId);
-        runtime.Runtime.SaveStore = store;
+        runtime.Runtime.Services.SaveStore = store;
         Assert.True(store.IsAvailable);
         Assert.Empty(runtime.Errors);
         for (var level = 1; level <= WinSaveWriter.LevelCount; level++)
@@ -93,7 +93,7 @@ public sealed class WinSaveCrashTests
         var moments = FlagsAtEachMoment([.. acknowledged, WinSaveWriter.NextWrite(acknowledged[^1].Level, acknowledged[^1].Value)]);
         using var runtime = new GameTestRuntime();
         using var store = KeyValueStore.Open(path, VellGame.PlayerFiles.SaveApplicationId);
-        runtime.Runtime.SaveStore = store;
+        runtime.Runtime.Services.SaveStore = store;
         Assert.True(store.IsAvailable);
         Assert.Empty(runtime.Errors);
         var stored = string.Concat(Enumerable.Range(1, WinSaveWriter.LevelCount).Select(level => SaveStore.GetInt(LevelCompletionContainer.Key + level, 0)));

@@ -31,7 +31,7 @@ internal static class WinSaveWriter
         using var store = KeyValueStore.Open(path, VellGame.PlayerFiles.SaveApplicationId);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = LevelScenes() });
         VellGame.AddGameAssets(runtime);
-        runtime.SaveStore = store;
+        runtime.Services.SaveStore = store;
         var completions = new LevelCompletionContainer();
         while (true)
         {

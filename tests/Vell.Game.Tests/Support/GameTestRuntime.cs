@@ -14,11 +14,15 @@ internal sealed class GameTestRuntime : IDisposable
     {
         Runtime = QuietRuntime.Create(VellGame.Options(seed) with { Scenes = scenes ?? new SceneList() });
         Runtime.Log.AddListener(Lines.Add);
+        Runtime.Services.Called += ServiceCalls.Add;
     }
 
     public Runtime Runtime { get; }
 
     public List<LogEntry> Lines { get; } = new();
+
+    /// <summary>Every call the game made on the two outside services, in order.</summary>
+    public List<ServiceCall> ServiceCalls { get; } = new();
 
     public List<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
 

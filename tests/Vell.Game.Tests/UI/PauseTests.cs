@@ -297,7 +297,7 @@ public sealed class PauseTests
         game.Frames(2, Frame);
         Assert.Equal("Level_1", Scenes.ActiveName);
         game.StartLevel();
-        var social = game.Runtime.Social;
+        var social = game.Runtime.Services.Social;
 
         game.Press(Key.Escape);
         social.OnWindowFocusChanged(false);

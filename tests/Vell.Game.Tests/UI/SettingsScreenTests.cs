@@ -241,7 +241,7 @@ public sealed class SettingsScreenTests : IDisposable
         Vell.Audio.SoundSettings.SetMuted(true);
         game.Enter("Level_4");
         game.StartLevel();
-        var progress = game.Runtime.SaveStore.Entries();
+        var progress = game.Runtime.Services.SaveStore.Entries();
         Assert.Equal(5, progress.Count);
         game.Press(Key.Escape);
         game.Click(Button("Settings Button"));
@@ -253,14 +253,14 @@ public sealed class SettingsScreenTests : IDisposable
         game.Click(Button("Reset Progress Button"));
         game.Click(Button("Keep Progress Button"));
         Assert.True(Scene.FindFirst<PauseWindow>()!._settings!.ActiveInHierarchy);
-        Assert.Equal(progress, game.Runtime.SaveStore.Entries());
+        Assert.Equal(progress, game.Runtime.Services.SaveStore.Entries());
 
         game.Click(Button("Reset Progress Button"));
         game.Click(Button("Confirm Reset Button"));
         game.Frames(2, Frame);
 
         Assert.Equal("Level_1", Scenes.ActiveName);
-        Assert.Equal([new(LevelDatabase.RecentLevelKey, 1)], game.Runtime.SaveStore.Entries());
+        Assert.Equal([new(LevelDatabase.RecentLevelKey, 1)], game.Runtime.Services.SaveStore.Entries());
         Assert.Empty(Scene.FindFirst<GameStateMachine>()!.PushedStatesNames);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(game.Runtime.Audio.Muted);

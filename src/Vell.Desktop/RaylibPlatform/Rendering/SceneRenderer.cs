@@ -40,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
         var lighting = Lighting(camera, Light.Main);
         if (camera is not null)
         {
-            _shadows.Paint(runtime.ContactShadows, camera, Light.Main?.Transform.Forward ?? s_defaultSunDirection);
+            _shadows.Paint(runtime.Drawables.ContactShadows, camera, Light.Main?.Transform.Forward ?? s_defaultSunDirection);
 
             // Raylib goes back to drawing over the whole window after a texture; the world belongs in the game's picture.
             _letterbox.Enter();
@@ -62,13 +62,13 @@ internal sealed class SceneRenderer : IDisposable
             Letterbox.BeginMode3D(glCamera, runtime.ScreenWidth, runtime.ScreenHeight);
             _shader.SetScene(lighting, glCamera.Position);
             _shader.SetShadows(_shadows);
-            DrawMeshes(runtime.Renderers, frame);
+            DrawMeshes(runtime.Drawables.Renderers, frame);
 
             // Billboards test depth against the world but write none, so their clear corners hide nothing behind them.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            DrawSprites(runtime.Renderers, glCamera, pose.Position);
-            _particles.Draw(runtime.ParticleEmitters, glCamera, pose.Position);
+            DrawSprites(runtime.Drawables.Renderers, glCamera, pose.Position);
+            _particles.Draw(runtime.Drawables.ParticleEmitters, glCamera, pose.Position);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();

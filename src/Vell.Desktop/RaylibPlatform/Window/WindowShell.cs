@@ -26,7 +26,7 @@ internal sealed class WindowShell : IDisposable
 
     public WindowShell(Runtime runtime, LaunchOptions options, WindowPlace place)
     {
-        Window = new DesktopProgramWindow(place, runtime.ServiceSettings, options.ShowFps);
+        Window = new DesktopProgramWindow(place, runtime.Services.Settings, options.ShowFps);
         Letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
         _painter = new FramePainter(Letterbox);
         _sound = new SoundOutput();

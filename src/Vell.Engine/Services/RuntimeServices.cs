@@ -1,14 +1,22 @@
 namespace Vell.Engine;
 
-public sealed partial class Runtime
+/// <summary>
+/// What a run keeps of the world outside the game: the player's save store and data folder, the outside services'
+/// settings, and the social and analytics services themselves, with their work at the start of each frame.
+/// </summary>
+public sealed class RuntimeServices
 {
-    private readonly List<ServiceCall> _serviceCalls = new();
+    private readonly ServiceSettings _defaults;
     private KeyValueStore? _saveStore;
-    private readonly ServiceSettings _serviceDefaults;
-    private ServiceSettings? _serviceSettings;
+    private ServiceSettings? _settings;
     private string? _eventLogPath;
     private SocialSdk? _social;
     private AnalyticsSdk? _analytics;
+
+    internal RuntimeServices(ServiceSettings defaults) => _defaults = defaults.Copy();
+
+    /// <summary>Every call the game makes on the two outside services, as it makes it, for whoever wants to watch what is sent.</summary>
+    public event Action<ServiceCall>? Called;
 
     /// <summary>
     /// The run's save store: one in memory until the program hands over the player's file. Whoever opened the file
@@ -21,11 +29,11 @@ public sealed partial class Runtime
     }
 
     /// <summary>The outside services' settings: the game's defaults until <see cref="UseDataFolder"/> reads the player's file.</summary>
-    public ServiceSettings ServiceSettings => _serviceSettings ??= _serviceDefaults.Copy();
+    public ServiceSettings Settings => _settings ??= _defaults.Copy();
 
-    public SocialSdk Social => _social ??= new SocialSdk(ServiceSettings, _serviceCalls);
+    public SocialSdk Social => _social ??= new SocialSdk(Settings, Tell);
 
-    public AnalyticsSdk Analytics => _analytics ??= new AnalyticsSdk(_serviceCalls, _eventLogPath);
+    public AnalyticsSdk Analytics => _analytics ??= new AnalyticsSdk(Tell, _eventLogPath);
 
     /// <summary>The player's data folder, once the program has named it; none keeps the run away from the player's files.</summary>
     internal string? DataFolder { get; private set; }
@@ -33,14 +41,11 @@ public sealed partial class Runtime
     /// <summary>Whether the game is seen, as the program last told the social service; seen until it says otherwise.</summary>
     internal bool GameShown => _social?.IsGameShown ?? true;
 
-    /// <summary>Every call the game made on the two outside services, in order.</summary>
-    public IReadOnlyList<ServiceCall> ServiceCalls => _serviceCalls;
-
     /// <summary>
-    /// Points the run at the player's data folder: the settings file (created with the defaults when missing), whose
-    /// mute and volumes the run's sound takes, and the analytics event log. Call it before the first scene loads.
+    /// Points the services at the player's data folder: the settings file (created with the defaults when missing)
+    /// and the analytics event log. Call it before the first scene loads.
     /// </summary>
-    public void UseDataFolder(string folder)
+    internal void UseDataFolder(string folder)
     {
         if (_social is not null || _analytics is not null)
         {
@@ -48,17 +53,16 @@ public sealed partial class Runtime
         }
 
         DataFolder = folder;
-        _serviceSettings = ServiceSettings.LoadOrCreate(folder, _serviceDefaults);
-        Audio.Muted = _serviceSettings.Muted;
-        Audio.SetVolume(AudioGroup.Music, _serviceSettings.MusicVolume);
-        Audio.SetVolume(AudioGroup.Effects, _serviceSettings.EffectsVolume);
+        _settings = ServiceSettings.LoadOrCreate(folder, _defaults);
         _eventLogPath = Path.Combine(folder, AnalyticsSdk.EventLogFileName);
     }
 
     /// <summary>The services' own work at the start of a frame: answers to calls made during the frames before, and saves to try again.</summary>
-    private void RunServices()
+    internal void RunDueWork()
     {
         _social?.CompletePendingInits();
         _saveStore?.RetryKeptIfDue();
     }
+
+    private void Tell(ServiceCall call) => Called?.Invoke(call);
 }
