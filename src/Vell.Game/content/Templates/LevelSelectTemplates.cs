@@ -9,9 +9,9 @@ using static Vell.Content.Templates.UiKit;
 namespace Vell.Content.Templates;
 
 /// <summary>
-/// The level select: a panel with a tile for every level of the game in rows under its ribbon, a way to the settings
-/// and a way back. Each tile is a button to its level once that is open and a lock over its number before; a
-/// completed level shows the best stars it was won with, a gold ring marks the level being played.
+/// The level select: a panel with a tile for every level of the game in rows under its ribbon, a way back, and ways
+/// to the shop and the settings. Each tile is a button to its level once that is open and a lock over its number
+/// before; a completed level shows the best stars it was won with, a gold ring marks the level being played.
 /// </summary>
 internal static class LevelSelectTemplates
 {
