@@ -60,6 +60,12 @@ public sealed class HudText
     public string resetText = string.Empty;
     public string resetKeepButton = string.Empty;
     public string resetConfirmButton = string.Empty;
+    public string shopButton = string.Empty;
+    public string shopTitle = string.Empty;
+    public string shopSuits = string.Empty;
+    public string shopHats = string.Empty;
+    public string wearButton = string.Empty;
+    public string wornButton = string.Empty;
 
     /// <summary>The texts the game ships, read once per run from the game's own resources.</summary>
     public static HudText Loaded => ShippedData.Load<HudText>(AssetPath, "hud.json");

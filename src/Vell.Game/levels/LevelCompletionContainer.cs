@@ -7,7 +7,7 @@ public sealed class LevelCompletionContainer
 
     public const int LevelCompletionFlag = 1;
 
-    private readonly PerLevelContainer _flags = new(Key);
+    private readonly NumberedContainer _flags = new(Key);
 
     public bool Get(int levelNumber) => _flags.Get(levelNumber, 0) == LevelCompletionFlag;
 

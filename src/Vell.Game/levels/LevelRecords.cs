@@ -10,8 +10,8 @@ public sealed class LevelRecords
 
     public const string TimeKey = "BestTime_";
 
-    private readonly PerLevelContainer _stars = new(StarsKey);
-    private readonly PerLevelContainer _times = new(TimeKey);
+    private readonly NumberedContainer _stars = new(StarsKey);
+    private readonly NumberedContainer _times = new(TimeKey);
 
     public int BestStars(int levelNumber) => _stars.Get(levelNumber, 0);
 

@@ -18,6 +18,7 @@ public sealed class PauseWindow : GameStateMachineUser, IWindow
     [Authored] internal SceneObject? _menu;
     [Authored] internal SceneObject? _levelSelect;
     [Authored] internal SceneObject? _settings;
+    [Authored] internal SceneObject? _shop;
 
     /// <summary>The pages opened over the menu, the one showing last, each with the button that had the focus when it opened.</summary>
     private readonly List<(SceneObject Page, VButton? Opener)> _opened = new();
@@ -56,6 +57,8 @@ public sealed class PauseWindow : GameStateMachineUser, IWindow
     public void ShowLevelSelect() => Open(_levelSelect);
 
     public void ShowSettings() => Open(_settings);
+
+    public void ShowShop() => Open(_shop);
 
     /// <summary>Shows <paramref name="page"/> in place of the page showing now, which <see cref="Back"/> turns back to.</summary>
     public void Open(SceneObject? page)

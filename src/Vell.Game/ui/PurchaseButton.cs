@@ -20,7 +20,10 @@ public sealed class PurchaseButton : VButton
 
     public DataContainer<int>? MoneyContainer { get; private set; }
 
-    /// <summary>The price; setting it writes it, rounded halves to even, with the "$" postfix into the price label.</summary>
+    /// <summary>
+    /// The price; setting it writes it, rounded halves to even, with the "$" postfix into the price label, and a
+    /// button that shows weighs it against the money at once.
+    /// </summary>
     public float Cost
     {
         get => cost;
@@ -28,6 +31,10 @@ public sealed class PurchaseButton : VButton
         {
             priceLabel!.Text = VMathSugar.Round(value).ToString(CultureInfo.InvariantCulture) + MoneyLabel.DollarPostfix;
             cost = value;
+            if (IsActiveAndEnabled && MoneyContainer is not null)
+            {
+                UpdateInteractivity(MoneyContainer.Value);
+            }
         }
     }
 

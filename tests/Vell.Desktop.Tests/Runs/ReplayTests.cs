@@ -61,7 +61,7 @@ public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
         var options = new LaunchOptions { Headless = true, Level = 3, Seed = 5, RecordPath = path };
         var session = GameSession.Play(options, keepRecording: false, out var refusal) ?? throw new Xunit.Sdk.XunitException(refusal);
         session.Runtime.Window = new StandInWindow(new WindowSize(540, 960), new WindowSize(1920, 1080));
-        Key[] keys = [Key.Escape, Key.Down, Key.Down, Key.Down, Key.Return, .. Enumerable.Repeat(Key.Down, 7), Key.Return, Key.Right, Key.Return];
+        Key[] keys = [Key.Escape, Key.Down, Key.Down, Key.Down, Key.Down, Key.Return, .. Enumerable.Repeat(Key.Down, 7), Key.Return, Key.Right, Key.Return];
 
         var played = Play(session, autopilot: null, keys);
         var replayed = Play(GameSession.Watch(path, out refusal) ?? throw new Xunit.Sdk.XunitException(refusal), autopilot: null);

@@ -25,13 +25,13 @@ public sealed class ButtonFocusTests
         Assert.Equal("Resume Button", menu.Focused?.Name);
 
         var walked = new List<string?>();
-        foreach (var key in new[] { Key.Up, Key.Down, Key.Down, Key.Left, Key.Right, Key.Up })
+        foreach (var key in new[] { Key.Up, Key.Down, Key.Down, Key.Down, Key.Down, Key.Right, Key.Up, Key.Up })
         {
             game.Press(key);
             walked.Add(menu.Focused?.Name);
         }
 
-        Assert.Equal(["Resume Button", "Retry Button", "Levels Button", "Settings Button", "Sound Button", "Levels Button"], walked);
+        Assert.Equal(["Resume Button", "Retry Button", "Levels Button", "Shop Button", "Settings Button", "Sound Button", "Shop Button", "Levels Button"], walked);
         Assert.Equal(UiKit.FocusRim, menu.Focused!.GetComponent<Graphic>()!.OutlineColor);
         Assert.Equal(UiKit.Ink, Button("Sound Button").GetComponent<Graphic>()!.OutlineColor);
 

@@ -106,15 +106,21 @@ public static class HudTemplates
     {
         var root = Layer("Money Bar", canvas);
         var bar = root.AddComponent<MoneyBar>();
-        var pill = Panel("Money Pill", root.Transform, Top, new Vector2(0, -118), new Vector2(128, 44), Night, radius: 22, rim: 3);
+        bar._body = MoneyPill(root.Transform, Top, new Vector2(0, -118)).SceneObject;
+        bar._visibleOnRunningState = true;
+        root.SetActive(true);
+        return bar;
+    }
+
+    /// <summary>A dark pill with a coin that shows the player's money, and gives a hop each time it changes.</summary>
+    public static UiImage MoneyPill(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var pill = Panel("Money Pill", parent, anchor, position, new Vector2(128, 44), Night, radius: 22, rim: 3);
         Image("Coin", pill.Transform, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(40), Color.White, HudIcons.Coin);
         var amount = Label("Money", pill.Transform, Middle, new Vector2(14, 0), new Vector2(90, 40), "0", 24, Gold);
         var label = amount.SceneObject.AddComponent<MoneyLabel>();
         label._onChangeAnim = Punch(amount.SceneObject);
-        bar._body = pill.SceneObject;
-        bar._visibleOnRunningState = true;
-        root.SetActive(true);
-        return bar;
+        return pill;
     }
 
     /// <summary>One rival's bag label, right-aligned, for the container to clone once per rival.</summary>

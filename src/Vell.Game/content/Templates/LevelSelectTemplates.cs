@@ -9,9 +9,9 @@ using static Vell.Content.Templates.UiKit;
 namespace Vell.Content.Templates;
 
 /// <summary>
-/// The level select: a panel with a tile for every level of the game in rows under its ribbon, a way to the settings
-/// and a way back. Each tile is a button to its level once that is open and a lock over its number before; a
-/// completed level shows the best stars it was won with, a gold ring marks the level being played.
+/// The level select: a panel with a tile for every level of the game in rows under its ribbon, a way back, and ways
+/// to the shop and the settings. Each tile is a button to its level once that is open and a lock over its number
+/// before; a completed level shows the best stars it was won with, a gold ring marks the level being played.
 /// </summary>
 internal static class LevelSelectTemplates
 {
@@ -23,8 +23,8 @@ internal static class LevelSelectTemplates
     private const float Head = 118;
     private const float Foot = 140;
 
-    private static readonly Vector2 s_backButton = new(220, 76);
-    private static readonly Vector2 s_settingsButton = new(76, 76);
+    private static readonly Vector2 s_backButton = new(190, 76);
+    private static readonly Vector2 s_squareButton = new(76, 76);
     private static readonly Color s_lockedFace = new(0.72f, 0.7f, 0.78f);
 
     /// <summary>The level select's panel, hidden, under the window's veil; its back button turns the pause window to its menu.</summary>
@@ -45,9 +45,10 @@ internal static class LevelSelectTemplates
             Tile(panel.Transform, number, new Vector2(left + column * (tile + Gap), -Head - tile / 2 - row * (tile + Gap)), tile);
         }
 
-        var back = Button<VButton>("Back Button", panel.Transform, Bottom, new Vector2(-30, 66), s_backButton, Blue, MenuIcons.Back, text.backButton);
+        var back = Button<VButton>("Back Button", panel.Transform, Bottom, new Vector2(-90, 66), s_backButton, Blue, MenuIcons.Back, text.backButton);
         back.Clicked.AddAuthoredCall(pause, static p => p.Back());
-        var settings = Button<VButton>("Level Select Settings Button", panel.Transform, Bottom, new Vector2(148, 66), s_settingsButton, Violet, MenuIcons.Settings, caption: string.Empty);
+        PauseTemplates.ShopButton(panel.Transform, Bottom, new Vector2(57, 66), s_squareButton, caption: string.Empty, pause);
+        var settings = Button<VButton>("Level Select Settings Button", panel.Transform, Bottom, new Vector2(147, 66), s_squareButton, Violet, MenuIcons.Settings, caption: string.Empty);
         settings.Clicked.AddAuthoredCall(pause, static p => p.ShowSettings());
         WindowTemplates.Focus(panel.Transform, back);
         panel.SceneObject.SetActive(false);

@@ -45,6 +45,7 @@ internal static class PauseTemplates
         retry.SceneObject.AddComponent<ReloadOnClick>();
         var levels = Button<VButton>("Levels Button", column.Transform, Top, Vector2.Zero, s_menuButton, Orange, MenuIcons.Levels, text.levelsButton);
         levels.Clicked.AddAuthoredCall(pause, static p => p.ShowLevelSelect());
+        ShopButton(column.Transform, Top, Vector2.Zero, s_menuButton, text.shopButton, pause);
         SettingsAndSound(column.Transform, text, pause);
         SaveReplayButton(column.Transform, text, level);
         var quit = Button<VButton>("Quit Button", column.Transform, Top, Vector2.Zero, s_menuButton, Red, MenuIcons.Quit, text.quitButton);
@@ -56,8 +57,17 @@ internal static class PauseTemplates
         pause._menu = menu.SceneObject;
         pause._levelSelect = LevelSelectTemplates.Page(body.Transform, text, pause);
         pause._settings = SettingsTemplates.Page(body.Transform, text, pause);
+        pause._shop = ShopTemplates.Page(body.Transform, text, pause);
         holder.SetActive(true);
         return pause;
+    }
+
+    /// <summary>The button that opens the shop: on the pause menu with its caption, on the level select its icon alone.</summary>
+    internal static VButton ShopButton(Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, PauseWindow pause)
+    {
+        var shop = Button<VButton>("Shop Button", parent, anchor, position, size, Pink, MenuIcons.Shop, caption);
+        shop.Clicked.AddAuthoredCall(pause, static p => p.ShowShop());
+        return shop;
     }
 
     /// <summary>Makes the menu's panel as tall as its head, the column of buttons and its foot.</summary>

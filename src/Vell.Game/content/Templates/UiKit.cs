@@ -23,6 +23,7 @@ internal static class UiKit
     public static readonly Color Red = new(0.92f, 0.3f, 0.28f);
     public static readonly Color Gold = new(1f, 0.84f, 0.28f);
     public static readonly Color Violet = new(0.6f, 0.42f, 0.92f);
+    public static readonly Color Pink = new(0.93f, 0.4f, 0.65f);
     public static readonly Color Teal = new(0.2f, 0.72f, 0.7f);
 
     /// <summary>The rim of the button the keyboard's focus is on.</summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Vell.Audio;
 using Vell.Content.Audio;
+using Vell.Content.Looks;
 using Vell.Content.Templates.Effects;
 using Vell.Content.Templates.Models;
 using Vell.Engine;
+using Vell.Databases;
 using Vell.Gameplay;
 
 namespace Vell.Content.Templates;
@@ -106,10 +108,11 @@ public static class UnitTemplates
         return movement;
     }
 
-    /// <summary>The player's unit: a digger steered by the on-screen stick, whose death loses the level.</summary>
+    /// <summary>The player's unit: a digger steered by the on-screen stick, in the look it wears, whose death loses the level.</summary>
     public static SceneObject Player(SceneObject bean)
     {
         var unit = Digger(bean, DiggerColors.Player, "Player");
+        AddLook(unit);
         AddDigSound(unit, PlayerDigVolume);
         AddVoice(unit, GameSounds.PickChime, PlayerChimeVolume, PlayerStunVolume);
         unit.AddComponent<Health>()._maxPoints = 100;
@@ -155,6 +158,20 @@ public static class UnitTemplates
         var effects = model.AddComponent<UnitEffects>();
         effects._digDust = DigDust.Create();
         effects._headStars = HeadStars.AddTo(parts.Head);
+    }
+
+    /// <summary>Every look of the shop made ready on the digger, which wears the one saved as worn.</summary>
+    private static void AddLook(SceneObject unit)
+    {
+        var parts = unit.Transform.Find(ModelName)!.SceneObject.GetComponentsInChildren<MeshFilter>();
+        var looks = LookTable.Shipped;
+        var look = unit.AddComponent<DiggerLook>();
+        look._body = parts.Single(part => part.Name == DiggerModel.BodyName);
+        look._arms = [.. parts.Where(part => part.Name is DiggerModel.ArmLeftName or DiggerModel.ArmRightName)];
+        look._helmet = parts.Single(part => part.Name == DiggerModel.HelmetName);
+        look._bodies = [.. looks.Colors(LookPart.Suit).Select(DiggerModel.Torso)];
+        look._armMeshes = [.. looks.Colors(LookPart.Suit).Select(DiggerModel.Arm)];
+        look._helmets = [.. looks.Colors(LookPart.Hat).Select(DiggerModel.Helmet)];
     }
 
     /// <summary>The unit's chime at each gem in its bag, and its daze, which sounds as the stars come out over its head.</summary>

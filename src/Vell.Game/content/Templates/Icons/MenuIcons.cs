@@ -97,6 +97,34 @@ internal static class MenuIcons
         return Glyph(arms);
     }
 
+    /// <summary>A shopping bag with its handle: the shop.</summary>
+    public static Sprite Shop => Cached("Icons/Shop", () =>
+    {
+        var bag = Polygon(new(0.22f, 0.38f), new(0.78f, 0.38f), new(0.82f, 0.82f), new(0.18f, 0.82f)).Grow(0.03f);
+        var handle = Arc(new(0.5f, 0.38f), 0.15f, 0.06f, 180, 360);
+        return Glyph(bag.Union(handle)).Fill(Circle(new(0.5f, 0.6f), 0.07f), Ink).ToSprite("Shop Icon");
+    });
+
+    /// <summary>A digger's overalls, white to be tinted in a look's colour: the bib on its braces over the legs.</summary>
+    public static Sprite Overalls => Cached("Icons/Overalls", () =>
+    {
+        var bib = Box(new(0.5f, 0.42f), new(0.16f, 0.12f), 0.03f);
+        var legs = Box(new(0.5f, 0.66f), new(0.26f, 0.16f), 0.06f).Union(Box(new(0.5f, 0.55f), new(0.24f, 0.06f), 0.02f));
+        var braces = Capsule(new(0.36f, 0.32f), new(0.3f, 0.16f), 0.04f).Union(Capsule(new(0.64f, 0.32f), new(0.7f, 0.16f), 0.04f));
+        var gap = Box(new(0.5f, 0.8f), new(0.035f, 0.1f), 0.02f);
+        var shape = bib.Union(legs).Union(braces).Intersect(p => -gap(p));
+        return Glyph(shape).Fill(Circle(new(0.4f, 0.4f), 0.03f).Union(Circle(new(0.6f, 0.4f), 0.03f)), Ink).ToSprite("Overalls Icon");
+    });
+
+    /// <summary>A hard hat, white to be tinted in a look's colour: the dome, its ridge and the brim.</summary>
+    public static Sprite HardHat => Cached("Icons/Hard Hat", () =>
+    {
+        var dome = Circle(new(0.5f, 0.62f), 0.3f).Intersect(Box(new(0.5f, 0.45f), new(0.4f, 0.2f)));
+        var brim = Box(new(0.5f, 0.66f), new(0.4f, 0.05f), 0.04f);
+        var ridge = Box(new(0.5f, 0.45f), new(0.05f, 0.15f), 0.03f);
+        return Glyph(dome.Union(brim)).Fill(ridge, new Color(0.78f, 0.8f, 0.86f)).ToSprite("Hard Hat Icon");
+    });
+
     private static Sdf Speaker() =>
         Box(new(0.27f, 0.5f), new(0.1f, 0.11f), 0.03f).Union(Polygon(new(0.3f, 0.4f), new(0.52f, 0.2f), new(0.52f, 0.8f), new(0.3f, 0.6f)));
 

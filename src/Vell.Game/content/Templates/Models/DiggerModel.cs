@@ -13,6 +13,7 @@ public static class DiggerModel
 {
     public const string BodyName = "Body";
     public const string HeadName = "Head";
+    public const string HelmetName = "Helmet";
     public const string ArmLeftName = "ArmLeft";
     public const string ArmRightName = "ArmRight";
     public const string FootLeftName = "FootLeft";
@@ -46,7 +47,7 @@ public static class DiggerModel
 
         var head = ModelMotion.Part(HeadName, body.Transform, Face(), gloss: 0.15f);
         head.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
-        ModelMotion.Part("Helmet", head.Transform, Helmet(colors.Helmet), gloss: 0.45f);
+        ModelMotion.Part(HelmetName, head.Transform, Helmet(colors.Helmet), gloss: 0.45f);
         ModelMotion.Part("Lamp", head.Transform, Lamp(), gloss: 0.5f, glow: 0.7f);
 
         var arm = Arm(colors.Suit);
@@ -76,7 +77,7 @@ public static class DiggerModel
     }
 
     /// <summary>A round belly in overalls, with a belt and its buckle, from the hips up.</summary>
-    private static Mesh Torso(Color suit)
+    public static Mesh Torso(Color suit)
     {
         var builder = new MeshBuilder();
         var darker = Tint.Shade(suit, 0.82f);
@@ -109,7 +110,7 @@ public static class DiggerModel
     }
 
     /// <summary>A hard hat: a dome with a ridge and a wide brim, sitting low over the head.</summary>
-    private static Mesh Helmet(Color color)
+    public static Mesh Helmet(Color color)
     {
         var builder = new MeshBuilder();
         Vector2[] profile =
@@ -146,7 +147,7 @@ public static class DiggerModel
     }
 
     /// <summary>A short sleeve hanging from the shoulder, a gloved fist at its end.</summary>
-    private static Mesh Arm(Color suit)
+    public static Mesh Arm(Color suit)
     {
         var builder = new MeshBuilder();
         builder.AddEllipsoid(new Vector3(0.08f, 0.15f, 0.08f), Matrix4x4.CreateTranslation(0, -0.11f, 0), suit, rings: 8, segments: 12);
