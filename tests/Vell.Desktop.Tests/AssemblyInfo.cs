@@ -1,2 +1,2 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]
 [assembly: Vell.Testing.FailOnUndeclaredErrorLines]

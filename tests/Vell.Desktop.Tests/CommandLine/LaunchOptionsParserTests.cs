@@ -4,6 +4,7 @@ using Vell.Desktop.Headless;
 
 namespace Vell.Desktop.Tests.CommandLine;
 
+[Collection(InProcessRuntimeCollection.Name)]
 public sealed class LaunchOptionsParserTests : IDisposable
 {
     private const int CountOfLevels = 5;

@@ -7,6 +7,7 @@ using Vell.Testing;
 namespace Vell.Desktop.Tests.RaylibPlatform;
 
 /// <summary>What the mesh's readers catch up on dig by dig must equal what they build from the dug mesh at once.</summary>
+[Collection(InProcessRuntimeCollection.Name)]
 public sealed class DigSyncTests
 {
     private static readonly Vector3 s_surface = new(0.3f, -0.2f, 0.1f);

@@ -9,6 +9,8 @@ internal static class ProgramProcess
 
     private const int XvfbAttempts = 3;
 
+    private const string XvfbScreen = "-screen 0 1280x1024x24";
+
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Vell.Desktop.dll");
 
     public static (int ExitCode, string Output, string Errors) Run(string fileName, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null, TimeSpan? timeout = null)
@@ -47,12 +49,19 @@ internal static class ProgramProcess
         RunProgram([], arguments, adjust);
 
     /// <summary>The program in a virtual X display of its own, as <see cref="RunProgram(string[], Action{ProcessStartInfo}?)"/> runs it.</summary>
-    public static (int ExitCode, string Output, string Errors) RunProgramUnderXvfb(string xvfbRun, string[] arguments, Action<ProcessStartInfo>? adjust = null)
+    public static (int ExitCode, string Output, string Errors) RunProgramUnderXvfb(string xvfbRun, string[] arguments, Action<ProcessStartInfo>? adjust = null) =>
+        UnderXvfb(() => RunProgram([xvfbRun, "-a", "-s", XvfbScreen], arguments, adjust));
+
+    /// <summary>A command in a virtual X display of its own, such as a script that drives the program there.</summary>
+    public static (int ExitCode, string Output, string Errors) RunUnderXvfb(string xvfbRun, IEnumerable<string> command, Action<ProcessStartInfo>? adjust = null) =>
+        UnderXvfb(() => Run(xvfbRun, ["-a", "-s", XvfbScreen, .. command], adjust));
+
+    /// <summary>Two xvfb-run -a started at once on one machine can race for the same display number; the loser says so, and tries again.</summary>
+    private static (int ExitCode, string Output, string Errors) UnderXvfb(Func<(int ExitCode, string Output, string Errors)> run)
     {
-        // Two xvfb-run -a started at once on one machine can race for the same display number; the loser says so.
         for (var attempt = 1; ; attempt++)
         {
-            var result = RunProgram([xvfbRun, "-a", "-s", "-screen 0 1280x1024x24"], arguments, adjust);
+            var result = run();
             if (attempt == XvfbAttempts || !result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
             {
                 return result;

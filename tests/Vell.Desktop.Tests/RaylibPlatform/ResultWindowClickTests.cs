@@ -14,6 +14,7 @@ namespace Vell.Desktop.Tests.RaylibPlatform;
 /// moves over it, as a player's does, so the result window is left to the mouse; the mouse clicks the next-level
 /// button where the window's layout puts it until level 2 starts, and the run ends there.
 /// </summary>
+[Collection(InProcessRuntimeCollection.Name)]
 public sealed class ResultWindowClickTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("vell-click-").FullName;
@@ -24,9 +25,9 @@ public sealed class ResultWindowClickTests(ITestOutputHelper output) : IDisposab
         var button = NextLevelButtonOnScreen();
         var script = Path.Combine(_folder, "click.sh");
         File.WriteAllText(script, ClickScript);
-        var (exitCode, printed, errors) = ProgramProcess.Run(
+        var (exitCode, printed, errors) = ProgramProcess.RunUnderXvfb(
             XvfbFactAttribute.XvfbRun!,
-            ["-a", "-s", "-screen 0 1280x1024x24", "bash", script, ProgramProcess.DotnetHost, ProgramProcess.ProgramPath, _folder, $"{button.X:0}", $"{button.Y:0}"],
+            ["bash", script, ProgramProcess.DotnetHost, ProgramProcess.ProgramPath, _folder, $"{button.X:0}", $"{button.Y:0}"],
             start => start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data"));
         output.WriteLine(printed);
         output.WriteLine(errors);

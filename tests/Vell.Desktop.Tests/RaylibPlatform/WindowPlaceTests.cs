@@ -52,9 +52,9 @@ public sealed class WindowPlaceTests(ITestOutputHelper output) : IDisposable
     {
         var script = Path.Combine(_folder, "place.sh");
         File.WriteAllText(script, Helpers + steps);
-        var (exitCode, printed, errors) = ProgramProcess.Run(
+        var (exitCode, printed, errors) = ProgramProcess.RunUnderXvfb(
             XvfbFactAttribute.XvfbRun!,
-            ["-a", "-s", "-screen 0 1280x1024x24", "bash", script, ProgramProcess.DotnetHost, ProgramProcess.ProgramPath, _folder],
+            ["bash", script, ProgramProcess.DotnetHost, ProgramProcess.ProgramPath, _folder],
             start => start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data"));
         output.WriteLine(printed);
         output.WriteLine(errors);

@@ -10,6 +10,7 @@ using Vell.Gameplay;
 
 namespace Vell.Desktop.Tests.Runs;
 
+[Collection(InProcessRuntimeCollection.Name)]
 public sealed class ReplayTests(RecordedRun recorded) : IClassFixture<RecordedRun>, IDisposable
 {
     private const int FrameLimit = 60 * 60 * 3;
