@@ -16,6 +16,8 @@ internal static class Program
                 return HeadlessBenchmark.Run();
             case ["upload"]:
                 return UploadBenchmark.Run();
+            case ["window", .. var window]:
+                return WindowBenchmark.Run(window);
             case ["balance", "--seeds", var seeds]:
                 return BalanceBenchmark.Run(seeds);
             case ["feel", "--seeds", var seeds]:
@@ -23,7 +25,7 @@ internal static class Program
             case [FeelPlay.Command, var level, var seed]:
                 return FeelBenchmark.RunOne(level, seed);
             default:
-                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless', 'upload', '{BalanceBenchmark.Usage}' or '{FeelBenchmark.Usage}'.");
+                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless', 'upload', '{WindowBenchmark.Usage}', '{BalanceBenchmark.Usage}' or '{FeelBenchmark.Usage}'.");
                 return 2;
         }
     }

@@ -10,7 +10,7 @@ namespace Vell.Bench;
 /// <summary>
 /// What the renderer would send to the GPU for the ground over two minutes of ten diggers crossing the level's
 /// field at sixty frames a second, bouncing off its rim: the staging catches up with the mesh every frame, as
-/// it does when the ground is drawn, and each changed chunk costs one upload call per buffer over its dirty span;
+/// it does when the ground is drawn, and each run of changed vertices in a chunk costs one upload call per buffer;
 /// a full upload is one in which the staging had to take every vertex again.
 /// The changed bytes are found by comparing the mesh with its copy from the frame before, so they do not
 /// depend on the change record being measured.
@@ -21,7 +21,7 @@ internal static class UploadBenchmark
     private const float FrameTime = 1f / 60;
     private const float Seconds = 120;
     private const float LevelSpacing = 0.08f;
-    private const int BuffersPerChunk = 3;
+    private const int BuffersPerRun = 3;
     private const int BytesPerVertex = (3 * sizeof(float)) + (3 * sizeof(float)) + 4;
 
     public static int Run()
@@ -34,9 +34,10 @@ internal static class UploadBenchmark
         var mesh = field.DrawnMesh;
         var staging = new GpuMeshStaging(mesh);
         staging.Sync();
+        var runs = new List<(int First, int Count)>();
         foreach (var chunk in staging.Chunks)
         {
-            chunk.TakeDirtyRange(out _, out _);
+            chunk.TakeDirtyRuns(runs);
         }
 
         var previous = new MeshCopy(mesh);
@@ -58,9 +59,10 @@ internal static class UploadBenchmark
 
             foreach (var chunk in staging.Chunks)
             {
-                if (chunk.TakeDirtyRange(out _, out var count))
+                chunk.TakeDirtyRuns(runs);
+                foreach (var (_, count) in runs)
                 {
-                    calls += BuffersPerChunk;
+                    calls += BuffersPerRun;
                     sentBytes += (long)count * BytesPerVertex;
                 }
             }

@@ -4,6 +4,7 @@ using Vell.Content;
 using Vell.Content.Audio;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Headless;
+using Vell.Desktop.RaylibPlatform.Diagnostics;
 using Vell.Desktop.RaylibPlatform.Input;
 using Vell.Desktop.RaylibPlatform.Window;
 using Vell.Desktop.Runs;
@@ -21,7 +22,8 @@ internal static class DesktopWindow
     /// <summary>The longest a frame of play lasts in game time, so a stall of the window is not a leap of the game.</summary>
     public const float MaxFrameTime = 0.25f;
 
-    public static int Run(LaunchOptions options)
+    /// <param name="meter">Times the frames, for a benchmark; a measured window goes as fast as it draws.</param>
+    public static int Run(LaunchOptions options, FrameMeter? meter = null)
     {
         // Asked before Raylib is touched: without a display it crashes rather than fails.
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11Display) is { } missing)
@@ -49,9 +51,11 @@ internal static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Hidden until it stands where it belongs, so it does not show in one place and jump to another. Its frames
-        // wait for the display's refresh, but for a screenshot's, which nobody watches: they go as fast as they draw.
+        // wait for the display's refresh, but for a screenshot's, which nobody watches, and a measured run's: they go
+        // as fast as they draw.
+        var paced = options.ScreenshotPath is null && meter is null;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(options.ScreenshotPath is null ? flags | ConfigFlags.VSyncHint : flags);
+        Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -67,9 +71,10 @@ internal static class DesktopWindow
         // A size asked for on the command line is a window's: it does not reopen a full screen left last time.
         place.Arrange(saved is null ? null : new Point(saved.X, saved.Y), options.Fullscreen || (options.WindowSize is null && saved?.Fullscreen == true));
 
+        meter?.WindowOpened();
         try
         {
-            return session.Replay is null ? Play(session, options, place) : ReplayWatch.Run(session, options, place);
+            return session.Replay is null ? Play(session, options, place, paced, meter) : ReplayWatch.Run(session, options, place);
         }
         finally
         {
@@ -77,9 +82,9 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Play(GameSession session, LaunchOptions options, WindowPlace place)
+    private static int Play(GameSession session, LaunchOptions options, WindowPlace place, bool paced, FrameMeter? meter)
     {
-        var result = Loop(session, options, place);
+        var result = Loop(session, options, place, paced, meter);
         session.Finish();
         var settings = session.Runtime.Services.Settings;
         settings.Window = place.Placement;
@@ -90,10 +95,10 @@ internal static class DesktopWindow
         return result;
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, WindowPlace place)
+    private static int Loop(GameSession session, LaunchOptions options, WindowPlace place, bool paced, FrameMeter? meter)
     {
         var runtime = session.Runtime;
-        using var shell = new WindowShell(runtime, options, place);
+        using var shell = new WindowShell(runtime, options, place, paced);
         var letterbox = shell.Letterbox;
         var input = new DeviceInput();
         var focus = new FocusWatch();
@@ -112,6 +117,7 @@ internal static class DesktopWindow
         session.Start();
         for (var frame = 1; shell.IsOpen && !runtime.QuitRequested; frame++)
         {
+            meter?.FrameBegun(runtime);
             shell.BeginFrame(runtime);
             ShowOnScreen(runtime, letterbox);
             focus.Check(runtime);
@@ -125,6 +131,7 @@ internal static class DesktopWindow
 
             runtime.Frame(fixedStep ? HeadlessRunner.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             record?.Observe();
+            meter?.Simulated();
 
             Raylib.BeginDrawing();
             shell.Paint(runtime, frame);
@@ -136,6 +143,7 @@ internal static class DesktopWindow
             }
 
             Raylib.EndDrawing();
+            meter?.Drawn();
             shell.PlaySound(runtime);
             if (last)
             {

@@ -30,7 +30,7 @@ internal sealed class ReplayWatch(GameSession session)
     {
         var runtime = session.Runtime;
         var watch = new ReplayWatch(session);
-        using (var shell = new WindowShell(runtime, options, place))
+        using (var shell = new WindowShell(runtime, options, place, paced: options.ScreenshotPath is null))
         {
             var overlay = new ReplayOverlay();
             session.Start();

@@ -33,6 +33,11 @@ public sealed partial class Mesh : EngineObject
         {
             _vertices = value;
             _topology = null;
+            if (Grid is { } grid && grid.VertexCount != value.Length)
+            {
+                Grid = null;
+            }
+
             MarkAllChanged();
         }
     }
@@ -72,8 +77,27 @@ public sealed partial class Mesh : EngineObject
         {
             _triangles = value;
             _topology = null;
+            Grid = null;
             MarkAllChanged();
         }
+    }
+
+    /// <summary>
+    /// The grid the vertices and triangles form, once <see cref="SetGrid"/> laid them out as one; other triangles, or
+    /// another count of vertices, end it.
+    /// </summary>
+    public MeshGrid? Grid { get; private set; }
+
+    /// <summary>Gives the vertices, which must be as many as the grid has, the grid's triangles.</summary>
+    public void SetGrid(MeshGrid grid)
+    {
+        if (grid.Columns < 2 || grid.Rows < 2 || grid.VertexCount != _vertices.Length)
+        {
+            throw new ArgumentException($"The mesh {Name} has {_vertices.Length} vertices, not a grid of {grid.Columns} by {grid.Rows}.", nameof(grid));
+        }
+
+        Triangles = grid.Triangles();
+        Grid = grid;
     }
 
     /// <summary>Which triangles use each vertex, built once for the current triangles.</summary>

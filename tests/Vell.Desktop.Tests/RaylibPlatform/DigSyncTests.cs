@@ -52,7 +52,8 @@ public sealed class DigSyncTests
         }
 
         Assert.Contains(dug.Vertices, v => v.Y < -0.8f);
-        var rebuilt = new Mesh { Vertices = [.. dug.Vertices], Colors = [.. dug.Colors], Triangles = dug.Triangles };
+        var rebuilt = new Mesh { Vertices = [.. dug.Vertices], Colors = [.. dug.Colors] };
+        rebuilt.SetGrid(dug.Grid!.Value);
         rebuilt.RecalculateNormals();
         Assert.Equal(rebuilt.Normals, dug.Normals);
         Assert.Equal(Upload(new GpuMeshStaging(rebuilt)), uploaded);
@@ -89,13 +90,15 @@ public sealed class DigSyncTests
         return staging.Chunks.Select(chunk => new StagedBuffers([.. chunk.Positions], [.. chunk.Normals], [.. chunk.Colors])).ToList();
     }
 
-    /// <summary>What the GPU mesh does after later syncs: copy each chunk's marked span, and nothing else.</summary>
+    /// <summary>What the GPU mesh does after later syncs: copy each chunk's marked runs, and nothing else.</summary>
     private static void UploadDirtyRanges(GpuMeshStaging staging, List<StagedBuffers> gpu)
     {
+        var runs = new List<(int First, int Count)>();
         for (var i = 0; i < staging.Chunks.Count; i++)
         {
             var chunk = staging.Chunks[i];
-            if (chunk.TakeDirtyRange(out var first, out var count))
+            chunk.TakeDirtyRuns(runs);
+            foreach (var (first, count) in runs)
             {
                 Array.Copy(chunk.Positions, first * 3, gpu[i].Positions, first * 3, count * 3);
                 Array.Copy(chunk.Normals, first * 3, gpu[i].Normals, first * 3, count * 3);

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Vell.Desktop.RaylibPlatform.Rendering;
+using Vell.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Vell.Desktop.Tests.RaylibPlatform;
 
@@ -51,4 +54,58 @@ public sealed class GpuMeshChunkTests
 
         Assert.Equal(3, plan.Triangles.Length);
     }
+
+    [Theory]
+    [InlineData(new[] { 3 }, new[] { 3, 1 })]
+    [InlineData(new[] { 2, 0, 1 }, new[] { 0, 3 })]
+    [InlineData(new[] { 63, 64 }, new[] { 63, 2 })]
+    [InlineData(new[] { 0, GpuMeshChunk.MergedGap + 1 }, new[] { 0, GpuMeshChunk.MergedGap + 2 })]
+    [InlineData(new[] { 0, GpuMeshChunk.MergedGap + 2, 200, 1088 }, new[] { 0, 1, GpuMeshChunk.MergedGap + 2, 1, 200, 1, 1088, 1 })]
+    public void DirtyRuns_CoverTheWrittenVertices_TakingInOnlyShortGaps(int[] written, int[] runs)
+    {
+        var chunk = Tile(32);
+        chunk.TakeDirtyRuns([]);
+        foreach (var local in written)
+        {
+            chunk.Write(local, Vector3.Zero, Vector3.UnitY, Color.White);
+        }
+
+        var taken = new List<(int First, int Count)>();
+        chunk.TakeDirtyRuns(taken);
+
+        Assert.Equal(runs.Chunk(2).Select(run => (run[0], run[1])), taken);
+        chunk.TakeDirtyRuns(taken);
+        Assert.Empty(taken);
+    }
+
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("height", false)]
+    [InlineData("normal", false)]
+    [InlineData("colour", false)]
+    [InlineData("place on the plane", true)]
+    public void AChunk_IsFlat_WhileEveryVertexHasOneHeightNormalAndColour(string changed, bool flat)
+    {
+        var chunk = Tile(4);
+        for (var local = 0; local < chunk.VertexCount; local++)
+        {
+            chunk.Write(local, new Vector3(local, -1, 0), Vector3.UnitY, Color.Green);
+        }
+
+        Assert.True(chunk.IsFlat);
+        var (position, normal, color) = changed switch
+        {
+            "height" => (new Vector3(7, -1.5f, 0), Vector3.UnitY, Color.Green),
+            "normal" => (new Vector3(7, -1, 0), Vector3.UnitX, Color.Green),
+            "colour" => (new Vector3(7, -1, 0), Vector3.UnitY, Color.Brown),
+            "place on the plane" => (new Vector3(7.3f, -1, 0.2f), Vector3.UnitY, Color.Green),
+            _ => (new Vector3(7, -1, 0), Vector3.UnitY, Color.Green),
+        };
+        chunk.Write(7, position, normal, color);
+
+        Assert.Equal(flat, chunk.IsFlat);
+        Assert.True(chunk.Bounds.Contains(position));
+    }
+
+    private static GpuMeshChunk Tile(int cells) => new(Assert.Single(GridTiles.Plan(new MeshGrid(cells + 1, cells + 1))));
 }

@@ -1,21 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
+using Vell.Engine;
+using Transform = Vell.Engine.Transform;
+using Mesh = Raylib_cs.Mesh;
 using VellMesh = Vell.Engine.Mesh;
 
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
 /// A game mesh on the GPU: one Raylib mesh per staged chunk. A change of the game mesh's layout uploads new
-/// meshes; any other change rewrites only the span of each buffer that the staging marked.
+/// meshes; any other change rewrites only the runs of each buffer that the staging marked. A mesh of many chunks
+/// draws only those in view, each flat one with its plain triangles.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int BufferPositions = 0;
     private const int BufferNormals = 2;
     private const int BufferColors = 3;
+    private const int BufferIndices = 6;
 
     private readonly GpuMeshStaging _staging;
     private readonly List<Mesh> _meshes = new();
+    private readonly List<(int First, int Count)> _runs = new();
+
+    /// <summary>Whether each mesh's index buffer holds its chunk's plain triangles rather than all of them.</summary>
+    private readonly List<bool> _drawnPlain = new();
 
     public GpuMesh(VellMesh source)
     {
@@ -36,6 +45,8 @@ internal sealed unsafe class GpuMesh : IDisposable
             foreach (var chunk in _staging.Chunks)
             {
                 _meshes.Add(Upload(chunk));
+                chunk.TakeDirtyRuns(_runs);
+                _drawnPlain.Add(false);
             }
 
             return;
@@ -43,15 +54,31 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         for (var i = 0; i < _meshes.Count; i++)
         {
-            UploadDirtyRange(_meshes[i], _staging.Chunks[i]);
+            _staging.Chunks[i].TakeDirtyRuns(_runs);
+            UploadRuns(_meshes[i], _staging.Chunks[i]);
         }
     }
 
-    public void Draw(Material material, Matrix4x4 glModel)
+    /// <summary>Draws the chunks that may lie in <paramref name="view"/>, the mesh placed by <paramref name="transform"/>.</summary>
+    public void Draw(Material material, Matrix4x4 glModel, in Frustum view, Transform transform)
     {
-        foreach (var mesh in _meshes)
+        var chunks = _staging.Chunks;
+        for (var i = 0; i < _meshes.Count; i++)
         {
-            Raylib.DrawMesh(mesh, material, glModel);
+            var chunk = chunks[i];
+            if (_meshes.Count > 1 && !view.Intersects(chunk.Bounds.TransformedBy(transform)))
+            {
+                continue;
+            }
+
+            var plain = chunk.PlainIndices is not null && chunk.IsFlat;
+            if (plain != _drawnPlain[i])
+            {
+                _meshes[i] = WithIndices(_meshes[i], plain ? chunk.PlainIndices! : chunk.Indices);
+                _drawnPlain[i] = plain;
+            }
+
+            Raylib.DrawMesh(_meshes[i], material, glModel);
         }
     }
 
@@ -69,20 +96,17 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         _meshes.Clear();
+        _drawnPlain.Clear();
     }
 
     private static Mesh Upload(GpuMeshChunk chunk)
     {
         var mesh = new Mesh(chunk.VertexCount, chunk.Indices.Length / 3);
 
-        // Raylib keeps the indices: it draws by them. The vertex data it only copies into the buffers, so the
-        // staging keeps the one CPU copy of it.
+        // Raylib draws by indices only while it holds a copy of them; the vertex data it only copies into the
+        // buffers, so the staging keeps the one CPU copy of it.
         mesh.AllocIndices();
-        for (var i = 0; i < chunk.Indices.Length; i++)
-        {
-            mesh.Indices[i] = (ushort)chunk.Indices[i];
-        }
-
+        chunk.Indices.CopyTo(new Span<ushort>(mesh.Indices, chunk.Indices.Length));
         fixed (float* positions = chunk.Positions)
         fixed (float* normals = chunk.Normals)
         fixed (byte* colors = chunk.Colors)
@@ -96,24 +120,33 @@ internal sealed unsafe class GpuMesh : IDisposable
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.Colors = null;
-        chunk.TakeDirtyRange(out _, out _);
         return mesh;
     }
 
-    private static void UploadDirtyRange(Mesh mesh, GpuMeshChunk chunk)
+    /// <summary>The mesh drawing <paramref name="indices"/>, written over the start of its index buffer, which was made for all of the chunk's.</summary>
+    private static Mesh WithIndices(Mesh mesh, ushort[] indices)
     {
-        if (!chunk.TakeDirtyRange(out var first, out var count))
+        fixed (ushort* data = indices)
         {
-            return;
+            Raylib.UpdateMeshBuffer(mesh, BufferIndices, data, indices.Length * sizeof(ushort), 0);
         }
 
+        mesh.TriangleCount = indices.Length / 3;
+        return mesh;
+    }
+
+    private void UploadRuns(Mesh mesh, GpuMeshChunk chunk)
+    {
         fixed (float* positions = chunk.Positions)
         fixed (float* normals = chunk.Normals)
         fixed (byte* colors = chunk.Colors)
         {
-            Raylib.UpdateMeshBuffer(mesh, BufferPositions, positions + (first * 3), count * 3 * sizeof(float), first * 3 * sizeof(float));
-            Raylib.UpdateMeshBuffer(mesh, BufferNormals, normals + (first * 3), count * 3 * sizeof(float), first * 3 * sizeof(float));
-            Raylib.UpdateMeshBuffer(mesh, BufferColors, colors + (first * 4), count * 4, first * 4);
+            foreach (var (first, count) in _runs)
+            {
+                Raylib.UpdateMeshBuffer(mesh, BufferPositions, positions + (first * 3), count * 3 * sizeof(float), first * 3 * sizeof(float));
+                Raylib.UpdateMeshBuffer(mesh, BufferNormals, normals + (first * 3), count * 3 * sizeof(float), first * 3 * sizeof(float));
+                Raylib.UpdateMeshBuffer(mesh, BufferColors, colors + (first * 4), count * 4, first * 4);
+            }
         }
     }
 }

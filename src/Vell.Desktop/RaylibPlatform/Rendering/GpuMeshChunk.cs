@@ -1,3 +1,7 @@
+using System.Numerics;
+using Raylib_cs;
+using Bounds = Vell.Engine.Bounds;
+
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
@@ -9,26 +13,42 @@ internal sealed class GpuMeshChunk
     /// <summary>Raylib draws with 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
+    /// <summary>
+    /// Written vertices this close together go up in one run with the few between them, which costs less than
+    /// another call does (about what two kilobytes cost); much wider gaps would take in the rest of a tile's row
+    /// round each dig, and send several times the bytes that changed.
+    /// </summary>
+    public const int MergedGap = 16;
+
     private readonly int[]? _globalOfLocal;
-    private readonly Dictionary<int, int>? _localOfGlobal;
-    private int _dirtyFirst = int.MaxValue;
-    private int _dirtyLast = -1;
+
+    /// <summary>One bit per vertex written since the last upload, set from word <see cref="_dirtyFirstWord"/> to <see cref="_dirtyLastWord"/>.</summary>
+    private readonly ulong[] _dirty;
+    private int _dirtyFirstWord = int.MaxValue;
+    private int _dirtyLastWord = -1;
+    private Vector3 _min = new(float.PositiveInfinity);
+    private Vector3 _max = new(float.NegativeInfinity);
+    private bool _flatnessStale;
 
     public GpuMeshChunk(ChunkPlan plan)
     {
         _globalOfLocal = plan.GlobalOfLocal;
-        _localOfGlobal = plan.LocalOfGlobal;
         VertexCount = plan.VertexCount;
-        Indices = plan.Triangles;
+        Indices = ToGl(plan.Triangles);
+        PlainIndices = plan.PlainTriangles is { } plain ? ToGl(plain) : null;
         Positions = new float[VertexCount * 3];
         Normals = new float[VertexCount * 3];
         Colors = new byte[VertexCount * 4];
+        _dirty = new ulong[(VertexCount + 63) / 64];
     }
 
     public int VertexCount { get; }
 
     /// <summary>Three local vertex indices per triangle, wound for OpenGL.</summary>
-    public int[] Indices { get; }
+    public ushort[] Indices { get; }
+
+    /// <summary>Fewer triangles over the same outline, to draw while the chunk <see cref="IsFlat"/>; none for a chunk without.</summary>
+    public ushort[]? PlainIndices { get; }
 
     public float[] Positions { get; }
 
@@ -37,33 +57,89 @@ internal sealed class GpuMeshChunk
     /// <summary>Red, green, blue and alpha bytes per vertex.</summary>
     public byte[] Colors { get; }
 
-    public int GlobalOf(int local) => _globalOfLocal is null ? local : _globalOfLocal[local];
+    /// <summary>A box round every place the chunk's vertices have been staged at, in the mesh's space.</summary>
+    public Bounds Bounds => Bounds.FromMinMax(_min, _max);
 
-    /// <summary>This chunk's copy of a game vertex, or −1 when the chunk has none.</summary>
-    public int LocalOf(int global)
+    /// <summary>
+    /// Whether every vertex lies at one height with one normal and one colour, as a plain tile must for its few
+    /// triangles to look as its many do. Worked out again after the vertices were written.
+    /// </summary>
+    public bool IsFlat
     {
-        if (_localOfGlobal is null)
+        get
         {
-            return global < VertexCount ? global : -1;
+            if (_flatnessStale)
+            {
+                _flatnessStale = false;
+                field = MeasureFlatness();
+            }
+
+            return field;
         }
 
-        return _localOfGlobal.TryGetValue(global, out var local) ? local : -1;
+        private set;
     }
 
-    public void MarkDirty(int local)
+    public int GlobalOf(int local) => _globalOfLocal is null ? local : _globalOfLocal[local];
+
+    /// <summary>Stages one vertex: it goes into the next upload, and the box and flatness follow it.</summary>
+    public void Write(int local, Vector3 position, Vector3 normal, Color color)
     {
-        _dirtyFirst = Math.Min(_dirtyFirst, local);
-        _dirtyLast = Math.Max(_dirtyLast, local);
+        var p = local * 3;
+        Positions[p] = position.X;
+        Positions[p + 1] = position.Y;
+        Positions[p + 2] = position.Z;
+        Normals[p] = normal.X;
+        Normals[p + 1] = normal.Y;
+        Normals[p + 2] = normal.Z;
+        var c = local * 4;
+        Colors[c] = color.R;
+        Colors[c + 1] = color.G;
+        Colors[c + 2] = color.B;
+        Colors[c + 3] = color.A;
+        _min = Vector3.Min(_min, position);
+        _max = Vector3.Max(_max, position);
+        var word = local >> 6;
+        _dirty[word] |= 1UL << local;
+        _dirtyFirstWord = Math.Min(_dirtyFirstWord, word);
+        _dirtyLastWord = Math.Max(_dirtyLastWord, word);
+        _flatnessStale = PlainIndices is not null;
     }
 
-    /// <summary>The span of vertices written since the last upload, and forgets it.</summary>
-    public bool TakeDirtyRange(out int first, out int count)
+    /// <summary>
+    /// The runs of vertices written since the last upload, as first vertex and count, oldest vertex first, with
+    /// gaps of up to <see cref="MergedGap"/> vertices taken in; and forgets them.
+    /// </summary>
+    public void TakeDirtyRuns(List<(int First, int Count)> runs)
     {
-        first = _dirtyFirst;
-        count = _dirtyLast - _dirtyFirst + 1;
-        _dirtyFirst = int.MaxValue;
-        _dirtyLast = -1;
-        return count > 0;
+        runs.Clear();
+        int first = -1, last = -1;
+        for (var word = _dirtyFirstWord; word <= _dirtyLastWord; word++)
+        {
+            var bits = _dirty[word];
+            _dirty[word] = 0;
+            while (bits != 0)
+            {
+                var local = (word << 6) + BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                if (first >= 0 && local - last > MergedGap + 1)
+                {
+                    runs.Add((first, last - first + 1));
+                    first = -1;
+                }
+
+                first = first < 0 ? local : first;
+                last = local;
+            }
+        }
+
+        if (first >= 0)
+        {
+            runs.Add((first, last - first + 1));
+        }
+
+        _dirtyFirstWord = int.MaxValue;
+        _dirtyLastWord = -1;
     }
 
     /// <summary>Splits a game mesh's triangles into chunks small enough for 16-bit indices, wound for OpenGL.</summary>
@@ -81,7 +157,7 @@ internal sealed class GpuMeshChunk
                 }
             }
 
-            plans.Add(new ChunkPlan(vertexCount, null, null, wound.ToArray()));
+            plans.Add(new ChunkPlan(vertexCount, null, wound.ToArray()));
             return plans;
         }
 
@@ -97,7 +173,7 @@ internal sealed class GpuMeshChunk
 
             if (globals.Count + 3 > MaxVertices)
             {
-                plans.Add(new ChunkPlan(globals.Count, globals.ToArray(), localOfGlobal, local.ToArray()));
+                plans.Add(new ChunkPlan(globals.Count, globals.ToArray(), local.ToArray()));
                 localOfGlobal = new Dictionary<int, int>();
                 globals.Clear();
                 local.Clear();
@@ -108,7 +184,7 @@ internal sealed class GpuMeshChunk
 
         if (local.Count > 0)
         {
-            plans.Add(new ChunkPlan(globals.Count, globals.ToArray(), localOfGlobal, local.ToArray()));
+            plans.Add(new ChunkPlan(globals.Count, globals.ToArray(), local.ToArray()));
         }
 
         return plans;
@@ -136,5 +212,31 @@ internal sealed class GpuMeshChunk
         into.Add(first);
         into.Add(second);
         into.Add(third);
+    }
+
+    private static ushort[] ToGl(int[] triangles)
+    {
+        var indices = new ushort[triangles.Length];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            indices[i] = (ushort)triangles[i];
+        }
+
+        return indices;
+    }
+
+    private bool MeasureFlatness()
+    {
+        for (var local = 1; local < VertexCount; local++)
+        {
+            if (Positions[(local * 3) + 1] != Positions[1]
+                || !Normals.AsSpan(local * 3, 3).SequenceEqual(Normals.AsSpan(0, 3))
+                || !Colors.AsSpan(local * 4, 4).SequenceEqual(Colors.AsSpan(0, 4)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

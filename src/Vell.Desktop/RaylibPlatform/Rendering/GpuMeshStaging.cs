@@ -9,7 +9,8 @@ namespace Vell.Desktop.RaylibPlatform.Rendering;
 /// <summary>
 /// A game mesh as its GPU buffers hold it, staged in memory. It keeps up with the mesh's change record and
 /// rewrites only the vertices the record names, whose span in each chunk is what the next upload sends.
-/// Raylib indexes with 16 bits, so a mesh of more vertices is split into chunks of whole triangles.
+/// A grid is cut into tiles; any other mesh of more vertices than Raylib's 16-bit indices reach is split into
+/// chunks of whole triangles. A vertex on a seam has a copy in each chunk beside it.
 /// </summary>
 internal sealed class GpuMeshStaging : IDisposable
 {
@@ -21,6 +22,10 @@ internal sealed class GpuMeshStaging : IDisposable
     private MeshChangeReader? _changes;
     private int[] _marks = Array.Empty<int>();
     private int _stamp;
+
+    /// <summary>The copies of vertex v are <c>_copies[_firstCopy[v].._firstCopy[v + 1]]</c>.</summary>
+    private int[] _firstCopy = Array.Empty<int>();
+    private (GpuMeshChunk Chunk, int Local)[] _copies = Array.Empty<(GpuMeshChunk, int)>();
 
     public GpuMeshStaging(VellMesh source)
     {
@@ -82,11 +87,43 @@ internal sealed class GpuMeshStaging : IDisposable
             return;
         }
 
-        foreach (var plan in GpuMeshChunk.Plan(_triangles, _vertexCount))
+        var plans = _source.Grid is { } grid ? GridTiles.Plan(grid) : GpuMeshChunk.Plan(_triangles, _vertexCount);
+        foreach (var plan in plans)
         {
             var chunk = new GpuMeshChunk(plan);
             WriteEveryVertex(chunk);
             _chunks.Add(chunk);
+        }
+
+        MapCopies();
+    }
+
+    private void MapCopies()
+    {
+        _firstCopy = new int[_vertexCount + 1];
+        var count = 0;
+        foreach (var chunk in _chunks)
+        {
+            for (var local = 0; local < chunk.VertexCount; local++)
+            {
+                _firstCopy[chunk.GlobalOf(local) + 1]++;
+                count++;
+            }
+        }
+
+        for (var v = 0; v < _vertexCount; v++)
+        {
+            _firstCopy[v + 1] += _firstCopy[v];
+        }
+
+        _copies = new (GpuMeshChunk, int)[count];
+        var fill = (int[])_firstCopy.Clone();
+        foreach (var chunk in _chunks)
+        {
+            for (var local = 0; local < chunk.VertexCount; local++)
+            {
+                _copies[fill[chunk.GlobalOf(local)]++] = (chunk, local);
+            }
         }
     }
 
@@ -97,8 +134,6 @@ internal sealed class GpuMeshStaging : IDisposable
         foreach (var chunk in _chunks)
         {
             WriteEveryVertex(chunk);
-            chunk.MarkDirty(0);
-            chunk.MarkDirty(chunk.VertexCount - 1);
         }
     }
 
@@ -114,14 +149,10 @@ internal sealed class GpuMeshStaging : IDisposable
             }
 
             _marks[vertex] = _stamp;
-            foreach (var chunk in _chunks)
+            for (var copy = _firstCopy[vertex]; copy < _firstCopy[vertex + 1]; copy++)
             {
-                var local = chunk.LocalOf(vertex);
-                if (local >= 0)
-                {
-                    WriteVertex(chunk, local, vertex);
-                    chunk.MarkDirty(local);
-                }
+                var (chunk, local) = _copies[copy];
+                WriteVertex(chunk, local, vertex);
             }
         }
     }
@@ -149,21 +180,8 @@ internal sealed class GpuMeshStaging : IDisposable
 
     private void WriteVertex(GpuMeshChunk chunk, int local, int global)
     {
-        var position = _source.Vertices[global];
-        var normal = (_ownNormals ?? _source.Normals)[global];
         var colors = _source.Colors;
         var color = RaylibBridge.ToRaylib(colors.Length == _vertexCount ? colors[global] : VellColor.White);
-        var p = local * 3;
-        chunk.Positions[p] = position.X;
-        chunk.Positions[p + 1] = position.Y;
-        chunk.Positions[p + 2] = position.Z;
-        chunk.Normals[p] = normal.X;
-        chunk.Normals[p + 1] = normal.Y;
-        chunk.Normals[p + 2] = normal.Z;
-        var c = local * 4;
-        chunk.Colors[c] = color.R;
-        chunk.Colors[c + 1] = color.G;
-        chunk.Colors[c + 2] = color.B;
-        chunk.Colors[c + 3] = color.A;
+        chunk.Write(local, _source.Vertices[global], (_ownNormals ?? _source.Normals)[global], color);
     }
 }

@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
             Letterbox.BeginMode3D(glCamera, runtime.ScreenWidth, runtime.ScreenHeight);
             _shader.SetScene(lighting, glCamera.Position);
             _shader.SetShadows(_shadows);
-            DrawMeshes(runtime.Drawables.Renderers, frame);
+            DrawMeshes(runtime.Drawables.Renderers, Frustum.Of(camera), frame);
 
             // Billboards test depth against the world but write none, so their clear corners hide nothing behind them.
             Rlgl.DrawRenderBatchActive();
@@ -84,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private void DrawMeshes(IReadOnlyList<Renderer> renderers, int frame)
+    private void DrawMeshes(IReadOnlyList<Renderer> renderers, in Frustum view, int frame)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -102,7 +102,7 @@ internal sealed class SceneRenderer : IDisposable
             var transform = renderer.Transform;
             // A caster of a contact shadow stands in it, and is not darkened by its own or another's.
             var shadowed = renderer.GetComponentInParent<ContactShadow>() is null;
-            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow, shadowed), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale));
+            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow, shadowed), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale), view, transform);
         }
     }
 

@@ -18,13 +18,13 @@ internal sealed class WindowShell : IDisposable
     private readonly SoundOutput _sound;
     private readonly CloseSignals _closeSignals = new();
 
-    /// <summary>Nobody watches a run that only takes a screenshot: it goes as fast as it can draw.</summary>
     private readonly FramePacer? _pacer;
 
     /// <summary>Made afresh each time it is switched on, so it never shows figures from before it was.</summary>
     private FrameTimeReadout? _readout;
 
-    public WindowShell(Runtime runtime, LaunchOptions options, WindowPlace place)
+    /// <param name="paced">False for a run nobody watches as it goes, such as one that only takes a screenshot: it goes as fast as it can draw.</param>
+    public WindowShell(Runtime runtime, LaunchOptions options, WindowPlace place, bool paced)
     {
         Window = new DesktopProgramWindow(place, runtime.Services.Settings, options.ShowFps);
         Letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
@@ -37,7 +37,7 @@ internal sealed class WindowShell : IDisposable
             runtime.Audio.Muted = true;
         }
 
-        _pacer = options.ScreenshotPath is null ? new FramePacer() : null;
+        _pacer = paced ? new FramePacer() : null;
     }
 
     /// <summary>The window as the game's settings change it: a played run hands it to the runtime.</summary>

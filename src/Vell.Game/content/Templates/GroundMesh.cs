@@ -33,35 +33,13 @@ public static class GroundMesh
             }
         }
 
-        return new Mesh(name)
+        var mesh = new Mesh(name)
         {
             Vertices = vertices,
             Normals = normals,
             Colors = colors,
-            Triangles = Triangles(columns, rows),
         };
-    }
-
-    /// <summary>Two triangles per grid square, wound so that their faces point up.</summary>
-    private static int[] Triangles(int columns, int rows)
-    {
-        var triangles = new int[(columns - 1) * (rows - 1) * 6];
-        var t = 0;
-        for (var row = 0; row < rows - 1; row++)
-        {
-            for (var column = 0; column < columns - 1; column++)
-            {
-                var here = row * columns + column;
-                var ahead = here + columns;
-                triangles[t++] = here;
-                triangles[t++] = ahead;
-                triangles[t++] = here + 1;
-                triangles[t++] = here + 1;
-                triangles[t++] = ahead;
-                triangles[t++] = ahead + 1;
-            }
-        }
-
-        return triangles;
+        mesh.SetGrid(new MeshGrid(columns, rows));
+        return mesh;
     }
 }

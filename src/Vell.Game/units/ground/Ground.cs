@@ -95,11 +95,23 @@ public sealed class Ground : Behaviour
         return true;
     }
 
-    private static Mesh Copy(Mesh shared) => new(shared.Name)
+    private static Mesh Copy(Mesh shared)
     {
-        Vertices = (Vector3[])shared.Vertices.Clone(),
-        Normals = (Vector3[])shared.Normals.Clone(),
-        Colors = (Color[])shared.Colors.Clone(),
-        Triangles = (int[])shared.Triangles.Clone(),
-    };
+        var copy = new Mesh(shared.Name)
+        {
+            Vertices = (Vector3[])shared.Vertices.Clone(),
+            Normals = (Vector3[])shared.Normals.Clone(),
+            Colors = (Color[])shared.Colors.Clone(),
+        };
+        if (shared.Grid is { } grid)
+        {
+            copy.SetGrid(grid);
+        }
+        else
+        {
+            copy.Triangles = (int[])shared.Triangles.Clone();
+        }
+
+        return copy;
+    }
 }
