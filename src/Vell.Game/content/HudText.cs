@@ -22,6 +22,12 @@ public sealed class HudText
     public string starRuleText = string.Empty;
     public string winTimeText = string.Empty;
     public string winBestTimeText = string.Empty;
+    public string finaleTitle = string.Empty;
+    public string finaleStarsText = string.Empty;
+    public string finaleLevelsText = string.Empty;
+    public string finaleTimesTitle = string.Empty;
+    public string finaleNoTime = string.Empty;
+    public string playAgainButton = string.Empty;
     public string loseTitle = string.Empty;
     public string loseText = string.Empty;
     public string nextButton = string.Empty;

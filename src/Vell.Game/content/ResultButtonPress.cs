@@ -6,7 +6,8 @@ namespace Vell.Content;
 
 /// <summary>
 /// The autopilot's hand once a level is decided: when the result window shows, it waits a moment as a player reads
-/// it, then presses the window's next-level button, or after a loss its retry button, and lets go on the next frame.
+/// it, then presses the window's next-level button, the finale's play-again, or after a loss its retry button, and
+/// lets go on the next frame.
 /// </summary>
 internal sealed class ResultButtonPress
 {
@@ -42,12 +43,17 @@ internal sealed class ResultButtonPress
         return true;
     }
 
-    /// <summary>The next-level button where one shows, else a retry button that shows.</summary>
+    /// <summary>The next-level button where one shows, else the finale's play-again, else a retry button that shows.</summary>
     private static VButton? FindButton()
     {
         if (Scene.FindFirst<GoNextLevelOnClick>() is { } next)
         {
             return next.GetComponent<VButton>();
+        }
+
+        if (Scene.FindFirst<FinaleView>()?.PlayAgain is { } again)
+        {
+            return again;
         }
 
         return Scene.FindFirst<ReloadOnClick>()?.GetComponent<VButton>();

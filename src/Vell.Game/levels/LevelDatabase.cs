@@ -6,7 +6,7 @@ using Vell.Utils;
 
 namespace Vell.Databases;
 
-/// <summary>The level progress: the level entered last, saved as a level scene starts, and the levels won.</summary>
+/// <summary>The level progress: the level entered last, saved as a level scene starts, the levels won, and the game finished with the last.</summary>
 public sealed class LevelDatabase : GameStateMachineUser, ILazy
 {
     public const string RecentLevelKey = "RecentLevel";
@@ -29,6 +29,11 @@ public sealed class LevelDatabase : GameStateMachineUser, ILazy
     {
         var level = Scene.FindFirst<Level>() ?? throw new InvalidOperationException(NoLevelMessage);
         _levelCompletionContainer.Set(level.LevelNumber, true);
+        if (level.IsLast)
+        {
+            _levelCompletionContainer.IsGameFinished = true;
+        }
+
         VLog.PrintBlue(string.Format(CultureInfo.InvariantCulture, "Level: {0} completion saved.", level.LevelNumber));
     }
 

@@ -8,7 +8,7 @@ namespace Vell.UI;
 /// One level of the level select, as the save store has it each time the tile shows: a button to the level once the
 /// level before it is completed (the first level always), a lock otherwise; the best stars a completed level was won
 /// with, and a mark on the level being played, where the keyboard's focus starts when the level is open. A level the player has completed
-/// stays open even when the one before it was skipped.
+/// stays open even when the one before it was skipped, and once the game is finished every level is open.
 /// </summary>
 public sealed class LevelTile : Behaviour
 {
@@ -25,7 +25,7 @@ public sealed class LevelTile : Behaviour
     protected override void OnEnable()
     {
         var completed = _completion.Get(levelNumber);
-        var open = levelNumber == 1 || completed || _completion.Get(levelNumber - 1);
+        var open = levelNumber == 1 || completed || _completion.Get(levelNumber - 1) || _completion.IsGameFinished;
         _button?.SetActive(open);
         _lock?.SetActive(!open);
         _completedMark?.SetActive(completed);

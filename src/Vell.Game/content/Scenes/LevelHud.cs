@@ -1,4 +1,5 @@
 using Vell.Content.Templates;
+using Vell.Core;
 using Vell.Engine;
 using Vell.Gameplay;
 using Vell.UI;
@@ -7,8 +8,9 @@ namespace Vell.Content;
 
 /// <summary>
 /// Everything a level shows over the field, on its canvas, bottom layer first: the scores and the goal, the bags,
-/// the notes a pick shows, the money, the indicators, the tutorial, the win and lose windows, and the pause on top;
-/// and the switch that hides the stick when the level is decided. Its words come from the HUD's texts.
+/// the notes a pick shows, the money, the indicators, the tutorial, the win (the finale on the last level) and lose
+/// windows, and the pause on top; and the switch that hides the stick when the level is decided. Its words come from
+/// the HUD's texts.
 /// </summary>
 public static class LevelHud
 {
@@ -36,7 +38,7 @@ public static class LevelHud
     {
         var viewObject = new SceneObject(nameof(LevelCompletionView), active: false);
         var view = viewObject.AddComponent<LevelCompletionView>();
-        view._winWindow = WindowTemplates.Win(canvas, text, level);
+        view._winWindow = level.IsLast ? WindowTemplates.Finale(canvas, text, ScenesSettings.Loaded.countOfLevels) : WindowTemplates.Win(canvas, text, level);
         view._loseWindow = WindowTemplates.Lose(canvas, text, level);
         viewObject.SetActive(true);
     }

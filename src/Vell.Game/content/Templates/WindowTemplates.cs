@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vell.Common;
 using Vell.Content.Templates.Icons;
@@ -23,6 +24,11 @@ internal static class WindowTemplates
 
     /// <summary>The quiet ink of a window's small print.</summary>
     private static readonly Color s_muted = new(0.42f, 0.38f, 0.5f);
+
+    /// <summary>A level's line in the finale, a shade deeper than the panel.</summary>
+    private static readonly Color s_cell = new(0.95f, 0.9f, 0.8f);
+    private static readonly Vector2 FinaleCell = new(200, 46);
+    private const float FinaleGap = 8;
     private static readonly Vector2 s_wideButton = new(300, 92);
     private static readonly Vector2 s_smallButton = new(190, 76);
 
@@ -86,6 +92,46 @@ internal static class WindowTemplates
         RetryButton(panel, text, new Vector2(-104, 62), s_smallButton);
         MenuButton(panel, text, new Vector2(104, 62), s_smallButton);
         Focus(panel, next);
+        return window;
+    }
+
+    /// <summary>
+    /// The finale, in place of the last level's win window: all levels done, the stars gained of all there are, each
+    /// level's best stars and best time in two columns, and a way to play the game again from the first level.
+    /// </summary>
+    public static SceneObject Finale(Transform canvas, HudText text, int levelCount)
+    {
+        var rows = (levelCount + 1) / 2;
+        var gridTop = 250f;
+        var height = gridTop + (rows * FinaleCell.Y) + ((rows - 1) * FinaleGap) + 180;
+        var (window, panel) = Window("Finale Window", canvas, Gold, text.finaleTitle, new Vector2(456, height));
+        var view = window.AddComponent<FinaleView>();
+        var trophy = Image("Finale Star", panel, Top, new Vector2(-150, -122), new Vector2(92), Color.White, HudIcons.Star);
+        PopIn(trophy.SceneObject, from: 0.2f, duration: 0.5f, delay: 0.3f);
+        view._starsLabel = Label("Finale Stars", panel, Top, new Vector2(40, -108), new Vector2(300, 44), string.Empty, 34, Ink, outline: 0);
+        view._starsText = text.finaleStarsText;
+        view._levelsLabel = Label("Finale Levels", panel, Top, new Vector2(40, -146), new Vector2(300, 30), string.Empty, 20, s_muted, outline: 0);
+        view._levelsText = text.finaleLevelsText;
+        Label("Best Times", panel, Top, new Vector2(0, -204), new Vector2(420, 34), text.finaleTimesTitle, 24, Ink, outline: 0);
+
+        view._levelStars = new StarRow[levelCount];
+        view._levelTimes = new TextLabel[levelCount];
+        view._noTime = text.finaleNoTime;
+        for (var i = 0; i < levelCount; i++)
+        {
+            var place = new Vector2((i % 2 == 0 ? -1 : 1) * ((FinaleCell.X + FinaleGap) / 2), -gridTop - (FinaleCell.Y / 2) - ((i / 2) * (FinaleCell.Y + FinaleGap)));
+            var cell = Panel("Level " + (i + 1) + " Best", panel, Top, place, FinaleCell, s_cell, radius: 16, rim: 0);
+            cell.ShadowColor = new Color(0, 0, 0, 0);
+            Label("Number", cell.Transform, Middle, new Vector2(-78, 1), new Vector2(40, 40), (i + 1).ToString(CultureInfo.InvariantCulture), 24, Ink, outline: 0);
+            var stars = Rect("Stars", cell.Transform, Middle, new Vector2(-10, 0), new Vector2(90, 40));
+            view._levelStars[i] = Stars(stars.Transform, Middle, Vector2.Zero, 25, 20, popDelay: 0.3f + (i * 0.03f));
+            view._levelTimes[i] = Label("Time", cell.Transform, Middle, new Vector2(68, 1), new Vector2(64, 40), string.Empty, 22, Ink, outline: 0);
+        }
+
+        var again = Button<VButton>("Play Again Button", panel, Bottom, new Vector2(0, 76), s_wideButton, Green, HudIcons.Retry, text.playAgainButton);
+        again.SceneObject.AddComponent<LoadLevelOnClick>().levelNumber = 1;
+        view._playAgain = again;
+        Focus(panel, again);
         return window;
     }
 
