@@ -6,7 +6,8 @@ namespace Vell.UI;
 
 /// <summary>
 /// A tip that shows once a session: the first time what it explains comes up on screen while a level runs, in any
-/// level, it opens for a while and goes. Which tips have shown lives as long as the game runs, across levels, so a player is told once.
+/// level, it opens for a while and goes. It can follow another tip: then it opens only once that one has shown and
+/// gone, so two are never read at once. Which tips have shown lives as long as the game runs, across levels, so a player is told once.
 /// </summary>
 public sealed class FirstSightTip : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class FirstSightTip : Behaviour
 
     [Authored] internal SceneObject? _tip;
 
+    /// <summary>Another tip that this one waits for, until it has shown and gone.</summary>
+    [Authored] internal FloatingCard? _after;
+
     /// <summary>How long the tip stays open, in seconds of game time.</summary>
     [Authored] internal float _openFor = 4;
 
@@ -25,6 +29,7 @@ public sealed class FirstSightTip : Behaviour
 
     private GameStateMachine? _machine;
     private bool _subjectSeen;
+    private bool _afterShown;
     private float _closesAt;
 
     protected override void Update()
@@ -44,7 +49,9 @@ public sealed class FirstSightTip : Behaviour
             return;
         }
 
-        if (_subject is { ActiveInHierarchy: true } && _machine?.Last is RunningState)
+        _afterShown |= _after is { IsShowing: true };
+        var afterGone = _after is null || (_afterShown && !_after.IsShowing);
+        if (_subject is { ActiveInHierarchy: true } && _machine?.Last is RunningState && afterGone)
         {
             _subjectSeen = true;
             if (FirstTime())

@@ -59,7 +59,7 @@ public sealed class HudLayoutTests
             foreach (var card in showing)
             {
                 shownCards.Add(card.Name);
-                covered.AddRange(mustSee.Where(m => m.Rect.Overlaps(card.Rect)).Select(m => $"frame {frame}: {card.Name} over the {m.What} {card.Rect} {m.Rect}"));
+                covered.AddRange(mustSee.Where(m => m.Rect.Overlaps(card.Rect)).Select(m => $"frame {frame}: {card.Name} at {card.Rect} over the {m.What} at {m.Rect}"));
                 covered.AddRange(showing.Where(other => !ReferenceEquals(other.Name, card.Name) && other.Rect.Overlaps(card.Rect) && other.Rect != card.Rect)
                     .Select(other => $"frame {frame}: {card.Name} over {other.Name}"));
             }

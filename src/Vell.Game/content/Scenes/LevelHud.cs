@@ -31,8 +31,8 @@ public static class LevelHud
         var markers = HudTemplates.RivalMarkers(canvas, rivals);
         HudTemplates.PlayerPickNote(canvas, player.Transform, text.playerPickPhrases, text.playerWinPhrases);
         HudTemplates.RivalPickNote(canvas, text.enemyPickPhrases, markers);
-        WindowTemplates.Tutorial(canvas, text, level.gemsGoal);
-        WindowTemplates.BombTip(canvas, text, bomb.body!);
+        var tutorial = WindowTemplates.Tutorial(canvas, text, level.gemsGoal);
+        WindowTemplates.BombTip(canvas, text, bomb.body!, tutorial);
         BuildCompletionView(canvas, text, level);
         LevelPause.Build(canvas, text, level);
         BuildJoystickSwitcher();

@@ -42,16 +42,16 @@ internal static class WindowTemplates
     {
         var root = Layer("Tutorial", canvas);
         var tutorial = root.AddComponent<Tutorial>();
-        var panel = Panel("Tutorial Panel", root.Transform, Middle, Vector2.Zero, new Vector2(470, 318), Night, radius: 36, rim: 4);
-        Label("Tutorial Title", panel.Transform, Top, new Vector2(0, -40), new Vector2(440, 56), text.tutorialTitle, 42, Gold, outline: 5);
-        Image("Stick", panel.Transform, TopLeft, new Vector2(74, -116), new Vector2(96), Color.White, HudIcons.Stick);
-        var how = Label("Tutorial Text", panel.Transform, TopLeft, new Vector2(296, -104), new Vector2(320, 52), text.tutorialText, 20, Color.White);
+        var panel = Panel("Tutorial Panel", root.Transform, Middle, Vector2.Zero, new Vector2(464, 206), Night, radius: 30, rim: 4);
+        Label("Tutorial Title", panel.Transform, Top, new Vector2(0, -28), new Vector2(440, 44), text.tutorialTitle, 34, Gold, outline: 5);
+        Image("Stick", panel.Transform, TopLeft, new Vector2(58, -104), new Vector2(80), Color.White, HudIcons.Stick);
+        var how = Label("Tutorial Text", panel.Transform, TopLeft, new Vector2(276, -78), new Vector2(330, 42), text.tutorialText, 17, Color.White);
         how.Alignment = TextAlignment.Left;
-        var goal = Label("Tutorial Goal", panel.Transform, TopLeft, new Vector2(296, -146), new Vector2(320, 28), HudText.Fill(text.tutorialGoal, gemsGoal), 18, Gold);
+        var goal = Label("Tutorial Goal", panel.Transform, TopLeft, new Vector2(276, -111), new Vector2(330, 22), HudText.Fill(text.tutorialGoal, gemsGoal), 16, Gold);
         goal.Alignment = TextAlignment.Left;
-        ArrowKey(panel.Transform, new Vector2(-112, 100), HudIcons.GemArrows[1], Color.White, text.tutorialGemArrow);
-        ArrowKey(panel.Transform, new Vector2(112, 100), HudIcons.Arrow, Red, text.tutorialBombArrow);
-        var start = Label("Tutorial Start", panel.Transform, Bottom, new Vector2(0, 36), new Vector2(440, 42), text.tutorialStart, 30, Color.White, outline: 4);
+        ArrowKey(panel.Transform, new Vector2(-40, 62), HudIcons.GemArrows[1], Color.White, text.tutorialGemArrow);
+        ArrowKey(panel.Transform, new Vector2(128, 62), HudIcons.Arrow, Red, text.tutorialBombArrow);
+        var start = Label("Tutorial Start", panel.Transform, Bottom, new Vector2(0, 24), new Vector2(440, 32), text.tutorialStart, 24, Color.White, outline: 4);
         Pulse(start.SceneObject);
         PopIn(panel.SceneObject, from: 0.8f, duration: 0.35f);
         Float(panel, order: 0, home: new Vector2(0.5f, 0.22f));
@@ -74,8 +74,11 @@ internal static class WindowTemplates
         return tutorial;
     }
 
-    /// <summary>The tip on what bombs do, which opens the first time in a session that <paramref name="bombArrow"/> shows.</summary>
-    public static FirstSightTip BombTip(Transform canvas, HudText text, SceneObject bombArrow)
+    /// <summary>
+    /// The tip on what bombs do, which opens the first time in a session that <paramref name="bombArrow"/> shows,
+    /// once the tutorial's own tip has gone.
+    /// </summary>
+    public static FirstSightTip BombTip(Transform canvas, HudText text, SceneObject bombArrow, Tutorial tutorial)
     {
         var root = Layer("Bomb Tip", canvas);
         var tip = Tip("Bomb Tip Card", root.Transform, new Vector2(430, 74), text.bombTip, HudIcons.Bomb, order: 2, home: new Vector2(0.5f, 0.64f));
@@ -84,6 +87,7 @@ internal static class WindowTemplates
         first._key = "bombs";
         first._subject = bombArrow;
         first._tip = tip.SceneObject;
+        first._after = tutorial._secondBody!.GetComponent<FloatingCard>();
         first._openFor = 4.5f;
         root.SetActive(true);
         return first;
@@ -110,9 +114,9 @@ internal static class WindowTemplates
     /// <summary>An arrow as the digger wears it, and what it points at.</summary>
     private static void ArrowKey(Transform panel, Vector2 position, Sprite arrow, Color tint, string meaning)
     {
-        var key = Rect("Arrow Key", panel, Bottom, position, new Vector2(200, 40));
-        Image("Arrow", key.Transform, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(36), tint, arrow);
-        var label = Label("Meaning", key.Transform, new Vector2(0, 0.5f), new Vector2(118, 0), new Vector2(150, 34), meaning, 19, Color.White);
+        var key = Rect("Arrow Key", panel, Bottom, position, new Vector2(160, 28));
+        Image("Arrow", key.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(26), tint, arrow);
+        var label = Label("Meaning", key.Transform, new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(126, 26), meaning, 16, Color.White);
         label.Alignment = TextAlignment.Left;
     }
 
