@@ -60,6 +60,14 @@ public sealed class Camera : Behaviour
         return new Vector3((ndcX + 1) / 2 * Screen.Width, (ndcY + 1) / 2 * Screen.Height, local.Z);
     }
 
+    /// <summary>How many pixels across the screen a length of <paramref name="radius"/> seen side-on at <paramref name="centre"/> spans.</summary>
+    public float ScreenRadius(Vector3 centre, float radius)
+    {
+        var middle = WorldToScreenPoint(centre);
+        var side = WorldToScreenPoint(centre + (Transform.Right * radius));
+        return Vector2.Distance(new Vector2(middle.X, middle.Y), new Vector2(side.X, side.Y));
+    }
+
     /// <summary>The ray from the camera through a screen point.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {

@@ -95,7 +95,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>A screen point turned counter-clockwise about another by some degrees.</summary>
-    internal static Vector2 Turn(Vector2 point, Vector2 about, float degrees)
+    public static Vector2 Turn(Vector2 point, Vector2 about, float degrees)
     {
         if (degrees == 0)
         {

@@ -11,12 +11,16 @@ public sealed class HudText
     public string playerName = string.Empty;
     public string[] enemyNames = [];
     public string[] playerPickPhrases = [];
+    public string[] playerWinPhrases = [];
     public string[] enemyPickPhrases = [];
     public string tutorialTitle = string.Empty;
     public string tutorialText = string.Empty;
     public string tutorialGoal = string.Empty;
     public string tutorialStart = string.Empty;
+    public string tutorialGemArrow = string.Empty;
+    public string tutorialBombArrow = string.Empty;
     public string secondTutorialText = string.Empty;
+    public string bombTip = string.Empty;
     public string winTitle = string.Empty;
     public string winRivalsText = string.Empty;
     public string starRuleText = string.Empty;

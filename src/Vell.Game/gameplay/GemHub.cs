@@ -38,6 +38,9 @@ public sealed class GemHub : GameStateMachineUser, ILazy
 
     public int TotalCollectedGemCount { get; private set; }
 
+    /// <summary>The unit whose pick the count events now being raised are about; none before the first pick.</summary>
+    public Unit? LastPicker { get; private set; }
+
     /// <summary>The gems lying in the scene when the hub was enabled; gems made later are never counted.</summary>
     public Gem[]? Gems { get; private set; }
 
@@ -85,6 +88,7 @@ public sealed class GemHub : GameStateMachineUser, ILazy
             return;
         }
 
+        LastPicker = gemOwner;
         var bag = gemOwner.GetComponentInParent<GemBag>();
         bag?.Push(newGem);
         if (gemOwner is Enemy)

@@ -1,5 +1,6 @@
 using Vell.Engine;
 using Vell.Engine.Tweening;
+using Vell.UI;
 
 namespace Vell;
 
@@ -26,6 +27,9 @@ public sealed class EnemyGamBagView : Behaviour
             }
         }
     }
+
+    /// <summary>Gives the label the enemy's own colour, lightened so it reads over any ground.</summary>
+    public void Tint(Color color) => _label!.Color = UnitLabelColor.For(color);
 
     protected override void Start() => _timeSinceStart = Time.Elapsed;
 }

@@ -6,8 +6,9 @@ using Vell.Utils;
 namespace Vell;
 
 /// <summary>
-/// One bag label per enemy, each under a name drawn for it from the candidate names: the container clones a view for
-/// every enemy's bag, shuffles the names and rewrites every label on every pick of either side.
+/// One bag label per enemy, each under a name drawn for it from the candidate names and in the enemy's own colour:
+/// the container clones a view for every enemy's bag, shuffles the names and rewrites every label on every pick of
+/// either side. The names it drew are the enemies' names wherever the HUD names them.
 /// </summary>
 public sealed class EnemyGemBagContainer : Behaviour
 {
@@ -21,15 +22,27 @@ public sealed class EnemyGemBagContainer : Behaviour
 
     internal IReadOnlyList<EnemyGamBagView> EnemyBagLabels => _enemyBagLabels;
 
+    /// <summary>The name drawn for an enemy's bag this play; empty for a bag the container does not show.</summary>
+    public string NameOf(GemBag bag)
+    {
+        var index = Array.IndexOf(_bags, bag);
+        return index >= 0 && index < _names.Length ? _names[index] : string.Empty;
+    }
+
     protected override void OnEnable()
     {
         _level = Scene.FindFirst<Level>();
         _gemHub = this.GetLazy<GemHub>();
         _bags = Scene.FindAll<GemBag>().Where(bag => bag.GetComponent<Enemy>() is not null).ToArray();
-        foreach (var _ in _bags)
+        foreach (var bag in _bags)
         {
-            var view = EngineObject.Instantiate(_viewTemplate!, Transform);
-            _enemyBagLabels.Add(view.GetComponent<EnemyGamBagView>()!);
+            var view = EngineObject.Instantiate(_viewTemplate!, Transform).GetComponent<EnemyGamBagView>()!;
+            if (bag.GetComponent<UnitColor>() is { } color)
+            {
+                view.Tint(color.Color);
+            }
+
+            _enemyBagLabels.Add(view);
         }
 
         _names = Shuffled(_names);

@@ -20,6 +20,12 @@ public abstract class UnitMovement : Behaviour
 
     public bool CanMove { get; protected set; } = true;
 
+    /// <summary>The share of the latest freeze still to run, for the HUD's timer: 1 as it begins, 0 once it has run out.</summary>
+    public float FreezeLeft => _freezeLength > 0 ? Math.Clamp((_freezeEndsAt - Time.Elapsed) / _freezeLength, 0, 1) : 0;
+
+    private float _freezeEndsAt;
+    private float _freezeLength;
+
     /// <summary>Stops the unit for <paramref name="duration"/> seconds of game time; overlapping freezes run side by side.</summary>
     public void Freeze(float duration) => StartSequence(FreezeCycle(duration));
 
@@ -28,6 +34,8 @@ public abstract class UnitMovement : Behaviour
     private IEnumerator FreezeCycle(float duration)
     {
         CanMove = false;
+        _freezeLength = duration;
+        _freezeEndsAt = Time.Elapsed + duration;
         Frozen?.Invoke();
         yield return Wait.Seconds(duration);
         CanMove = true;

@@ -53,6 +53,21 @@ public sealed class CameraTests
         Assert.Same(camera, Camera.Main);
     }
 
+    /// <summary>A length seen side-on spans as many pixels as the screen's height times its share of the view's height there: twice as far, half as many.</summary>
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(20f)]
+    public void ScreenRadius_IsTheLengthsShareOfTheViewAtItsDistance(float distance)
+    {
+        var logged = new List<LogEntry>();
+        using var runtime = TestRuntime.Create(logged);
+        var camera = MakeMainCamera();
+        var centre = camera.Transform.Position + (camera.Transform.Forward * distance);
+
+        var viewHeight = 2 * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        Assert.Equal(Screen.Height / viewHeight, camera.ScreenRadius(centre, 1), 2);
+    }
+
     [Fact]
     public void Main_IsNone_WhenTheTaggedCameraIsDisabled()
     {

@@ -3,6 +3,7 @@ using Vell.Content.Levels;
 using Vell.Core;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
+using Vell.Gameplay;
 using Vell.UI;
 
 namespace Vell.Game.Tests.Content;
@@ -20,10 +21,13 @@ public sealed class LevelHudTests
         var goal = LevelTable.Shipped.levels[0].gemsGoal;
 
         Assert.Equal(text.goalPreText + goal, Scene.FindFirst<GemsGoalBar>()!._label!.Text);
-        Assert.Equal($"{text.playerName}: 0 / {goal}", Scene.FindFirst<PlayerGemBagView>()!._label!.Text);
         Assert.NotNull(Scene.FindFirst<ScoreBar>());
+
+        // The player's count shows once, on its score badge beside the goal: there is no bag line repeating both.
+        Assert.Null(Scene.FindFirst<PlayerGemBagView>());
         Assert.Equal(2, Scene.FindAll<GemPickNotification>().Count);
         Assert.Equal(2, Scene.FindAll<Indicator>().Count);
+        Assert.Equal(Scene.FindAll<Enemy>().Count, Scene.FindFirst<RivalMarkers>()!.Markers.Count);
         Assert.NotNull(Scene.FindFirst<EnemyGemBagContainer>());
         Assert.NotNull(Scene.FindFirst<MoneyBar>());
         Assert.NotNull(Scene.FindFirst<JoystickSwitcher>());

@@ -18,7 +18,7 @@ public sealed class ScoreHudTests
         var canvas = field.StartHud();
         var bar = HudTemplates.ScoreBar(canvas);
         var goal = HudTemplates.GoalBar(canvas, "Goal ");
-        var bag = HudTemplates.PlayerBag(canvas, "You");
+        var bag = PlayerBagView(canvas);
         bar._enemyLabel!.Text = "rivals";
         field.Frames(30);
         Assert.Equal("You: 0 / 3", bag._label!.Text);
@@ -32,6 +32,39 @@ public sealed class ScoreHudTests
         Assert.Equal("Goal 3", goal._label!.Text);
         Assert.Equal("You: 1 / 3", bag._label.Text);
         Assert.True(bag._changeAnimation.Tween is { IsPlaying: true });
+    }
+
+    /// <summary>A two-digit count at the height of its pop still lies inside its badge, clear of the badge's icon.</summary>
+    [Fact]
+    public void APickedCount_PopsInsideItsBadge_ClearOfItsIcon()
+    {
+        using var field = new HudField(goal: 20);
+        var gems = Enumerable.Range(0, 12).Select(i => field.AddGem(new Vector3(3 + i, 0, 0))).ToArray();
+        var player = field.AddUnit<Player>("Player", new Vector3(0, 0, 4));
+        var canvas = field.StartHud();
+        var label = Scene.FindFirst<ScoreBar>()!._playerLabel!;
+        var badge = label.Transform.Parent!.GetComponent<RectTransform>()!;
+        var icon = badge.Transform.Children.Select(c => c.SceneObject).First(o => o.Name.EndsWith("Icon", StringComparison.Ordinal)).GetComponent<RectTransform>()!;
+        field.Frames(30);
+        foreach (var gem in gems.SkipLast(1))
+        {
+            field.Touch(player, gem);
+        }
+
+        player.Transform.Position = gems[^1].Transform.Position;
+        var largest = 0f;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            field.Runtime.Ui.LayOut();
+            var shown = label.RectTransform!.ScreenRect;
+            largest = MathF.Max(largest, label.Transform.LocalScale.X);
+            Assert.True(badge.ScreenRect.Holds(shown), $"the count at {shown} leaves its badge at {badge.ScreenRect}");
+            Assert.False(shown.Overlaps(icon.ScreenRect), $"the count at {shown} runs over the icon at {icon.ScreenRect}");
+            field.Frames(1);
+        }
+
+        Assert.Equal("12", label.Text);
+        Assert.True(largest > 1.1f, "the count did not pop");
     }
 
     [Fact]
@@ -53,7 +86,7 @@ public sealed class ScoreHudTests
         var player = field.AddUnit<Player>("Player", new Vector3(0, 0, 4));
         var enemy = field.AddUnit<Enemy>("Enemy", new Vector3(0, 0, -4));
         var canvas = field.StartHud();
-        var note = HudTemplates.PickNotification(canvas, isPlayer: true, ["Nice!"]);
+        var note = HudTemplates.PlayerPickNote(canvas, player.Transform, ["Nice!"], []);
         note._phrases = [];
         note._body!.Text = "Gem!";
 
@@ -68,6 +101,19 @@ public sealed class ScoreHudTests
 
         Assert.Equal(0, note._body.Alpha);
         Assert.Equal("Gem!", note._body.Text);
+    }
+
+    /// <summary>The player's bag view as a level could show it: a label that pops.</summary>
+    private static PlayerGemBagView PlayerBagView(Transform canvas)
+    {
+        var root = new SceneObject("Player Bag", canvas, active: false);
+        root.AddComponent<RectTransform>();
+        var view = root.AddComponent<PlayerGemBagView>();
+        view._label = UiKit.Label("Bag", root.Transform, UiKit.Middle, Vector2.Zero, new Vector2(200, 40), string.Empty, 24, Color.White);
+        view._changeAnimation = UiKit.Punch(view._label.SceneObject);
+        view._preText = "You";
+        root.SetActive(true);
+        return view;
     }
 
     /// <summary>The enemies' labels' names in a field of three enemies; <paramref name="rewritten"/> counts the labels a player's pick rewrote.</summary>

@@ -6,13 +6,17 @@ using VellColor = Vell.Engine.Color;
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
-/// Draws the screen overlay over the world: images (plain, rounded or shaped, filled from the left) and text labels,
+/// Draws the screen overlay over the world: images (plain, rounded or shaped, filled from the left or round their
+/// middle) and text labels,
 /// each turned and scaled as its item says, with its shadow and outline; a translucent group goes through an
 /// offscreen layer so that it fades as one picture. Rounded rectangles are drawn upright whatever their turn.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
     private const int CornerSegments = 12;
+
+    /// <summary>A radial fill sweeps in steps of at most this many degrees; finer than a ring's rim shows.</summary>
+    private const float SectorStep = 4;
 
     private static readonly Vector2[] s_outlineDirections =
     [
@@ -162,7 +166,7 @@ internal sealed class UiPainter : IDisposable
             return;
         }
 
-        var grown = Grow(Move(shape.Shown, offset), grow);
+        var grown = Move(shape.Shown, offset).Grown(grow);
         var screen = RaylibBridge.ToRaylibRect(grown.Min, grown.Size, shape.ScreenHeight);
         if (shape.Radius > 0)
         {
@@ -182,14 +186,91 @@ internal sealed class UiPainter : IDisposable
     private void DrawSprite(in Shape shape, Vector2 offset, Raylib_cs.Color color)
     {
         var texture = _sprites.For(shape.Image.Sprite);
+        if (shape.IsRadial)
+        {
+            DrawSector(texture, shape, offset, color);
+            return;
+        }
+
         var source = new Rectangle(0, 0, texture.Width * shape.Fill, texture.Height);
         var (dest, origin) = shape.Turned(Move(shape.Shown, offset), offset);
         Raylib.DrawTexturePro(texture, source, dest, origin, -shape.Rotation, color);
     }
 
-    private static Rect Move(Rect rect, Vector2 offset) => rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y };
+    /// <summary>
+    /// The part of the sprite a radial fill shows: a fan of triangles from the middle to the rim of the image's
+    /// rectangle, from its top clockwise, each corner of the rectangle a point of the fan, turned as the image is.
+    /// Each triangle goes as a quad with its last corner twice: Raylib's batch starts a change of drawing mode with
+    /// no texture, and quads are the mode it draws sprites in.
+    /// </summary>
+    private static void DrawSector(Texture2D texture, in Shape shape, Vector2 offset, Raylib_cs.Color color)
+    {
+        var rect = Move(shape.Shown, offset);
+        var sweep = shape.Fill * 360;
+        var steps = (int)MathF.Ceiling(sweep / SectorStep);
+        Rlgl.CheckRenderBatchLimit((steps + 4) * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = OnRim(rect, 0);
+        for (var step = 1; step <= steps; step++)
+        {
+            var degrees = MathF.Min(sweep, step * SectorStep);
+            var corner = NextCorner(rect, degrees - SectorStep, degrees);
+            if (corner is { } turn)
+            {
+                FanTriangle(shape, rect, previous, OnRim(rect, turn));
+                previous = OnRim(rect, turn);
+            }
 
-    private static Rect Grow(Rect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
+            var next = OnRim(rect, degrees);
+            FanTriangle(shape, rect, previous, next);
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Where the line from the rectangle's middle at <paramref name="degrees"/> clockwise from straight up meets its rim.</summary>
+    private static Vector2 OnRim(Rect rect, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
+        var direction = new Vector2(sin, cos);
+        var half = rect.Size / 2;
+        var reach = MathF.Min(MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue, MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue);
+        return rect.Center + (direction * reach);
+    }
+
+    /// <summary>The angle of a corner of the rectangle strictly between two angles of the sweep, if one lies there.</summary>
+    private static float? NextCorner(Rect rect, float from, float to)
+    {
+        var corner = MathF.Atan2(rect.Width, rect.Height) * 180 / MathF.PI;
+        foreach (var angle in (ReadOnlySpan<float>)[corner, 180 - corner, 180 + corner, 360 - corner])
+        {
+            if (angle > from && angle < to)
+            {
+                return angle;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>One triangle of the fan, from the middle to two rim points, with the texture laid over the rectangle as a whole.</summary>
+    private static void FanTriangle(in Shape shape, Rect rect, Vector2 a, Vector2 b)
+    {
+        foreach (var point in (ReadOnlySpan<Vector2>)[rect.Center, b, a, a])
+        {
+            var u = (point.X - rect.X) / rect.Width;
+            var v = 1 - ((point.Y - rect.Y) / rect.Height);
+            var onScreen = RaylibBridge.FlipScreenY(RectTransform.Turn(point, shape.PivotPoint, shape.Rotation), shape.ScreenHeight);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(onScreen.X, onScreen.Y);
+        }
+    }
+
+    private static Rect Move(Rect rect, Vector2 offset) => rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y };
 
     private static float Roundness(float radius, Rect rect) => Math.Clamp(2 * radius / Math.Min(rect.Width, rect.Height), 0, 1);
 
@@ -211,13 +292,17 @@ internal sealed class UiPainter : IDisposable
 
         public int ScreenHeight { get; } = screenHeight;
 
-        public Rect Shown { get; } = item.ScreenRect with { Width = item.ScreenRect.Width * fill };
+        public bool IsRadial { get; } = image.FillMethod == FillMethod.Radial && fill < 1;
+
+        public Rect Shown { get; } = image.FillMethod == FillMethod.Radial ? item.ScreenRect : item.ScreenRect with { Width = item.ScreenRect.Width * fill };
 
         public float Radius { get; } = image.CornerRadius * item.Scale;
 
         public float Rotation { get; } = item.Rotation;
 
-        public bool IsSprite => Image.Sprite is { Shape: not SpriteShape.Square };
+        public bool IsSprite => Image.Sprite is { Shape: not SpriteShape.Square } || IsRadial;
+
+        public Vector2 PivotPoint => Pivot;
 
         private Vector2 Pivot { get; } = item.Pivot;
 

@@ -3,6 +3,7 @@ using Vell.Cameras;
 using Vell.Content.Templates;
 using Vell.Content.Themes;
 using Vell.Engine;
+using Vell.UI;
 
 namespace Vell.Content;
 
@@ -190,6 +191,11 @@ public static class LevelField
         joystick.DeadZone = 0.1f;
         joystick.Keys = ArrowsAndWasd;
         pad.SetActive(true);
+        var keepClear = stick.AddComponent<KeepClear>();
+        keepClear._onlyWhileRunning = true;
+
+        // Better a note over the stick than over a score: the stick is felt more than looked at.
+        keepClear._weight = 0.25f;
         handle.SetActive(true);
         stick.SetActive(true);
     }

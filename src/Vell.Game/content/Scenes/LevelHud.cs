@@ -7,31 +7,47 @@ using Vell.UI;
 namespace Vell.Content;
 
 /// <summary>
-/// Everything a level shows over the field, on its canvas, bottom layer first: the scores and the goal, the bags,
-/// the notes a pick shows, the money, the indicators, the tutorial, the win (the finale on the last level) and lose
-/// windows, and the pause on top; and the switch that hides the stick when the level is decided. Its words come from
-/// the HUD's texts.
+/// Everything a level shows over the field, on its canvas, bottom layer first: the scores and the goal, the rivals'
+/// bags, the money, the arrows round the digger, the freeze's ring, the rivals' markers, the notes a pick shows,
+/// the tutorial and the tips, the win (the finale on the last level) and lose windows, and the pause on top; the
+/// switch that hides the stick when the level is decided; and the layout that keeps what floats over the field off
+/// what the player must see. Its words come from the HUD's texts.
 /// </summary>
 public static class LevelHud
 {
     public static void Build(Transform canvas, Level level)
     {
         var text = HudText.Loaded;
-        var player = Scene.FindFirst<Player>()!.Transform;
+        var player = Scene.FindFirst<Player>()!;
+        var stick = Scene.FindFirst<Joystick>()!;
 
         HudTemplates.ScoreBar(canvas);
         HudTemplates.GoalBar(canvas, text.goalPreText);
-        HudTemplates.PlayerBag(canvas, text.playerName);
-        HudTemplates.EnemyBags(canvas, text.enemyNames);
+        var rivals = HudTemplates.EnemyBags(canvas, text.enemyNames);
         HudTemplates.MoneyBar(canvas);
-        IndicatorTemplates.Gem(canvas, player);
-        IndicatorTemplates.Bomb(canvas, player);
-        HudTemplates.PickNotification(canvas, isPlayer: true, text.playerPickPhrases);
-        HudTemplates.PickNotification(canvas, isPlayer: false, text.enemyPickPhrases);
-        WindowTemplates.Tutorial(canvas, text, level.gemsGoal);
+        IndicatorTemplates.Gem(canvas, player.Transform);
+        var bomb = IndicatorTemplates.Bomb(canvas, player.Transform);
+        HudTemplates.FreezeRing(canvas, player.GetComponent<UnitMovement>()!, stick.GetComponentsInChildren<Graphic>(includeInactive: true));
+        var markers = HudTemplates.RivalMarkers(canvas, rivals);
+        HudTemplates.PlayerPickNote(canvas, player.Transform, text.playerPickPhrases, text.playerWinPhrases);
+        HudTemplates.RivalPickNote(canvas, text.enemyPickPhrases, markers);
+        var tutorial = WindowTemplates.Tutorial(canvas, text, level.gemsGoal);
+        WindowTemplates.BombTip(canvas, text, bomb.body!, tutorial);
         BuildCompletionView(canvas, text, level);
         LevelPause.Build(canvas, text, level);
         BuildJoystickSwitcher();
+        BuildLayout(canvas, markers);
+    }
+
+    /// <summary>The layout of what floats over the field: every note and card of the HUD, clear of every kept-clear piece.</summary>
+    private static void BuildLayout(Transform canvas, RivalMarkers markers)
+    {
+        var layoutObject = new SceneObject(nameof(HudLayout), canvas, active: false);
+        var layout = layoutObject.AddComponent<HudLayout>();
+        layout._keepClear = canvas.SceneObject.GetComponentsInChildren<KeepClear>(includeInactive: true);
+        layout._cards = canvas.SceneObject.GetComponentsInChildren<FloatingCard>(includeInactive: true);
+        layout._markers = markers;
+        layoutObject.SetActive(true);
     }
 
     private static void BuildCompletionView(Transform canvas, HudText text, Level level)

@@ -69,6 +69,7 @@ public static class UnitTemplates
         unit.AddComponent<SphereBehaviour>();
         unit.AddComponent<ContactShadow>().Radius = BodyRadius * 2f;
         unit.AddComponent<GemBag>();
+        unit.AddComponent<UnitColor>()._color = colors.Suit;
 
         var sensor = new SceneObject("BeanSensor", unit.Transform) { Layer = GameLayers.Beans };
         var trigger = sensor.AddComponent<SphereCollider>();

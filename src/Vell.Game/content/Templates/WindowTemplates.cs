@@ -32,33 +32,37 @@ internal static class WindowTemplates
     private static readonly Vector2 s_wideButton = new(300, 92);
     private static readonly Vector2 s_smallButton = new(190, 76);
 
-    /// <summary>The tutorial panel and the tip that follows the start; neither takes the pointer, so the first press also reaches the stick.</summary>
+    /// <summary>
+    /// The tutorial card and the tip that follows the start; neither takes the pointer, so the first press also
+    /// reaches the stick. The card tells how to steer, the goal, and what the two arrows round the digger show. Both
+    /// float: the card over the lower screen, where the stick waits until the level starts, the tip under the
+    /// scores, each moved off the digger, the ground ahead of it, the nearest gem and the rival list.
+    /// </summary>
     public static Tutorial Tutorial(Transform canvas, HudText text, int gemsGoal)
     {
         var root = Layer("Tutorial", canvas);
         var tutorial = root.AddComponent<Tutorial>();
-        var panel = Panel("Tutorial Panel", root.Transform, Middle, new Vector2(0, 160), new Vector2(480, 270), Night, radius: 36, rim: 4);
-        Label("Tutorial Title", panel.Transform, Top, new Vector2(0, -44), new Vector2(440, 60), text.tutorialTitle, 44, Gold, outline: 5);
-        Image("Stick", panel.Transform, new Vector2(0, 0.5f), new Vector2(76, 2), new Vector2(108), Color.White, HudIcons.Stick);
-        var how = Label("Tutorial Text", panel.Transform, new Vector2(0, 0.5f), new Vector2(310, 20), new Vector2(330, 56), text.tutorialText, 20, Color.White);
+        var panel = Panel("Tutorial Panel", root.Transform, Middle, Vector2.Zero, new Vector2(464, 206), Night, radius: 30, rim: 4);
+        Label("Tutorial Title", panel.Transform, Top, new Vector2(0, -28), new Vector2(440, 44), text.tutorialTitle, 34, Gold, outline: 5);
+        Image("Stick", panel.Transform, TopLeft, new Vector2(58, -104), new Vector2(80), Color.White, HudIcons.Stick);
+        var how = Label("Tutorial Text", panel.Transform, TopLeft, new Vector2(276, -78), new Vector2(330, 42), text.tutorialText, 17, Color.White);
         how.Alignment = TextAlignment.Left;
-        var goal = Label("Tutorial Goal", panel.Transform, new Vector2(0, 0.5f), new Vector2(310, -32), new Vector2(330, 32), HudText.Fill(text.tutorialGoal, gemsGoal), 18, Gold);
+        var goal = Label("Tutorial Goal", panel.Transform, TopLeft, new Vector2(276, -111), new Vector2(330, 22), HudText.Fill(text.tutorialGoal, gemsGoal), 16, Gold);
         goal.Alignment = TextAlignment.Left;
-        var start = Label("Tutorial Start", panel.Transform, Bottom, new Vector2(0, 38), new Vector2(440, 44), text.tutorialStart, 30, Color.White, outline: 4);
+        ArrowKey(panel.Transform, new Vector2(-40, 62), HudIcons.GemArrows[1], Color.White, text.tutorialGemArrow);
+        ArrowKey(panel.Transform, new Vector2(128, 62), HudIcons.Arrow, Red, text.tutorialBombArrow);
+        var start = Label("Tutorial Start", panel.Transform, Bottom, new Vector2(0, 24), new Vector2(440, 32), text.tutorialStart, 24, Color.White, outline: 4);
         Pulse(start.SceneObject);
         PopIn(panel.SceneObject, from: 0.8f, duration: 0.35f);
+        Float(panel, order: 0, home: new Vector2(0.5f, 0.22f));
         panel.SceneObject.SetActive(false);
 
-        // Below the longest list of rivals at the top right and the notes of a pick, just above the digger the arrow points from.
-        var tip = Panel("Tip", root.Transform, Top, new Vector2(0, -410), new Vector2(430, 52), Night, radius: 26, rim: 3);
-        Label("Tip Text", tip.Transform, Middle, Vector2.Zero, new Vector2(410, 44), text.secondTutorialText, 22, Color.White);
-        PopIn(tip.SceneObject, from: 0.7f, duration: 0.3f);
+        var tip = Tip("Tip", root.Transform, new Vector2(390, 46), text.secondTutorialText, icon: null, order: 1, home: new Vector2(0.5f, 0.66f));
         var fade = tip.SceneObject.AddComponent<Engine.Tweening.TweenAnimation>();
         fade.Kind = Engine.Tweening.TweenAnimationKind.Fade;
         fade.EndAlpha = 0;
         fade.Duration = 0.6f;
         fade.Delay = 3.5f;
-        tip.SceneObject.AddComponent<CanvasGroup>();
         tip.SceneObject.SetActive(false);
 
         tutorial._body = panel.SceneObject;
@@ -68,6 +72,61 @@ internal static class WindowTemplates
         tutorial._secondBodyOpenDelay = 0.8f;
         root.SetActive(true);
         return tutorial;
+    }
+
+    /// <summary>
+    /// The tip on what bombs do, which opens the first time in a session that <paramref name="bombArrow"/> shows,
+    /// once the tutorial's own tip has gone.
+    /// </summary>
+    public static FirstSightTip BombTip(Transform canvas, HudText text, SceneObject bombArrow, Tutorial tutorial)
+    {
+        var root = Layer("Bomb Tip", canvas);
+        var tip = Tip("Bomb Tip Card", root.Transform, new Vector2(430, 74), text.bombTip, HudIcons.Bomb, order: 2, home: new Vector2(0.5f, 0.64f));
+        tip.SceneObject.SetActive(false);
+        var first = root.AddComponent<FirstSightTip>();
+        first._key = "bombs";
+        first._subject = bombArrow;
+        first._tip = tip.SceneObject;
+        first._after = tutorial._secondBody!.GetComponent<FloatingCard>();
+        first._openFor = 4.5f;
+        root.SetActive(true);
+        return first;
+    }
+
+    /// <summary>A dark pill of text, with an icon at its left if there is one, that pops in and floats over the field as one picture.</summary>
+    private static UiImage Tip(string name, Transform parent, Vector2 size, string words, Sprite? icon, int order, Vector2 home)
+    {
+        var tip = Panel(name, parent, Middle, Vector2.Zero, size, Night, radius: MathF.Min(26, size.Y / 2), rim: 3);
+        var indent = 0f;
+        if (icon is not null)
+        {
+            indent = size.Y * 0.8f;
+            Image(name + " Icon", tip.Transform, new Vector2(0, 0.5f), new Vector2(size.Y * 0.55f, 2), new Vector2(size.Y * 0.72f), Color.White, icon);
+        }
+
+        Label(name + " Text", tip.Transform, Middle, new Vector2(indent / 2, 0), new Vector2(size.X - 20 - indent, size.Y - 8), words, 19, Color.White);
+        PopIn(tip.SceneObject, from: 0.7f, duration: 0.3f);
+        tip.SceneObject.AddComponent<CanvasGroup>();
+        Float(tip, order, home);
+        return tip;
+    }
+
+    /// <summary>An arrow as the digger wears it, and what it points at.</summary>
+    private static void ArrowKey(Transform panel, Vector2 position, Sprite arrow, Color tint, string meaning)
+    {
+        var key = Rect("Arrow Key", panel, Bottom, position, new Vector2(160, 28));
+        Image("Arrow", key.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(26), tint, arrow);
+        var label = Label("Meaning", key.Transform, new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(126, 26), meaning, 16, Color.White);
+        label.Alignment = TextAlignment.Left;
+    }
+
+    /// <summary>Lets the HUD's layout place the card near <paramref name="home"/>, a point of the screen in shares of its size.</summary>
+    private static void Float(UiImage card, int order, Vector2 home)
+    {
+        var floating = card.SceneObject.AddComponent<FloatingCard>();
+        floating._order = order;
+        floating._home = home;
+        floating._face = card;
     }
 
     /// <summary>

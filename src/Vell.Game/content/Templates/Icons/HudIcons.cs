@@ -22,22 +22,28 @@ public static class HudIcons
 
     public static Sprite Gem => Cached("Icons/Gem", () => PaintGem(new IconCanvas(Size), Vector2.Zero, 1, s_aqua).ToSprite("Gem Icon"));
 
-    /// <summary>The gem indicator's bands, nearest first: a gem under three, two and one waves, hot to cold.</summary>
-    public static Sprite[] GemBands =>
+    /// <summary>
+    /// The gem arrow's bands, nearest first: gold always, so it never reads as the red bomb arrow, and the nearer the
+    /// gem the larger and brighter, the nearest with a glint.
+    /// </summary>
+    public static Sprite[] GemArrows =>
     [
-        Cached("Icons/Gem Hot", () => PaintBand(3, new Color(1f, 0.42f, 0.2f)).ToSprite("Gem Hot")),
-        Cached("Icons/Gem Warm", () => PaintBand(2, new Color(1f, 0.8f, 0.22f)).ToSprite("Gem Warm")),
-        Cached("Icons/Gem Cold", () => PaintBand(1, new Color(0.55f, 0.85f, 1f)).ToSprite("Gem Cold")),
+        Cached("Icons/Gem Arrow Hot", () => PaintArrow(new Color(1f, 0.9f, 0.35f), 1).Fill(StarShape(new(0.42f, 0.42f), 0.12f, 0.035f, 4), s_white).ToSprite("Gem Arrow Hot")),
+        Cached("Icons/Gem Arrow Warm", () => PaintArrow(s_gold, 0.85f).ToSprite("Gem Arrow Warm")),
+        Cached("Icons/Gem Arrow Cold", () => PaintArrow(new Color(0.92f, 0.76f, 0.36f), 0.7f).ToSprite("Gem Arrow Cold")),
     ];
 
     /// <summary>An arrowhead pointing right, white on ink, to be tinted.</summary>
-    public static Sprite Arrow => Cached("Icons/Arrow", () =>
+    public static Sprite Arrow => Cached("Icons/Arrow", () => PaintArrow(s_white, 1).ToSprite("Arrow"));
+
+    /// <summary>A round band, white on ink, to be tinted; filled round its middle it is a timer's ring.</summary>
+    public static Sprite Ring => Cached("Icons/Ring", () =>
     {
-        var head = Polygon(new(0.2f, 0.16f), new(0.88f, 0.5f), new(0.2f, 0.84f), new(0.36f, 0.5f)).Grow(0.02f);
+        var band = Circle(new(0.5f, 0.5f), 0.4f).Edge(0.11f);
         return new IconCanvas(Size)
-            .Fill(head.Grow(OutlineWidth), Ink)
-            .Fill(head, s_white, new Color(0.82f, 0.82f, 0.86f))
-            .ToSprite("Arrow");
+            .Fill(band.Grow(OutlineWidth * 0.7f), Ink)
+            .Fill(band, s_white, new Color(0.86f, 0.9f, 0.96f))
+            .ToSprite("Ring");
     });
 
     public static Sprite Bomb => Cached("Icons/Bomb", () =>
@@ -167,21 +173,14 @@ public static class HudIcons
     /// <summary>The HUD's aqua gem, at <paramref name="scale"/> of the icon's size, moved by <paramref name="offset"/>.</summary>
     internal static IconCanvas PaintAquaGem(IconCanvas canvas, Vector2 offset, float scale) => PaintGem(canvas, offset, scale, s_aqua);
 
-    /// <summary>The gem indicator's badge: a dark disc with a gem at the bottom and as many waves above it as the band is near.</summary>
-    private static IconCanvas PaintBand(int waves, Color color)
+    /// <summary>An arrowhead pointing right in <paramref name="color"/>, a little darker at its foot, on ink, at <paramref name="scale"/> of the icon.</summary>
+    private static IconCanvas PaintArrow(Color color, float scale)
     {
-        var centre = new Vector2(0.5f, 0.5f);
-        var canvas = new IconCanvas(Size)
-            .Fill(Circle(centre, 0.46f), new Color(0.2f, 0.17f, 0.32f, 0.85f), new Color(0.1f, 0.08f, 0.18f, 0.9f))
-            .Fill(Circle(centre, 0.46f).Edge(0.035f), color);
-        PaintGem(canvas, new Vector2(0, 0.14f), 0.42f, s_aqua);
-        for (var i = 0; i < waves; i++)
-        {
-            var wave = Arc(new(0.5f, 0.62f), 0.14f + i * 0.09f, 0.05f, -140, -40);
-            canvas.Outlined(wave, color, Ink, 0.025f);
-        }
-
-        return canvas;
+        Vector2 At(float x, float y) => new(0.5f + ((x - 0.5f) * scale), 0.5f + ((y - 0.5f) * scale));
+        var head = Polygon(At(0.2f, 0.16f), At(0.88f, 0.5f), At(0.2f, 0.84f), At(0.36f, 0.5f)).Grow(0.02f * scale);
+        return new IconCanvas(Size)
+            .Fill(head.Grow(OutlineWidth), Ink)
+            .Fill(head, color, Color.Lerp(color, new Color(0.55f, 0.55f, 0.6f), 0.3f));
     }
 
     /// <summary>A white glyph with an ink outline and a soft shade at its foot, for the buttons.</summary>
