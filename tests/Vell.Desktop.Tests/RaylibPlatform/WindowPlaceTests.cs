@@ -7,6 +7,7 @@ namespace Vell.Desktop.Tests.RaylibPlatform;
 /// The real window on a 1280×1024 virtual screen: where it is left it opens again, F11 and Alt+Return take it to the
 /// whole screen and back, and a place on no screen gives way to one on the screen.
 /// </summary>
+[Collection(VirtualDisplayCollection.Name)]
 public sealed class WindowPlaceTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("vell-place-").FullName;
