@@ -6,7 +6,7 @@ using Vell.Gameplay;
 
 namespace Vell.Content.Templates;
 
-/// <summary>Things only the player's unit reacts to: the coin that adds money, glittering and clinking as it is picked.</summary>
+/// <summary>Things only the player's unit reacts to: the coin that adds money, glinting where it lies, glittering and clinking as it is picked.</summary>
 public static class PickupTemplates
 {
     public const float CoinRadius = 0.34f;
@@ -24,6 +24,7 @@ public static class PickupTemplates
         coin._cost = cost;
         CoinModel.AddTo(root.Transform, CoinRadius * 2);
         root.AddComponent<ContactShadow>().Radius = CoinRadius * 2.2f;
+        GemShine.AddTo(root.Transform, s_glitter, CoinRadius);
         coin._clink = SoundTemplates.AddSource(root.Transform, GameSounds.CoinClink, 0.6f, "Clink");
         coin._pickEffect = GemSparkle.AddTo(root.Transform, s_glitter);
         return root;
