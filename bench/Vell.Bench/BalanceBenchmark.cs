@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Vell.Content;
 
@@ -5,7 +6,8 @@ namespace Vell.Bench;
 
 /// <summary>
 /// Plays every level of the game headless, the autopilot against the rivals, once for each of a number of seeds,
-/// and tells how often each level was won and how long it took, then whether the level table plays as it should.
+/// and tells how often each level was won and how long it took, how many seconds of game time the runs played
+/// together in each second of the benchmark's own, then whether the level table plays as it should.
 /// The runs go on side by side, one process each; progress goes to standard error as runs finish.
 /// </summary>
 internal static class BalanceBenchmark
@@ -24,11 +26,15 @@ internal static class BalanceBenchmark
         var scratch = Directory.CreateTempSubdirectory("vell-balance-");
         try
         {
+            var started = Stopwatch.GetTimestamp();
             var tally = PlayAll(levels, seeds, new LevelRunProcess(scratch.FullName));
+            var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
             foreach (var line in tally.Lines())
             {
                 Console.WriteLine(line);
             }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance throughput sim_s_per_wall_s={tally.SimulatedSeconds / wall:F0}"));
 
             var verdict = tally.Verdict();
             Console.WriteLine(verdict);
