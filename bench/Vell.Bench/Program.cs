@@ -24,8 +24,6 @@ internal static class Program
                 return BalanceBenchmark.Run(seeds);
             case ["feel", "--seeds", var seeds]:
                 return FeelBenchmark.Run(seeds);
-            case [FeelPlay.Command, var level, var seed]:
-                return FeelBenchmark.RunOne(level, seed);
             default:
                 Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless', 'memory', 'upload', '{WindowBenchmark.Usage}', '{BalanceBenchmark.Usage}' or '{FeelBenchmark.Usage}'.");
                 return 2;
