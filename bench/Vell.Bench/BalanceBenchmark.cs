@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Vell.Content;
 
@@ -5,8 +6,9 @@ namespace Vell.Bench;
 
 /// <summary>
 /// Plays every level of the game headless, the autopilot against the rivals, once for each of a number of seeds,
-/// and tells how often each level was won and how long it took, then whether the level table plays as it should.
-/// The runs go on side by side, one process each; progress goes to standard error as runs finish.
+/// and tells how often each level was won and how long it took, how many seconds of game time the runs played
+/// together in each second of the benchmark's own, then whether the level table plays as it should.
+/// The runs go on side by side on threads of this process; progress goes to standard error as runs finish.
 /// </summary>
 internal static class BalanceBenchmark
 {
@@ -21,29 +23,24 @@ internal static class BalanceBenchmark
         }
 
         var levels = VellGame.CountOfLevels();
-        var scratch = Directory.CreateTempSubdirectory("vell-balance-");
-        try
+        var started = Stopwatch.GetTimestamp();
+        var tally = PlayAll(levels, seeds);
+        var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        foreach (var line in tally.Lines())
         {
-            var tally = PlayAll(levels, seeds, new LevelRunProcess(scratch.FullName));
-            foreach (var line in tally.Lines())
-            {
-                Console.WriteLine(line);
-            }
+            Console.WriteLine(line);
+        }
 
-            var verdict = tally.Verdict();
-            Console.WriteLine(verdict);
-            return verdict == "balance verdict=ok" ? 0 : 1;
-        }
-        finally
-        {
-            scratch.Delete(recursive: true);
-        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance throughput sim_s_per_wall_s={tally.SimulatedSeconds / wall:F0}"));
+        var verdict = tally.Verdict();
+        Console.WriteLine(verdict);
+        return verdict == "balance verdict=ok" ? 0 : 1;
     }
 
-    private static BalanceTally PlayAll(int levels, int seeds, LevelRunProcess runner)
+    private static BalanceTally PlayAll(int levels, int seeds)
     {
         var tally = new BalanceTally(levels);
-        LevelJobs.PlayAll(levels, seeds, runner.PlayAsync, (run, done, total) =>
+        LevelJobs.PlayAll(levels, seeds, LevelRunInProcess.Play, (run, done, total) =>
         {
             tally.Add(run);
             Console.Error.WriteLine(string.Create(

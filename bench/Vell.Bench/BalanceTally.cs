@@ -20,6 +20,9 @@ internal sealed class BalanceTally(int levels)
 
     public void Add(LevelRun run) => _runs[run.Level - 1].Add(run);
 
+    /// <summary>The game time every run played, together.</summary>
+    public double SimulatedSeconds => _runs.Sum(runs => runs.Sum(run => (double)run.Seconds));
+
     /// <summary>One line per level: its wins, its runs, and the mean and longest time to decide it.</summary>
     public IEnumerable<string> Lines()
     {

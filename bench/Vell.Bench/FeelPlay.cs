@@ -7,20 +7,12 @@ using Vell.Gameplay;
 namespace Vell.Bench;
 
 /// <summary>
-/// One run of the feel benchmark, in a process of its own: plays a level headless with the human-like player at
-/// the stick until it is decided, watching every frame of play, then times a reversal on a fresh start of the same
-/// level, and prints the run's line.
+/// One run of the feel benchmark, on the calling thread: plays a level headless with the human-like player at the
+/// stick until it is decided, watching every frame of play, then times a reversal on a fresh start of the same level.
 /// </summary>
 internal static class FeelPlay
 {
-    public const string Command = "feel-run";
-
-    public static int Run(int level, int seed)
-    {
-        var run = Play(level, seed) with { ReversalSeconds = ReversalTrial.Run(level, seed) };
-        Console.WriteLine(run.ToLine());
-        return 0;
-    }
+    public static FeelRun Run(int level, int seed) => Play(level, seed) with { ReversalSeconds = ReversalTrial.Run(level, seed) };
 
     private static FeelRun Play(int level, int seed)
     {

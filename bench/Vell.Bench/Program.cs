@@ -14,6 +14,8 @@ internal static class Program
                 return LevelBenchmark.Run();
             case ["headless"]:
                 return HeadlessBenchmark.Run();
+            case ["memory"]:
+                return MemoryBenchmark.Run();
             case ["upload"]:
                 return UploadBenchmark.Run();
             case ["window", .. var window]:
@@ -22,10 +24,8 @@ internal static class Program
                 return BalanceBenchmark.Run(seeds);
             case ["feel", "--seeds", var seeds]:
                 return FeelBenchmark.Run(seeds);
-            case [FeelPlay.Command, var level, var seed]:
-                return FeelBenchmark.RunOne(level, seed);
             default:
-                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless', 'upload', '{WindowBenchmark.Usage}', '{BalanceBenchmark.Usage}' or '{FeelBenchmark.Usage}'.");
+                Console.Error.WriteLine($"vell-bench: unknown benchmark '{string.Join(' ', args)}'; try 'deform', 'physics', 'level', 'headless', 'memory', 'upload', '{WindowBenchmark.Usage}', '{BalanceBenchmark.Usage}' or '{FeelBenchmark.Usage}'.");
                 return 2;
         }
     }

@@ -1,9 +1,8 @@
 namespace Vell.Desktop.Tests;
 
 /// <summary>
-/// The tests that run the game in this process: one runtime at a time may run in a process, and some of them set
-/// the process's environment or console, so they take turns, while the tests that start the program as a process of
-/// its own run beside them.
+/// The tests that run the game in this process and set the process's environment or console, or run it as the
+/// program does: they take turns, while the tests that start the program as a process of its own run beside them.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class InProcessRuntimeCollection

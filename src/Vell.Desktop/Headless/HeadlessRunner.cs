@@ -1,6 +1,7 @@
 using Vell.Content;
 using Vell.Desktop.CommandLine;
 using Vell.Desktop.Runs;
+using Vell.Engine;
 
 namespace Vell.Desktop.Headless;
 
@@ -35,11 +36,22 @@ internal static class HeadlessRunner
             return Program.Refuse(refusal!);
         }
 
-        var runtime = session.Runtime;
         session.Start();
-        var framesAskedFor = FramesAskedFor(options);
+        var summary = PlayOn(session.Runtime, options.Autoplay, FramesAskedFor(options));
+        session.Finish();
+        Console.WriteLine(summary);
+        return 0;
+    }
+
+    /// <summary>
+    /// Plays a started run on, the autopilot at the stick when <paramref name="autoplay"/> names one, for
+    /// <paramref name="framesAskedFor"/> frames, or until its first level is decided when none are asked for.
+    /// </summary>
+    /// <returns>The run's summary line.</returns>
+    public static string PlayOn(Runtime runtime, AutopilotMode? autoplay, int? framesAskedFor)
+    {
         var frames = framesAskedFor ?? DefaultFrameLimit;
-        var autopilot = options.Autoplay is { } mode ? new Autopilot(mode) : null;
+        var autopilot = autoplay is { } mode ? new Autopilot(mode) : null;
         var record = new RunRecord();
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
@@ -52,9 +64,7 @@ internal static class HeadlessRunner
             }
         }
 
-        session.Finish();
-        Console.WriteLine(RunSummary.Describe(record));
-        return 0;
+        return RunSummary.Describe(record);
     }
 
     private static int Watch(string replay)

@@ -5,10 +5,13 @@ namespace Vell.Engine;
 /// <summary>
 /// Runs one scene at a time, one frame per <see cref="Frame"/>, out of parts with one job each. The window and the
 /// headless program drive the same runtime; tests drive it too. The engine's static facades (Time, Input, Log,
-/// Scene…) read the current one.
+/// Scene…) read the current one: each thread has its own, so runs can go on side by side on threads of one process.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
+    [ThreadStatic]
+    private static Runtime? t_current;
+
     private readonly Action? _afterFirstSceneLoad;
     private TweenManager? _tweening;
     private UiLayer? _ui;
@@ -20,7 +23,7 @@ public sealed partial class Runtime : IDisposable
         options ??= new RuntimeOptions();
         if (Current is not null)
         {
-            throw new InvalidOperationException("A runtime is already running; dispose of it first.");
+            throw new InvalidOperationException("A runtime is already running on this thread; dispose of it first.");
         }
 
         Current = this;
@@ -36,7 +39,12 @@ public sealed partial class Runtime : IDisposable
         Services = new RuntimeServices(options.ServiceDefaults);
     }
 
-    public static Runtime? Current { get; private set; }
+    /// <summary>The runtime running on this thread.</summary>
+    public static Runtime? Current
+    {
+        get => t_current;
+        private set => t_current = value;
+    }
 
     // The parts that run the scene: time, objects, their hooks, deferred destruction, timed sequences, scenes,
     // physics, tweens and the random streams.
@@ -59,6 +67,9 @@ public sealed partial class Runtime : IDisposable
     internal TweenManager Tweening => _tweening ??= new TweenManager(Clock);
 
     internal RandomStreams Random { get; }
+
+    /// <summary>The run's own values of the statics that outlive its scenes.</summary>
+    internal RunLocals Locals { get; } = new();
 
     // What comes in from the platform and the game's files: input, the screen, assets and the log.
     public InputState Input { get; }

@@ -6,14 +6,14 @@ namespace Vell.Core;
 /// <summary>Switches the pausable objects on while the game runs and off in every other state.</summary>
 public sealed class PausablesHub : Behaviour, ILazy
 {
-    // Kept for the whole run; members of scenes that are gone drop out at the next push.
-    private static readonly List<PausablesMember> _pausables = new();
+    // Kept for the whole run, and for it alone; members of scenes that are gone drop out at the next push.
+    private static readonly RunLocal<List<PausablesMember>> _pausables = new(() => new List<PausablesMember>());
 
     private GameStateMachine? _gameStateMachine;
 
     public void AddPausable(PausablesMember newPausable)
     {
-        _pausables.Add(newPausable);
+        _pausables.Value.Add(newPausable);
 
         // A hub placed in the scene may not have been enabled yet when its first members register.
         if (!_gameStateMachine.Exists())
@@ -36,12 +36,13 @@ public sealed class PausablesHub : Behaviour, ILazy
     private void UpdatePausablesActivityAccordingToState()
     {
         var active = IsGameActive();
-        for (var i = 0; i < _pausables.Count;)
+        var pausables = _pausables.Value;
+        for (var i = 0; i < pausables.Count;)
         {
-            var member = _pausables[i];
+            var member = pausables[i];
             if (!member.Exists())
             {
-                _pausables.RemoveAt(i);
+                pausables.RemoveAt(i);
                 continue;
             }
 

@@ -6,28 +6,22 @@ namespace Vell.Utils;
 public abstract class SingletonData<T> : DataAsset
     where T : SingletonData<T>
 {
-    private static T? _instance;
-
-    // The asset area belongs to a runtime: an asset read by an earlier runtime of the process is not this run's.
-    private static Runtime? _loadedBy;
+    // The asset area belongs to a run: each run reads its own.
+    private static readonly RunLocal<T?> _instance = new(() => null);
 
     /// <summary>The loaded asset, or none when the game has no such asset.</summary>
     public static T? Instance
     {
         get
         {
-            if (!_instance.Exists() || _loadedBy != Runtime.Current)
+            if (!_instance.Value.Exists())
             {
                 HashInstance();
             }
 
-            return _instance;
+            return _instance.Value;
         }
     }
 
-    private static void HashInstance()
-    {
-        _instance = Assets.Load<T>(typeof(T).Name);
-        _loadedBy = Runtime.Current;
-    }
+    private static void HashInstance() => _instance.Value = Assets.Load<T>(typeof(T).Name);
 }

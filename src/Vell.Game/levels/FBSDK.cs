@@ -7,7 +7,14 @@ using Vell.Engine;
 /// </summary>
 public sealed class FBSDK : Behaviour
 {
-    public static FBSDK? fbsdk;
+    // One per run: runs on other threads start their services of their own.
+    private static readonly RunLocal<FBSDK?> s_fbsdk = new(() => null);
+
+    public static FBSDK? fbsdk
+    {
+        get => s_fbsdk.Value;
+        set => s_fbsdk.Value = value;
+    }
 
     protected override void Awake()
     {

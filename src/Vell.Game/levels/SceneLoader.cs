@@ -9,12 +9,18 @@ namespace Vell.Core;
 /// </summary>
 public sealed class SceneLoader : Behaviour, ILazy
 {
-    private static string _nextSceneName = string.Empty;
+    // Per run, as the start time below: runs on other threads load scenes of their own.
+    private static readonly RunLocal<string> _nextSceneName = new(() => string.Empty);
+    private static readonly RunLocal<float> _sceneStart = new(() => 0);
 
     private GameStateMachine? _gameStateMachine;
 
     /// <summary>The game time at which the latest loader was created: when its scene started.</summary>
-    public static float TimeSinceSceneStart { get; private set; }
+    public static float TimeSinceSceneStart
+    {
+        get => _sceneStart.Value;
+        private set => _sceneStart.Value = value;
+    }
 
     public static string SceneName => Scenes.ActiveName;
 
@@ -44,7 +50,7 @@ public sealed class SceneLoader : Behaviour, ILazy
 
     private void StartSceneLoading(string desiredSceneName)
     {
-        _nextSceneName = desiredSceneName;
+        _nextSceneName.Value = desiredSceneName;
 
         // Refused while the level still runs; the scene is left all the same.
         _gameStateMachine!.Push(new PostgameState());
@@ -60,9 +66,9 @@ public sealed class SceneLoader : Behaviour, ILazy
 
     private void FinishSceneLoading()
     {
-        if (_nextSceneName.Length > 0)
+        if (_nextSceneName.Value.Length > 0)
         {
-            Scenes.Load(_nextSceneName);
+            Scenes.Load(_nextSceneName.Value);
         }
     }
 }

@@ -12,8 +12,9 @@ public sealed class FunctionPeriodic
 
     public const string MarkerName = "FunctionPeriodicMark [created at runtime]";
 
-    private static List<FunctionPeriodic> _funcList = new();
-    private static SceneObject? _markerObject;
+    // Per run: runs on other threads keep timers of their own.
+    private static readonly RunLocal<List<FunctionPeriodic>> _funcList = new(() => new List<FunctionPeriodic>());
+    private static readonly RunLocal<SceneObject?> _markerObject = new(() => null);
 
     private readonly SceneObject carrier;
     private readonly float baseTimer;
@@ -54,7 +55,7 @@ public sealed class FunctionPeriodic
         var hook = carrier.AddComponent<FrameHook>();
         var functionPeriodic = new FunctionPeriodic(carrier, action, testDestroy, timer, functionName, useUnscaledDeltaTime);
         hook.onUpdate = functionPeriodic.Tick;
-        _funcList.Add(functionPeriodic);
+        _funcList.Value.Add(functionPeriodic);
         if (triggerImmediately)
         {
             action();
@@ -103,7 +104,7 @@ public sealed class FunctionPeriodic
     public static void StopTimer(string timerName)
     {
         InitIfNeeded();
-        foreach (var functionPeriodic in _funcList)
+        foreach (var functionPeriodic in _funcList.Value)
         {
             if (functionPeriodic.IsLiveAndNamed(timerName))
             {
@@ -117,13 +118,13 @@ public sealed class FunctionPeriodic
     public static void StopAllFunc(string timerName)
     {
         InitIfNeeded();
-        for (var i = 0; i < _funcList.Count;)
+        for (var i = 0; i < _funcList.Value.Count;)
         {
-            var functionPeriodic = _funcList[i];
+            var functionPeriodic = _funcList.Value[i];
             if (functionPeriodic.functionName == timerName)
             {
                 functionPeriodic.DestroySelf();
-                if (i < _funcList.Count && _funcList[i] == functionPeriodic)
+                if (i < _funcList.Value.Count && _funcList.Value[i] == functionPeriodic)
                 {
                     i++;
                 }
@@ -138,7 +139,7 @@ public sealed class FunctionPeriodic
     public static bool IsFuncActive(string name)
     {
         InitIfNeeded();
-        foreach (var functionPeriodic in _funcList)
+        foreach (var functionPeriodic in _funcList.Value)
         {
             if (functionPeriodic.IsLiveAndNamed(name))
             {
@@ -152,7 +153,7 @@ public sealed class FunctionPeriodic
     public static void RemoveTimer(FunctionPeriodic funcTimer)
     {
         InitIfNeeded();
-        _funcList.Remove(funcTimer);
+        _funcList.Value.Remove(funcTimer);
     }
 
     /// <summary>Sets the time left until the next run.</summary>
@@ -208,10 +209,10 @@ public sealed class FunctionPeriodic
 
     private static void InitIfNeeded()
     {
-        if (!_markerObject.Exists())
+        if (!_markerObject.Value.Exists())
         {
-            _markerObject = new SceneObject(MarkerName);
-            _funcList = new List<FunctionPeriodic>();
+            _markerObject.Value = new SceneObject(MarkerName);
+            _funcList.Value = new List<FunctionPeriodic>();
         }
     }
 }

@@ -13,8 +13,9 @@ public sealed class FunctionTimer
 
     public const string ManagerName = "FunctionTimerMark [created at runtime]";
 
-    private static List<FunctionTimer> _activeTimerList = new();
-    private static SceneObject? _manager;
+    // Per run: runs on other threads keep timers of their own.
+    private static readonly RunLocal<List<FunctionTimer>> _activeTimerList = new(() => new List<FunctionTimer>());
+    private static readonly RunLocal<SceneObject?> _manager = new(() => null);
 
     private readonly Action? action;
     private readonly string? timerName;
@@ -44,7 +45,7 @@ public sealed class FunctionTimer
         var member = carrier.AddComponent<FunctionalTimerMember>();
         var functionTimer = new FunctionTimer(action, timer, timerName, carrier);
         member.onUpdate = functionTimer.Tick;
-        _activeTimerList.Add(functionTimer);
+        _activeTimerList.Value.Add(functionTimer);
         if (parent is not null)
         {
             // A carrier hung under a destroyed parent would never run and never be cleared away with a scene.
@@ -69,13 +70,13 @@ public sealed class FunctionTimer
     /// <summary>Stops every pending timer of that name; their actions never run.</summary>
     public static void StopTimer(string? timerName)
     {
-        for (var i = 0; i < _activeTimerList.Count;)
+        for (var i = 0; i < _activeTimerList.Value.Count;)
         {
-            var functionTimer = _activeTimerList[i];
+            var functionTimer = _activeTimerList.Value[i];
             if (functionTimer.timerName == timerName)
             {
                 functionTimer.DestroySelf();
-                if (i < _activeTimerList.Count && _activeTimerList[i] == functionTimer)
+                if (i < _activeTimerList.Value.Count && _activeTimerList.Value[i] == functionTimer)
                 {
                     i++;
                 }
@@ -114,14 +115,14 @@ public sealed class FunctionTimer
 
     private static void Init()
     {
-        _manager = new SceneObject(ManagerName);
-        _manager.AddComponent<FunctionalTimerManager>();
-        _activeTimerList = new List<FunctionTimer>();
+        _manager.Value = new SceneObject(ManagerName);
+        _manager.Value.AddComponent<FunctionalTimerManager>();
+        _activeTimerList.Value = new List<FunctionTimer>();
     }
 
     private static void InitIfNeeded()
     {
-        if (!_manager.Exists())
+        if (!_manager.Value.Exists())
         {
             Init();
         }
@@ -130,7 +131,7 @@ public sealed class FunctionTimer
     private static void RemoveTimer(FunctionTimer functionTimer)
     {
         InitIfNeeded();
-        _activeTimerList.Remove(functionTimer);
+        _activeTimerList.Value.Remove(functionTimer);
     }
 
     private void DestroySelf()
@@ -156,8 +157,8 @@ public sealed class FunctionTimer
     /// <summary>Forgets every pending timer when its scene goes away or the application quits.</summary>
     public sealed class FunctionalTimerManager : Behaviour
     {
-        protected override void OnDisable() => _activeTimerList.Clear();
+        protected override void OnDisable() => _activeTimerList.Value.Clear();
 
-        protected override void OnApplicationQuit() => _activeTimerList.Clear();
+        protected override void OnApplicationQuit() => _activeTimerList.Value.Clear();
     }
 }

@@ -6,8 +6,15 @@ namespace Vell.Utils;
 /// <summary>The game's view of the primary pointer: the left mouse button, or the first touch.</summary>
 public static class VInput
 {
+    // Per run: a run on another thread has a switch of its own.
+    private static readonly RunLocal<bool> s_isEnabled = new(() => true);
+
     /// <summary>Master switch of the three button queries.</summary>
-    public static bool isEnabled = true;
+    public static bool isEnabled
+    {
+        get => s_isEnabled.Value;
+        set => s_isEnabled.Value = value;
+    }
 
     public static bool IsMousePressing => isEnabled && Input.PointerHeld;
 

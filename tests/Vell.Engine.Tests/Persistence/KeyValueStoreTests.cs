@@ -560,24 +560,34 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     /// <summary>
-    /// Runs what may wait on a FIFO with a deadline; past it, the FIFO's other end is opened so the waiting thread
-    /// can finish, and the test fails instead of hanging.
+    /// Runs what may wait on a FIFO with a deadline, on the test's own thread, where its runtime logs; past the
+    /// deadline, the FIFO's other end is opened so the waiting open can finish, and the test fails instead of hanging.
     /// </summary>
     private T WithinSeconds<T>(Func<T> opening)
     {
-        var task = Task.Run(opening);
-        if (!task.Wait(TimeSpan.FromSeconds(10)))
-        {
-            foreach (var entry in Directory.EnumerateFileSystemEntries(_folder.Path).Where(e => PathKinds.Of(e) is PathKind.Other))
+        using var done = new CancellationTokenSource();
+        var released = false;
+        var deadline = Task.Delay(TimeSpan.FromSeconds(10), done.Token).ContinueWith(
+            waited =>
             {
-                using var release = new FileStream(entry, FileMode.Open, FileAccess.Write);
-            }
+                if (waited.IsCanceled)
+                {
+                    return;
+                }
 
-            task.Wait();
-            Assert.Fail("Opening the store waited on a file that is not a regular one.");
-        }
+                released = true;
+                foreach (var entry in Directory.EnumerateFileSystemEntries(_folder.Path).Where(e => PathKinds.Of(e) is PathKind.Other))
+                {
+                    using var release = new FileStream(entry, FileMode.Open, FileAccess.Write);
+                }
+            },
+            TaskScheduler.Default);
 
-        return task.Result;
+        var opened = opening();
+        done.Cancel();
+        deadline.Wait();
+        Assert.False(released, "Opening the store waited on a file that is not a regular one.");
+        return opened;
     }
 
     /// <summary>Every entry of the test's folder with what it holds; FIFOs are named, never opened.</summary>
