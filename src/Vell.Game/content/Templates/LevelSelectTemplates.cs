@@ -72,7 +72,7 @@ internal static class LevelSelectTemplates
         button.SceneObject.AddComponent<LoadLevelOnClick>().levelNumber = number;
         // The best rating sits across the tile's foot, in the gap to the row below.
         var stars = Rect("Completed", button.Transform, Bottom, new Vector2(0, 2), new Vector2(size, size * 0.34f));
-        tile._stars = WindowTemplates.Stars(stars.Transform, Middle, Vector2.Zero, size * 0.36f, size * 0.3f, popDelay: 0.1f);
+        tile._stars = WindowTemplates.Stars(stars.Transform, Middle, Vector2.Zero, size * 0.32f, size * 0.26f, popDelay: 0.1f);
 
         var locked = Panel("Locked", root.Transform, Middle, Vector2.Zero, new Vector2(size), s_lockedFace, radius: MathF.Min(size / 2, 30), rim: 4);
         locked.ShadowColor = Darker(s_lockedFace, 0.6f);

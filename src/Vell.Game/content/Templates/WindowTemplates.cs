@@ -183,7 +183,7 @@ internal static class WindowTemplates
             cell.ShadowColor = new Color(0, 0, 0, 0);
             Label("Number", cell.Transform, Middle, new Vector2(-78, 1), new Vector2(40, 40), (i + 1).ToString(CultureInfo.InvariantCulture), 24, Ink, outline: 0);
             var stars = Rect("Stars", cell.Transform, Middle, new Vector2(-10, 0), new Vector2(90, 40));
-            view._levelStars[i] = Stars(stars.Transform, Middle, Vector2.Zero, 25, 20, popDelay: 0.3f + (i * 0.03f));
+            view._levelStars[i] = Stars(stars.Transform, Middle, Vector2.Zero, 28, 23, popDelay: 0.3f + (i * 0.03f));
             view._levelTimes[i] = Label("Time", cell.Transform, Middle, new Vector2(68, 1), new Vector2(64, 40), string.Empty, 22, Ink, outline: 0);
         }
 
@@ -204,7 +204,7 @@ internal static class WindowTemplates
         row._earned = HudIcons.Star;
         row._missed = HudIcons.StarSlot;
         row._stars = new UiImage[StarRule.Most];
-        var spacing = (largest + smaller) / 2 + 11;
+        var spacing = ((largest + smaller) / 2) + (largest * 0.1f);
         for (var i = 0; i < StarRule.Most; i++)
         {
             var isMiddle = i == 1;
