@@ -9,7 +9,8 @@ namespace Vell.Bench;
 /// <summary>
 /// Looks at the picture after every frame of play as the program would draw it: how much of it shows land beyond
 /// the field, whether the digger or the ground two units ahead of it in its heading lies under anything of the
-/// overlay (the stick, the HUD, a note or a card; the arrows that circle the digger belong to the field), and whether
+/// overlay (the stick, the HUD, a note or a card; the arrows and the freeze's ring that circle the digger belong to
+/// the field: the ring's middle, where the digger stands, is empty), and whether
 /// two notes or cards lie on each other. The ground ahead is taken no further than the field's rim, where the
 /// digger's way ends.
 /// </summary>
@@ -57,12 +58,13 @@ internal sealed class ScreenWatch
         OverlappingFrames += AnyTwoMeet() ? 1 : 0;
     }
 
-    /// <summary>Whether a player sees the item over the field: drawn, not too faint, not an empty label, not one of the arrows.</summary>
+    /// <summary>Whether a player sees the item over the field: drawn, not too faint, not an empty label, not one of the arrows nor the ring.</summary>
     private static bool IsSeen(UiDrawItem item) =>
         item.ShownAlpha >= SeenAlpha
         && item.Graphic.IsActiveAndEnabled
         && item.Graphic is not TextLabel { Text.Length: 0 }
-        && item.Graphic.GetComponentInParent<IndicatorArrow>() is null;
+        && item.Graphic.GetComponentInParent<IndicatorArrow>() is null
+        && item.Graphic.GetComponentInParent<FreezeView>() is null;
 
     private static Vector2 Screen(Camera camera, Vector3 point)
     {

@@ -1,10 +1,14 @@
+using System.Numerics;
 using Vell.Engine;
 using Vell.Engine.Tweening;
 using Vell.UI;
 
 namespace Vell;
 
-/// <summary>One enemy's bag label, written by the enemy bag container; a new text plays the change animation once the view has run 0.2 seconds.</summary>
+/// <summary>
+/// One enemy's bag label, written by the enemy bag container; a new text plays the change animation once the view
+/// has run 0.2 seconds. The label is as wide as its text.
+/// </summary>
 public sealed class EnemyGamBagView : Behaviour
 {
     [Authored] internal TweenAnimation? _changeAnimation;
@@ -21,6 +25,13 @@ public sealed class EnemyGamBagView : Behaviour
         set
         {
             _label!.Text = value;
+
+            // The line is as wide as its words, so nothing takes the rest of its row for a piece of the HUD.
+            if (_label.RectTransform is { } rect)
+            {
+                rect.SizeDelta = new Vector2(TextWidth.Of(value, _label.FontSize), rect.SizeDelta.Y);
+            }
+
             if (Time.Elapsed > _timeSinceStart + PlayerGemBagView.QuietTime)
             {
                 _changeAnimation?.Restart();

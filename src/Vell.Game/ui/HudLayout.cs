@@ -6,8 +6,8 @@ using Vell.Utils;
 namespace Vell.UI;
 
 /// <summary>
-/// Lays out, every frame, what floats over the field: first the rivals' markers, off the kept-clear HUD, then the
-/// floating cards in their order, each as near as it can stand to where it belongs without covering the player's
+/// Lays out, every frame, what floats over the field: first the rivals' markers, off the kept-clear HUD and what the
+/// player must see, then the floating cards in their order, each as near as it can stand to where it belongs without covering the player's
 /// digger, the ground ahead of it, the nearest gem, the kept-clear HUD, a rival's marker or a card placed before it.
 /// A card stays where it stood, beside what it follows, for as long as that place stays clear; when nowhere is clear
 /// it takes the place that covers least, the digger and the ground ahead counting most.
@@ -41,7 +41,8 @@ public sealed class HudLayout : Behaviour
     /// <summary>An overlap with what the player must see costs this many times one with a plain piece of the HUD.</summary>
     public const float MustSeeWeight = 20;
 
-    private readonly List<Rect> _hud = new();
+    /// <summary>What the rivals' markers stay off: the kept-clear HUD, what the player must see, and the chips placed before.</summary>
+    private readonly List<Rect> _markersAvoid = new();
     private readonly List<(Rect Rect, float Weight)> _avoid = new();
     private readonly List<float> _across = new(64);
     private readonly List<float> _along = new(64);
@@ -67,19 +68,22 @@ public sealed class HudLayout : Behaviour
         var scale = _canvas?.ScaleFactor ?? 1;
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         var margin = _margin * scale;
-        _hud.Clear();
+        _markersAvoid.Clear();
         _avoid.Clear();
         foreach (var piece in _keepClear)
         {
             if (piece.TryGetRect(out var rect))
             {
-                _hud.Add(rect.Grown(margin));
-                _avoid.Add((rect.Grown(margin), piece.Weight));
+                _markersAvoid.Add(rect.Grown(margin));
+                if (piece.Weight > 0)
+                {
+                    _avoid.Add((rect.Grown(margin), piece.Weight));
+                }
             }
         }
 
-        PlaceMarkers(view, screen, scale);
         AvoidWhatThePlayerMustSee(view, margin);
+        PlaceMarkers(view, screen, scale);
         var room = screen.Grown(-margin);
         foreach (var card in _cards)
         {
@@ -103,7 +107,7 @@ public sealed class HudLayout : Behaviour
         var frame = new Rect(screen.X, screen.Y, screen.Width, screen.Height - (_viewTop * scale));
         foreach (var marker in _markers._markers)
         {
-            marker.Place(view, frame, scale, _hud);
+            marker.Place(view, frame, scale, _markersAvoid);
             if (marker.Shown is { } shown)
             {
                 _avoid.Add((shown.ScreenRect, 1));
@@ -111,7 +115,7 @@ public sealed class HudLayout : Behaviour
                 // The next rival's chip makes way for this one's, so two rivals the same way off screen show two chips.
                 if (!marker.IsInView)
                 {
-                    _hud.Add(shown.ScreenRect);
+                    _markersAvoid.Add(shown.ScreenRect);
                 }
             }
         }
@@ -153,7 +157,9 @@ public sealed class HudLayout : Behaviour
         }
 
         var reach = view.ScreenRadius(centre, radius) + margin;
-        _avoid.Add((Rect.Around(new Vector2(middle.X, middle.Y), new Vector2(reach * 2)), MustSeeWeight));
+        var around = Rect.Around(new Vector2(middle.X, middle.Y), new Vector2(reach * 2));
+        _avoid.Add((around, MustSeeWeight));
+        _markersAvoid.Add(around);
     }
 
     /// <summary>Puts the card where it stood if that is still clear, else on the nearest clear place round its own; returns where it now covers.</summary>
@@ -162,7 +168,7 @@ public sealed class HudLayout : Behaviour
         var size = card.Rect.Size * scale * card.Room;
         var anchor = card.Anchor(view, screen);
         Vector2 best;
-        if (card.PlacedAt is { } placed && StaysPut(card, Cost(Rect.Around(anchor + placed, size), room, MustSeeWeight)))
+        if (card.PlacedAt is { } placed && StaysPut(card, Rect.Around(anchor + placed, size), room))
         {
             best = anchor + placed;
         }
@@ -184,7 +190,28 @@ public sealed class HudLayout : Behaviour
     /// A card stays where it stood while that is clear, and, for a while after a search found nowhere clear, while it
     /// covers nothing the player must see.
     /// </summary>
-    private static bool StaysPut(FloatingCard card, float cost) => cost == 0 || (Time.FrameCount < card.SearchAgainOnFrame && cost < MustSeeWeight);
+    private bool StaysPut(FloatingCard card, Rect place, Rect room)
+    {
+        if (Cost(place, room, float.Epsilon) == 0)
+        {
+            return true;
+        }
+
+        if (Time.FrameCount >= card.SearchAgainOnFrame || !room.Holds(place))
+        {
+            return false;
+        }
+
+        foreach (var (rect, weight) in _avoid)
+        {
+            if (weight >= MustSeeWeight && rect.Overlaps(place))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// The clear place nearest the wanted one, or when there is none the place that covers least. A place nearer

@@ -8,7 +8,8 @@ namespace Vell.UI;
 /// Marks a piece of the HUD that notes, cards and the rivals' markers stay off: the scores, the rival list, the
 /// stick, the arrows round the digger. Its place is where its graphics show now, all of them together; a piece that
 /// shows nothing keeps nothing clear. The stick can be marked to count only while the level runs, when it steers.
-/// Where nothing can stand clear of everything, what weighs less is covered first.
+/// Where nothing can stand clear of everything, what weighs less is covered first; what weighs nothing only the
+/// markers keep off, and notes and cards may pass over it.
 /// </summary>
 public sealed class KeepClear : Behaviour
 {

@@ -60,7 +60,8 @@ public sealed class RivalMarker : Behaviour
 
     /// <summary>
     /// Puts the name over the rival while its body and its name both lie inside <paramref name="frame"/>, or the chip
-    /// on the edge of the frame towards it, moved off any of <paramref name="keepClear"/> it lands on; pixels throughout.
+    /// on the edge of the frame towards it, slid along the edge off any of <paramref name="keepClear"/> it lands on;
+    /// pixels throughout. A name that would lie on something kept clear is not shown: the rival is right there.
     /// </summary>
     internal void Place(Camera view, Rect frame, float scale, List<Rect> keepClear)
     {
@@ -82,7 +83,6 @@ public sealed class RivalMarker : Behaviour
             _spot!.Transform.Position = new Vector3(x, head.Y, 0);
             _inView = true;
 
-            // A rival just under a piece of the HUD keeps its name to itself rather than write it over the piece.
             var name = new Rect(x - (width / 2), head.Y, width, nameTop - head.Y);
             Show(tag: !OverlapsAny(name, keepClear), chip: false);
             return;
@@ -93,7 +93,8 @@ public sealed class RivalMarker : Behaviour
         var away = body.Z > 0 ? onScreen - centre : centre - onScreen;
         var direction = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : Vector2.UnitY;
         var radius = _chip!.Size.X * scale / 2;
-        var at = KeptClear(OnEdge(frame.Grown(-radius), direction), radius, keepClear, frame);
+        var edge = frame.Grown(-radius);
+        var at = SlidClear(OnEdge(edge, direction), radius, keepClear, edge);
         _spot!.Transform.Position = new Vector3(at, 0);
         _pointer!.Transform.SetPositionAndRotation(
             new Vector3(at + (direction * _pointerReach * scale), 0),
@@ -112,42 +113,53 @@ public sealed class RivalMarker : Behaviour
         return frame.Center + (direction * reach);
     }
 
-    /// <summary>A chip that lands on a kept-clear piece moves into the frame, straight away from the edge it sits on, until it is off it.</summary>
-    private static Vector2 KeptClear(Vector2 at, float radius, List<Rect> keepClear, Rect frame)
+    /// <summary>
+    /// A chip that lands on something kept clear slides along the edge it sits on, to whichever end of that thing is
+    /// nearer, until it lies on nothing, so it stays at the edge and still points the way; at most a pass for each.
+    /// </summary>
+    private static Vector2 SlidClear(Vector2 at, float radius, List<Rect> keepClear, Rect edge)
     {
-        var inward = Vector2.Normalize(frame.Center - at);
-        var edgeNormal = MathF.Abs(inward.X) > MathF.Abs(inward.Y) ? new Vector2(MathF.Sign(inward.X), 0) : new Vector2(0, MathF.Sign(inward.Y));
-        foreach (var piece in keepClear)
+        var alongY = MathF.Abs(at.X - edge.X) < 0.5f || MathF.Abs(at.X - edge.Max.X) < 0.5f;
+        for (var pass = 0; pass <= keepClear.Count; pass++)
         {
             var chip = Rect.Around(at, new Vector2(radius * 2));
-            if (!chip.Overlaps(piece))
+            var blocking = FirstOverlapping(keepClear, chip);
+            if (blocking < 0)
             {
-                continue;
+                break;
             }
 
-            var step = edgeNormal.X switch
+            var piece = keepClear[blocking];
+            var (now, low, high, from, to) = alongY
+                ? (at.Y, piece.Y - radius - 1, piece.Max.Y + radius + 1, edge.Y, edge.Max.Y)
+                : (at.X, piece.X - radius - 1, piece.Max.X + radius + 1, edge.X, edge.Max.X);
+            var lowFits = low >= from;
+            var highFits = high <= to;
+            if (!lowFits && !highFits)
             {
-                > 0 => piece.Max.X - chip.Min.X,
-                < 0 => chip.Max.X - piece.Min.X,
-                _ => edgeNormal.Y > 0 ? piece.Max.Y - chip.Min.Y : chip.Max.Y - piece.Min.Y,
-            };
-            at += edgeNormal * step;
+                break;
+            }
+
+            var slid = lowFits && (!highFits || now - low <= high - now) ? low : high;
+            at = alongY ? at with { Y = slid } : at with { X = slid };
         }
 
         return at;
     }
 
-    private static bool OverlapsAny(Rect rect, List<Rect> pieces)
+    private static bool OverlapsAny(Rect rect, List<Rect> pieces) => FirstOverlapping(pieces, rect) >= 0;
+
+    private static int FirstOverlapping(List<Rect> pieces, Rect rect)
     {
-        foreach (var piece in pieces)
+        for (var i = 0; i < pieces.Count; i++)
         {
-            if (rect.Overlaps(piece))
+            if (pieces[i].Overlaps(rect))
             {
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return -1;
     }
 
     private void Show(bool tag, bool chip)

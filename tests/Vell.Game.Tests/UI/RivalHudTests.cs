@@ -46,6 +46,14 @@ public sealed class RivalHudTests
         Assert.False(chip.ScreenRect.Overlaps(scores), $"the chip at {chip.ScreenRect} lies on the scores at {scores}");
         Assert.InRange(marker._pointer.ScreenRotation, 85, 95);
         Assert.True(chip.ScreenRect.Y > Screen.Height * 0.7f, "the chip for a rival up the field is not at the top");
+
+        // Up and to the right, where the rival list hangs: the chip slides along the top edge, off the list, and still points the way.
+        rival.Transform.Position = new Vector3(25, 0, 60);
+        field.Frames(2);
+        Scene.FindFirst<EnemyGemBagContainer>()!.GetComponent<KeepClear>()!.TryGetRect(out var list);
+        Assert.False(chip.ScreenRect.Overlaps(list), $"the chip at {chip.ScreenRect} lies on the rival list at {list}");
+        Assert.True(chip.ScreenRect.Max.Y > list.Y, "the chip left the top edge for the middle of the screen");
+        Assert.InRange(marker._pointer.ScreenRotation, 0, 90);
     }
 
     [Fact]

@@ -194,8 +194,8 @@ public static class LevelField
         var keepClear = stick.AddComponent<KeepClear>();
         keepClear._onlyWhileRunning = true;
 
-        // Better a note over the stick than over a score: the stick is felt more than looked at.
-        keepClear._weight = 0.25f;
+        // A note may pass over the stick: the stick is felt more than looked at, and a thumb covers it anyway.
+        keepClear._weight = 0;
         handle.SetActive(true);
         stick.SetActive(true);
     }

@@ -84,7 +84,7 @@ public static class HudTemplates
     /// </summary>
     public static GemPickNotification PlayerPickNote(Transform canvas, Transform player, string[] phrases, string[] winPhrases)
     {
-        var note = PickNote("Player Pick Note", canvas, isPlayer: true, phrases, fontSize: 40, Gold, order: 3, offset: new Vector2(0, 120));
+        var note = PickNote("Player Pick Note", canvas, isPlayer: true, phrases, fontSize: 36, Gold, order: 3, offset: new Vector2(0, 120));
         note._winPhrases = winPhrases;
         note._card!.Follow(player);
         return note;
@@ -93,7 +93,7 @@ public static class HudTemplates
     /// <summary>The rivals' note on every pick of theirs, in the picker's colour and under its name, beside its marker.</summary>
     public static GemPickNotification RivalPickNote(Transform canvas, string[] phrases, RivalMarkers markers)
     {
-        var note = PickNote("Enemy Pick Note", canvas, isPlayer: false, phrases, fontSize: 28, Color.White, order: 4, offset: new Vector2(0, 56));
+        var note = PickNote("Enemy Pick Note", canvas, isPlayer: false, phrases, fontSize: 26, Color.White, order: 4, offset: new Vector2(0, 56));
         note._markers = markers;
         return note;
     }

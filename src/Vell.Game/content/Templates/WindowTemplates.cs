@@ -30,6 +30,9 @@ internal static class WindowTemplates
     private static readonly Vector2 FinaleCell = new(200, 46);
     private const float FinaleGap = 8;
     private static readonly Vector2 s_wideButton = new(300, 92);
+
+    /// <summary>How far past its size a card's pop-in carries it before it settles.</summary>
+    private const float PopOvershoot = 1.1f;
     private static readonly Vector2 s_smallButton = new(190, 76);
 
     /// <summary>
@@ -120,13 +123,17 @@ internal static class WindowTemplates
         label.Alignment = TextAlignment.Left;
     }
 
-    /// <summary>Lets the HUD's layout place the card near <paramref name="home"/>, a point of the screen in shares of its size.</summary>
+    /// <summary>
+    /// Lets the HUD's layout place the card near <paramref name="home"/>, a point of the screen in shares of its size,
+    /// with room for the card's pop as it opens, which overshoots its size a little before it settles.
+    /// </summary>
     private static void Float(UiImage card, int order, Vector2 home)
     {
         var floating = card.SceneObject.AddComponent<FloatingCard>();
         floating._order = order;
         floating._home = home;
         floating._face = card;
+        floating._room = PopOvershoot;
     }
 
     /// <summary>
