@@ -31,6 +31,8 @@ public sealed class EnemyMovement : UnitMovement
 
     protected override void Start() => _body = GetComponent<RigidBody>();
 
+    // Updates run in the order the behaviours went live, and the enemy's template adds its AI states after its
+    // movement: each frame the enemy drives along the heading its states chose the frame before.
     protected override void Update()
     {
         var velocity = _body!.Velocity;
