@@ -54,10 +54,8 @@ internal static class DesktopWindow
         // wait for the display's refresh, but for a screenshot's, which nobody watches, and a measured run's: they go
         // as fast as they draw.
         var paced = options.ScreenshotPath is null && meter is null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (WindowOpener.Open(width, height, paced ? flags | ConfigFlags.VSyncHint : flags) is not { } smoothing)
         {
             Console.Error.WriteLine($"{Program.Name}: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run with --headless to play without a window.");
             return NoWindow;
@@ -74,7 +72,9 @@ internal static class DesktopWindow
         meter?.WindowOpened();
         try
         {
-            return session.Replay is null ? Play(session, options, place, paced, meter) : ReplayWatch.Run(session, options, place);
+            return session.Replay is null
+                ? Play(session, options, place, smoothing, paced, meter)
+                : ReplayWatch.Run(session, options, place, smoothing, paced);
         }
         finally
         {
@@ -82,9 +82,9 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Play(GameSession session, LaunchOptions options, WindowPlace place, bool paced, FrameMeter? meter)
+    private static int Play(GameSession session, LaunchOptions options, WindowPlace place, EdgeSmoothing smoothing, bool paced, FrameMeter? meter)
     {
-        var result = Loop(session, options, place, paced, meter);
+        var result = Loop(session, options, place, smoothing, paced, meter);
         session.Finish();
         var settings = session.Runtime.Services.Settings;
         settings.Window = place.Placement;
@@ -95,10 +95,10 @@ internal static class DesktopWindow
         return result;
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, WindowPlace place, bool paced, FrameMeter? meter)
+    private static int Loop(GameSession session, LaunchOptions options, WindowPlace place, EdgeSmoothing smoothing, bool paced, FrameMeter? meter)
     {
         var runtime = session.Runtime;
-        using var shell = new WindowShell(runtime, options, place, paced);
+        using var shell = new WindowShell(runtime, options, place, smoothing, paced);
         var letterbox = shell.Letterbox;
         var input = new DeviceInput();
         var focus = new FocusWatch();

@@ -31,6 +31,9 @@ internal sealed class Letterbox(int layoutWidth, int layoutHeight)
 
     public bool HasBars => Width < WindowWidth || Height < WindowHeight;
 
+    /// <summary>A texture of the picture's size that the picture is drawn into while it is set, instead of the window.</summary>
+    public RenderTexture2D? Canvas { get; set; }
+
     public void Fit(int windowWidth, int windowHeight)
     {
         WindowWidth = Math.Max(windowWidth, 1);
@@ -54,10 +57,19 @@ internal sealed class Letterbox(int layoutWidth, int layoutHeight)
     public Vector2 ToPicture(Vector2 windowPoint) => windowPoint - new Vector2(X, Y);
 
     /// <summary>Directs 2D drawing into the picture, in the pixels of the screen it is drawn at; 3D drawing keeps to it too, with <see cref="BeginMode3D"/>.</summary>
-    public void Enter() => Aim(X, Y, Width, Height, DrawnWidth, DrawnHeight);
+    public void Enter()
+    {
+        if (Canvas is { } canvas)
+        {
+            Aim(canvas.Id, canvas.Texture.Height, 0, 0, Width, Height, DrawnWidth, DrawnHeight);
+            return;
+        }
+
+        Aim(0, WindowHeight, X, Y, Width, Height, DrawnWidth, DrawnHeight);
+    }
 
     /// <summary>Directs drawing to the whole window again, as Raylib draws by itself.</summary>
-    public void Leave() => Aim(0, 0, WindowWidth, WindowHeight, WindowWidth, WindowHeight);
+    public void Leave() => Aim(0, WindowHeight, 0, 0, WindowWidth, WindowHeight, WindowWidth, WindowHeight);
 
     /// <summary>
     /// Raylib's 3D mode, with the projection made for the picture: Raylib would make it for whatever it draws into
@@ -75,12 +87,14 @@ internal sealed class Letterbox(int layoutWidth, int layoutHeight)
         Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
-    private void Aim(int x, int y, int width, int height, int drawnWidth, int drawnHeight)
+    /// <summary>Aims drawing at a rectangle of <paramref name="framebuffer"/> (0, the window's own, or a texture's), <paramref name="surfaceHeight"/> high.</summary>
+    private static void Aim(uint framebuffer, int surfaceHeight, int x, int y, int width, int height, int drawnWidth, int drawnHeight)
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(framebuffer);
 
-        // OpenGL counts the viewport from the window's bottom.
-        Rlgl.Viewport(x, WindowHeight - y - height, width, height);
+        // OpenGL counts the viewport from the bottom.
+        Rlgl.Viewport(x, surfaceHeight - y - height, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, drawnWidth, drawnHeight, 0, 0, 1);

@@ -26,11 +26,11 @@ internal sealed class ReplayWatch(GameSession session)
     private bool _playing = true;
     private int _result;
 
-    public static int Run(GameSession session, LaunchOptions options, WindowPlace place)
+    public static int Run(GameSession session, LaunchOptions options, WindowPlace place, EdgeSmoothing smoothing, bool paced)
     {
         var runtime = session.Runtime;
         var watch = new ReplayWatch(session);
-        using (var shell = new WindowShell(runtime, options, place, paced: options.ScreenshotPath is null))
+        using (var shell = new WindowShell(runtime, options, place, smoothing, paced))
         {
             var overlay = new ReplayOverlay();
             session.Start();
@@ -45,8 +45,8 @@ internal sealed class ReplayWatch(GameSession session)
                 watch.CatchUp(Raylib.GetFrameTime());
                 shell.Letterbox.DrawAt(runtime.ScreenWidth, runtime.ScreenHeight);
                 Raylib.BeginDrawing();
-                shell.Paint(runtime, frame);
-                overlay.Draw(runtime, shell.Letterbox, over: !watch._playing);
+                overlay.IsOver = !watch._playing;
+                shell.Paint(runtime, frame, overlay);
                 Raylib.EndDrawing();
                 if (watch._playing)
                 {

@@ -64,7 +64,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.All([unmuted, muted], run =>
         {
             Assert.True(run.ExitCode == 0, run.Errors);
-            Assert.Contains("WARNING No sound device could be opened; the game plays silently.", Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            // Beside how the window smooths its edges, said once, the one line is the warning.
+            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines, line => line.Contains(" INFO The window is drawn by ", StringComparison.Ordinal) && line.Contains("edges are smoothed by", StringComparison.Ordinal));
+            Assert.Contains("WARNING No sound device could be opened; the game plays silently.", Assert.Single(lines, line => !line.Contains(" INFO ", StringComparison.Ordinal)));
         });
     }
 

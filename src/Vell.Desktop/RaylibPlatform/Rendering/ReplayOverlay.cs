@@ -30,7 +30,10 @@ internal sealed unsafe class ReplayOverlay
 
     private Joystick? _stick;
 
-    public void Draw(Runtime runtime, Letterbox letterbox, bool over)
+    /// <summary>Whether the replay has played to its end: the overlay then says so, and how to leave.</summary>
+    public bool IsOver { get; set; }
+
+    public void Draw(Runtime runtime, Letterbox letterbox)
     {
         letterbox.Enter();
         var scale = runtime.ScreenHeight / LayoutHeight;
@@ -57,7 +60,7 @@ internal sealed unsafe class ReplayOverlay
             Raylib.DrawText((sbyte*)replay, (int)captionAt.X, (int)captionAt.Y, (int)(CaptionSize * scale), s_ghost);
         }
 
-        if (over)
+        if (IsOver)
         {
             DrawOver(runtime, scale);
         }

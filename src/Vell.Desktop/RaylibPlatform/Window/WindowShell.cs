@@ -24,11 +24,11 @@ internal sealed class WindowShell : IDisposable
     private FrameTimeReadout? _readout;
 
     /// <param name="paced">False for a run nobody watches as it goes, such as one that only takes a screenshot: it goes as fast as it can draw.</param>
-    public WindowShell(Runtime runtime, LaunchOptions options, WindowPlace place, bool paced)
+    public WindowShell(Runtime runtime, LaunchOptions options, WindowPlace place, EdgeSmoothing smoothing, bool paced)
     {
         Window = new DesktopProgramWindow(place, runtime.Services.Settings, options.ShowFps);
         Letterbox = new Letterbox(VellGame.ScreenWidth, VellGame.ScreenHeight);
-        _painter = new FramePainter(Letterbox);
+        _painter = new FramePainter(Letterbox, smoothing);
         _sound = new SoundOutput();
 
         // Muted for this run only: the player's own choice in the settings stays as it is.
@@ -63,9 +63,9 @@ internal sealed class WindowShell : IDisposable
         Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    public void Paint(Runtime runtime, int frame)
+    public void Paint(Runtime runtime, int frame, ReplayOverlay? replay = null)
     {
-        _painter.Paint(runtime, frame);
+        _painter.Paint(runtime, frame, replay);
         _readout = Window.ShowsFrameRate ? _readout ?? new FrameTimeReadout() : null;
         _readout?.Draw(Raylib.GetFrameTime());
     }
