@@ -21,8 +21,8 @@ public sealed class HudLayout : Behaviour
     /// <summary>Room kept round everything a card stays off, and between a card and the screen's edges, in canvas units.</summary>
     [Authored] internal float _margin = 8;
 
-    /// <summary>How far below the top of the screen the view the markers keep to begins, under the scores, in canvas units.</summary>
-    [Authored] internal float _viewTop = 110;
+    /// <summary>How far below the top of the screen the view the markers keep to begins, under the scores and the money, in canvas units.</summary>
+    [Authored] internal float _viewTop = 150;
 
     /// <summary>How far round the digger's middle, and round the ground ahead of it and the nearest gem, stays uncovered, in world units.</summary>
     [Authored] internal float _diggerRadius = 0.75f;

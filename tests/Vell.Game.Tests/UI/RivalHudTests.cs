@@ -52,7 +52,8 @@ public sealed class RivalHudTests
         field.Frames(2);
         Scene.FindFirst<EnemyGemBagContainer>()!.GetComponent<KeepClear>()!.TryGetRect(out var list);
         Assert.False(chip.ScreenRect.Overlaps(list), $"the chip at {chip.ScreenRect} lies on the rival list at {list}");
-        Assert.True(chip.ScreenRect.Max.Y > list.Y, "the chip left the top edge for the middle of the screen");
+        var viewTop = Screen.Height - Scene.FindFirst<HudLayout>()!._viewTop;
+        Assert.True(chip.ScreenRect.Max.Y >= viewTop - 1, $"the chip at {chip.ScreenRect} left the top of the view at {viewTop} for the middle of the screen");
         Assert.InRange(marker._pointer.ScreenRotation, 0, 90);
     }
 
