@@ -1,2 +1,2 @@
-[assembly: CollectionBehavior(MaxParallelThreads = 4)]
+[assembly: CollectionBehavior(MaxParallelThreads = 8)]
 [assembly: Vell.Testing.FailOnUndeclaredErrorLines]

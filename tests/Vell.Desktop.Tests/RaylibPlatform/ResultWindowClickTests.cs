@@ -14,7 +14,6 @@ namespace Vell.Desktop.Tests.RaylibPlatform;
 /// moves over it, as a player's does, so the result window is left to the mouse; the mouse clicks the next-level
 /// button where the window's layout puts it until level 2 starts, and the run ends there.
 /// </summary>
-[Collection(InProcessRuntimeCollection.Name)]
 public sealed class ResultWindowClickTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("vell-click-").FullName;

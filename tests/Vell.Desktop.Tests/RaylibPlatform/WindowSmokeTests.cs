@@ -2,7 +2,6 @@ using Xunit.Abstractions;
 
 namespace Vell.Desktop.Tests.RaylibPlatform;
 
-[Collection(VirtualDisplayCollection.Name)]
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>Wider than the upright picture, which fills its height in the middle: 225 pixels wide from x 207.</summary>
