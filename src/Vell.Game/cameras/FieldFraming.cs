@@ -32,10 +32,16 @@ public sealed class FieldFraming : Behaviour
     [Authored] internal float _zoomSeconds = 1;
 
     /// <summary>The most of the picture that may show land beyond either end of the field.</summary>
-    [Authored] internal float _endShare = 0.11f;
+    [Authored] internal float _endShare = 0.10f;
 
     /// <summary>The most of the picture that may show land beyond either side of the field.</summary>
     [Authored] internal float _sideShare = 0.015f;
+
+    /// <summary>
+    /// How far inside the picture's sides the target's middle stays, in world units at its depth: near a side of
+    /// the field the view shows the target whole before it keeps to the share beyond the side.
+    /// </summary>
+    [Authored] internal float _targetMargin = 0.55f;
 
     /// <summary>ln 100: after one damping time only a hundredth of the way is left.</summary>
     private const float CatchUpRate = 4.6f;
@@ -68,7 +74,23 @@ public sealed class FieldFraming : Behaviour
         _footprint.Measure(place, Transform.Rotation, view.FieldOfView, view.Aspect);
         var (least, most) = _footprint.Slide(_fieldSize, _endShare, _sideShare);
         var slide = Vector2.Clamp(Vector2.Zero, least, most);
-        _camera.FollowOffset = place + new Vector3(slide.X, 0, slide.Y) - target.Position;
+        var framed = place + new Vector3(slide.X, 0, slide.Y);
+        _camera.FollowOffset = KeepInSight(framed, target.Position, view) - target.Position;
+    }
+
+    /// <summary>The camera moved sideways, along its own right, as far as keeps the target's middle the margin inside the picture's sides.</summary>
+    private Vector3 KeepInSight(Vector3 camera, Vector3 target, Camera view)
+    {
+        var local = Vector3.Transform(target - camera, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z <= 0)
+        {
+            return camera;
+        }
+
+        var halfWidth = local.Z * MathF.Tan(view.FieldOfView * EulerMath.DegToRad / 2) * view.Aspect;
+        var room = MathF.Max(halfWidth - _targetMargin, 0);
+        var outside = local.X - Math.Clamp(local.X, -room, room);
+        return camera + (Transform.Right * outside);
     }
 
     /// <summary>Eases the ground the view looks at towards the target's; a fresh framing goes straight to it.</summary>
