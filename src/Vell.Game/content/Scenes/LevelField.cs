@@ -36,14 +36,17 @@ public static class LevelField
 
     private const float MovingDistance = 26.5f;
 
+    /// <summary>How far beyond the digger the follow camera looks, so the digger sits a little below the picture's middle.</summary>
+    private const float LookBeyond = 0.6f;
+
     /// <summary>How long a bean takes to settle into the trench floor, in seconds, and in how many shades.</summary>
     private const float BeanSettling = 20f;
     private const int BeanAgingSteps = 6;
 
     /// <summary>The stick's size and the height of its middle over the screen's bottom, in canvas units.</summary>
-    private const float StickSize = 90f;
+    private const float StickSize = 78f;
 
-    private const float StickHeight = 46f;
+    private const float StickHeight = 37f;
 
     private const float StickPadSize = 260f;
 
@@ -152,6 +155,7 @@ public static class LevelField
         framing._fieldSize = fieldSize;
         framing._standingDistance = standing;
         framing._movingDistance = moving;
+        framing._lookBeyond = LookBeyond;
     }
 
     private static Transform BuildCanvas()
