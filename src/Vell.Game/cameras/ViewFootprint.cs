@@ -76,29 +76,31 @@ public sealed class ViewFootprint(int samplesAcross, int samplesDown)
 
     /// <summary>
     /// How far the camera may slide along world X and Z from where it was measured, least and most, while at most
-    /// <paramref name="endShare"/> of the picture shows land beyond either end of the field (its edges across X) and
-    /// at most <paramref name="sideShare"/> beyond either side. Where the field is too small for that on an axis,
-    /// the slide that centres the picture on it.
+    /// the shares given of the picture show land beyond the field's ends (its edges across X: <paramref name="ends"/>
+    /// holds the share for the end at −X, then the one at +X) and beyond either side. Where the field is too small
+    /// for that on an axis, the slide that centres the picture on it.
     /// </summary>
-    public (Vector2 Least, Vector2 Most) Slide(Vector2 fieldSize, float endShare, float sideShare)
+    public (Vector2 Least, Vector2 Most) Slide(Vector2 fieldSize, Vector2 ends, float sideShare)
     {
         var half = fieldSize / 2;
-        var (leastX, mostX) = SlideAlong(_sortedX, _at.X, half.X, endShare);
-        var (leastZ, mostZ) = SlideAlong(_sortedZ, _at.Y, half.Y, sideShare);
+        var (leastX, mostX) = SlideAlong(_sortedX, _at.X, half.X, ends.X, ends.Y);
+        var (leastZ, mostZ) = SlideAlong(_sortedZ, _at.Y, half.Y, sideShare, sideShare);
         return (new Vector2(leastX, leastZ), new Vector2(mostX, mostZ));
     }
 
     /// <summary>With the samples' reach along one axis in order: the k-th from either end may lie no further out than the rim.</summary>
-    private (float Least, float Most) SlideAlong(float[] sorted, float at, float half, float share)
+    private (float Least, float Most) SlideAlong(float[] sorted, float at, float half, float lowShare, float highShare)
     {
         if (_count == 0)
         {
             return (0, 0);
         }
 
-        var allowed = Math.Min((int)(share * Samples), _count - 1);
-        var least = -half - (at + sorted[allowed]);
-        var most = half - (at + sorted[_count - 1 - allowed]);
+        var least = -half - (at + sorted[Allowed(lowShare)]);
+        var most = half - (at + sorted[_count - 1 - Allowed(highShare)]);
         return least <= most ? (least, most) : ((least + most) / 2, (least + most) / 2);
     }
+
+    /// <summary>How many samples a share of the picture is, at most all but one of those on the ground.</summary>
+    private int Allowed(float share) => Math.Min((int)(share * Samples), _count - 1);
 }

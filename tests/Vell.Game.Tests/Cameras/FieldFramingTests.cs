@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell.Cameras;
+using Vell.Content.Templates;
 using Vell.Engine;
 using Vell.Game.Tests.Support;
 using Vell.Gameplay;
@@ -12,7 +13,7 @@ public sealed class FieldFramingTests
 
     /// <summary>
     /// The digger stands at the field's corners, the middles of its edges and its middle: the view follows it there
-    /// and shows it, with no more than 15 % of the picture beyond the field's rim.
+    /// and shows it whole, side to side, with no more than 15 % of the picture beyond the field's rim.
     /// </summary>
     [Theory]
     [InlineData(-1f, -1f)]
@@ -35,7 +36,8 @@ public sealed class FieldFramingTests
         var camera = Camera.Main!;
         var footprint = new ViewFootprint(samplesAcross: 108, samplesDown: 192);
         footprint.Measure(camera);
-        Assert.True(FieldView.Shows(camera, digger.Position), $"the digger at {digger.Position} is out of the picture");
+        var side = camera.Transform.Right * UnitTemplates.BodyRadius;
+        Assert.True(FieldView.Shows(camera, digger.Position - side) && FieldView.Shows(camera, digger.Position + side), $"the digger at {digger.Position} is not all in the picture");
         Assert.InRange(footprint.ShareBeyond(LevelFieldGame.FieldSize), 0f, 0.15f);
     }
 

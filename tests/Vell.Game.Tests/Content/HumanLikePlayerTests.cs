@@ -56,8 +56,8 @@ public sealed class HumanLikePlayerTests
         using var game = LevelFieldGame.Start();
         var digger = Scene.FindFirst<Player>()!.Transform;
         var from = new Vector2(digger.Position.X, digger.Position.Z);
-        var aside = AddGem(digger.Position + new Vector3(0.5f, 0, 5f));
-        var ahead = AddGem(digger.Position + new Vector3(6f, 0, 0));
+        var aside = AddGem(digger.Position + new Vector3(0.5f, 0, 3.5f));
+        var ahead = AddGem(digger.Position + new Vector3(4f, 0, 0));
         StartHub();
         IndicatorTemplates.Gem(Scene.FindObject("Canvas")!.Transform, digger);
         game.Frames(3, FrameTime);
@@ -68,7 +68,7 @@ public sealed class HumanLikePlayerTests
 
         EngineObject.DestroyImmediate(ahead.SceneObject);
         game.Frames(3, FrameTime);
-        AssertAlong(Vector2.Normalize(new Vector2(0.5f, 5f)), sight.Look(digger.Position, from, Scene.FindFirst<GemHub>()));
+        AssertAlong(Vector2.Normalize(new Vector2(0.5f, 3.5f)), sight.Look(digger.Position, from, Scene.FindFirst<GemHub>()));
     }
 
     private static Gem AddGem(Vector3 at) =>

@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector3 s_groundBounce = new(0.78f, 0.68f, 0.6f);
     private static readonly VellColor s_deepSky = new(0.22f, 0.42f, 0.78f);
     private static readonly VellColor s_defaultBackground = new(0.45f, 0.7f, 0.95f);
-    private static readonly Vector2 s_fogRange = new(20f, 70f);
+    private static readonly Vector2 s_fogRange = new(28f, 80f);
 
     private readonly LitShader _shader = new();
     private readonly ContactShadowMap _shadows = new();

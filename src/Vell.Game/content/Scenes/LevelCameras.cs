@@ -24,7 +24,7 @@ public static class LevelCameras
     /// From far enough along the follow camera's own line of sight to see most of the field: turned as the follow
     /// camera is, the blend between the two only draws in, and every picture on the way stays over the field.
     /// </summary>
-    private const float WideDistance = 30f;
+    private const float WideDistance = 44f;
 
     /// <summary>Gives the field's follow camera its noise, its shake and its delayed rise, and adds the wide view.</summary>
     /// <returns>The follow camera's shake.</returns>

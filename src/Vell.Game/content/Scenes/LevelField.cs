@@ -23,27 +23,30 @@ public static class LevelField
     private const float VertexSpacing = 0.08f;
 
     /// <summary>
-    /// The follow camera looks down the field steeply, from far off through a narrow lens: it sees into the trenches
-    /// and over the bank, and the field keeps nearly its shape in the picture, so the view can go near the rim
-    /// without showing much beyond it.
+    /// The follow camera looks down the field steeply, from far off through a long lens: it sees into the trenches
+    /// and over the bank, and the field keeps nearly its shape in the picture, so the view can go near the rim and
+    /// show the digger whole without showing much beyond it.
     /// </summary>
-    internal static readonly Vector3 CameraAngles = new(60f, 90f, 0f);
+    internal static readonly Vector3 CameraAngles = new(66f, 90f, 0f);
 
-    private const float FieldOfView = 36f;
+    private const float FieldOfView = 24f;
 
     /// <summary>From the follow camera to the ground it looks at: a little farther while the digger is on the move.</summary>
-    private const float StandingDistance = 16f;
+    private const float StandingDistance = 24f;
 
-    private const float MovingDistance = 17.5f;
+    private const float MovingDistance = 26.5f;
+
+    /// <summary>How far beyond the digger the follow camera looks, so the digger sits a little below the picture's middle.</summary>
+    private const float LookBeyond = 0.6f;
 
     /// <summary>How long a bean takes to settle into the trench floor, in seconds, and in how many shades.</summary>
     private const float BeanSettling = 20f;
     private const int BeanAgingSteps = 6;
 
     /// <summary>The stick's size and the height of its middle over the screen's bottom, in canvas units.</summary>
-    private const float StickSize = 100f;
+    private const float StickSize = 78f;
 
-    private const float StickHeight = 54f;
+    private const float StickHeight = 37f;
 
     private const float StickPadSize = 260f;
 
@@ -152,6 +155,7 @@ public static class LevelField
         framing._fieldSize = fieldSize;
         framing._standingDistance = standing;
         framing._movingDistance = moving;
+        framing._lookBeyond = LookBeyond;
     }
 
     private static Transform BuildCanvas()
