@@ -9,7 +9,8 @@ namespace Vell.Desktop.RaylibPlatform.Rendering;
 /// Draws the screen overlay over the world: images (plain, rounded or shaped, filled from the left or round their
 /// middle) and text labels,
 /// each turned and scaled as its item says, with its shadow and outline; a translucent group goes through an
-/// offscreen layer so that it fades as one picture. Rounded rectangles are drawn upright whatever their turn.
+/// offscreen layer, over the part of the screen it covers, so that it fades as one picture. Rounded rectangles are
+/// drawn upright whatever their turn.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
@@ -26,23 +27,28 @@ internal sealed class UiPainter : IDisposable
 
     private readonly SpriteTextures _sprites;
     private readonly TextPainter _text = new();
+    private readonly Letterbox _letterbox;
     private readonly LayerCanvas _layer;
+    private int _frame;
 
     public UiPainter(SpriteTextures sprites, Letterbox letterbox)
     {
         _sprites = sprites;
+        _letterbox = letterbox;
         _layer = new LayerCanvas(letterbox);
     }
 
     public void Draw(Runtime runtime)
     {
+        _frame++;
         var items = runtime.Ui.DrawItems;
         var screenHeight = runtime.ScreenHeight;
+        Prepare(items);
         for (var i = 0; i < items.Length; i++)
         {
             if (items[i].Layer is not { } layer)
             {
-                DrawAlone(items[i], runtime.ScreenWidth, screenHeight);
+                DrawItem(items[i], screenHeight, inLayer: false);
                 continue;
             }
 
@@ -54,17 +60,20 @@ internal sealed class UiPainter : IDisposable
 
             if (layer.Alpha > 0)
             {
-                _layer.Begin(runtime.ScreenWidth, screenHeight);
+                var reach = Reach(items, i, end);
+                _layer.Begin(runtime.ScreenWidth, screenHeight, reach);
                 for (var j = i; j <= end; j++)
                 {
-                    DrawItem(items[j], screenHeight);
+                    DrawItem(items[j], screenHeight, inLayer: true);
                 }
 
-                _layer.End(layer.Alpha);
+                _layer.End(layer.Alpha, reach);
             }
 
             i = end;
         }
+
+        _text.ReleaseUnused(_frame);
     }
 
     public void Dispose()
@@ -73,24 +82,47 @@ internal sealed class UiPainter : IDisposable
         _text.Dispose();
     }
 
-    /// <summary>
-    /// A graphic outside any group. Fading text with an outline or shadow fades as one picture too: drawn as it is, its
-    /// many faint outline copies would pile up into a dark smudge over a faint fill.
-    /// </summary>
-    private void DrawAlone(in UiDrawItem item, int screenWidth, int screenHeight)
+    /// <summary>Bakes the outlined texts this frame shows that have no picture yet, then aims drawing at the game's picture again.</summary>
+    private void Prepare(ReadOnlySpan<UiDrawItem> items)
     {
-        if (item.Graphic is not TextLabel label || item.Color.A is <= 0 or >= 1 || (label.OutlineWidth <= 0 && label.ShadowColor.A <= 0))
+        var baked = false;
+        foreach (var item in items)
         {
-            DrawItem(item, screenHeight);
-            return;
+            if (item.Graphic is TextLabel label && item.ShownAlpha > 0)
+            {
+                baked |= _text.Prepare(label, item, _frame);
+            }
         }
 
-        _layer.Begin(screenWidth, screenHeight);
-        DrawItem(item with { Color = item.Color.WithAlpha(1) }, screenHeight);
-        _layer.End(item.Color.A);
+        if (baked)
+        {
+            _letterbox.Enter();
+        }
     }
 
-    private void DrawItem(in UiDrawItem item, int screenHeight)
+    /// <summary>The part of the screen the items from <paramref name="first"/> to <paramref name="last"/> may draw on, turns, outlines and shadows included.</summary>
+    private Rect Reach(ReadOnlySpan<UiDrawItem> items, int first, int last)
+    {
+        Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        for (var i = first; i <= last; i++)
+        {
+            var item = items[i];
+            var rect = item.Graphic is TextLabel label
+                ? _text.Reach(label, item, Alignment(label.Alignment))
+                : item.ScreenRect.Grown((item.Graphic.OutlineWidth + MathF.Max(MathF.Abs(item.Graphic.ShadowOffset.X), MathF.Abs(item.Graphic.ShadowOffset.Y))) * item.Scale);
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var point = new Vector2((corner & 1) == 0 ? rect.X : rect.X + rect.Width, (corner & 2) == 0 ? rect.Y : rect.Y + rect.Height);
+                var turned = RectTransform.Turn(point, item.Pivot, item.Rotation);
+                min = Vector2.Min(min, turned);
+                max = Vector2.Max(max, turned);
+            }
+        }
+
+        return Rect.FromCorners(min, max);
+    }
+
+    private void DrawItem(in UiDrawItem item, int screenHeight, bool inLayer)
     {
         switch (item.Graphic)
         {
@@ -98,7 +130,7 @@ internal sealed class UiPainter : IDisposable
                 DrawImage(image, item, screenHeight);
                 break;
             case TextLabel label:
-                _text.Draw(label, item, Alignment(label.Alignment), screenHeight);
+                _text.Draw(label, item, Alignment(label.Alignment), screenHeight, _frame, inLayer);
                 break;
         }
     }
