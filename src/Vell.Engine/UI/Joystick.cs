@@ -30,6 +30,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     private bool _pointerHeld;
     private bool _steeredWithoutPointer;
     private RectTransform? _baseRect;
+    private readonly KeyAxis _acrossKeys = new();
+    private readonly KeyAxis _upDownKeys = new();
 
     public float Horizontal => SnapX ? Snap(_input.X, _input.Y) : _input.X;
 
@@ -60,13 +62,14 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     protected override void Update()
     {
+        // The keys are read even while a pointer steers, so a key pressed meanwhile still counts as pressed last.
+        var keys = KeyDirection();
         if (_pointerHeld)
         {
             FollowPointer(Input.PointerPosition);
             return;
         }
 
-        var keys = KeyDirection();
         var steering = keys != Vector2.Zero ? Vector2.Normalize(keys) : Keys.FollowsGamepadStick ? Input.Stick : Vector2.Zero;
         if (steering != Vector2.Zero)
         {
@@ -137,19 +140,5 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         return degreesFromOther < SnapSector ? 0 : MathF.Sign(value);
     }
 
-    private Vector2 KeyDirection() =>
-        new(AnyHeld(Keys.Right) - AnyHeld(Keys.Left), AnyHeld(Keys.Up) - AnyHeld(Keys.Down));
-
-    private static float AnyHeld(Key[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKey(key))
-            {
-                return 1;
-            }
-        }
-
-        return 0;
-    }
+    private Vector2 KeyDirection() => new(_acrossKeys.Read(Keys.Right, Keys.Left), _upDownKeys.Read(Keys.Up, Keys.Down));
 }

@@ -173,17 +173,60 @@ public sealed class JoystickTests
         Assert.Equal(Vector2.Zero, stick.Handle!.AnchoredPosition);
     }
 
-    [Fact]
-    public void OppositeKeys_CancelOut()
+    /// <summary>
+    /// Frames of key changes, separated by "|": "+Up" presses a key, "-Up" lets it go, "," parts two changes of a
+    /// frame. Of two opposite keys held, the one pressed last steers; pressed together they cancel.
+    /// </summary>
+    [Theory]
+    [InlineData("+Up|+Down", 0, -1)]
+    [InlineData("+Down|+Up", 0, 1)]
+    [InlineData("+Up|+Down|-Down", 0, 1)]
+    [InlineData("+Up|+Down|-Up", 0, -1)]
+    [InlineData("+Left|+D", 1, 0)]
+    [InlineData("+Right|+Left", -1, 0)]
+    [InlineData("+Up|+Down|+W", 0, 1)]
+    [InlineData("+Up|+Left|+Down|+Right", 0.7071f, -0.7071f)]
+    [InlineData("+Up|+Left|+Down|+Right|-Right", -0.7071f, -0.7071f)]
+    [InlineData("+A,+Right", 0, 0)]
+    [InlineData("+A,+Right|+Up", 0, 1)]
+    [InlineData("+A,+Right|-A", 1, 0)]
+    public void OppositeKeys_TheOnePressedLastWins(string script, float horizontal, float vertical)
     {
         using var runtime = NewRuntime();
         var stick = NewStick();
-        runtime.Input.SetKey(Key.A, true);
-        runtime.Input.SetKey(Key.Right, true);
+
+        foreach (var frame in script.Split('|'))
+        {
+            foreach (var change in frame.Split(','))
+            {
+                runtime.Input.SetKey(Enum.Parse<Key>(change[1..]), change[0] == '+');
+            }
+
+            runtime.Frame(0.02f);
+        }
+
+        AssertStick(stick, horizontal, vertical);
+        Assert.Equal(horizontal != 0 || vertical != 0, stick.IsPressing);
+    }
+
+    [Fact]
+    public void KeysPressedWhileThePointerSteers_StillCountInTheOrderTheyWerePressed()
+    {
+        using var runtime = NewRuntime();
+        var stick = NewStick();
+        runtime.Frame(0.02f);
+        runtime.Input.SetPointer(true, Vector2.Zero);
+        stick.OnPointerDown(new PointerEventData(Vector2.Zero, Vector2.Zero));
+        runtime.Input.SetKey(Key.Up, true);
+        runtime.Frame(0.02f);
+        runtime.Input.SetKey(Key.Down, true);
         runtime.Frame(0.02f);
 
-        AssertStick(stick, 0, 0);
-        Assert.False(stick.IsPressing);
+        runtime.Input.SetPointer(false, Vector2.Zero);
+        stick.OnPointerUp(new PointerEventData(Vector2.Zero, Vector2.Zero));
+        runtime.Frame(0.02f);
+
+        AssertStick(stick, 0, -1);
     }
 
     [Fact]
