@@ -11,7 +11,8 @@ namespace Vell.Bench;
 /// What the renderer would send to the GPU for the ground over two minutes of ten diggers crossing the level's
 /// field at sixty frames a second, bouncing off its rim: the staging catches up with the mesh every frame, as
 /// it does when the ground is drawn, and each run of changed vertices in a chunk costs one upload call per buffer;
-/// a full upload is one in which the staging had to take every vertex again.
+/// a full upload is one in which the staging had to take every vertex again. A tile shaped anew once it lies still
+/// after a dig sends its shaped triangles (index_bytes), which it is drawn by until it is dug again.
 /// The changed bytes are found by comparing the mesh with its copy from the frame before, so they do not
 /// depend on the change record being measured.
 /// </summary>
@@ -38,10 +39,11 @@ internal static class UploadBenchmark
         foreach (var chunk in staging.Chunks)
         {
             chunk.TakeDirtyRuns(runs);
+            chunk.TakeShapeChange();
         }
 
         var previous = new MeshCopy(mesh);
-        long changedBytes = 0, sentBytes = 0, calls = 0;
+        long changedBytes = 0, sentBytes = 0, indexBytes = 0, calls = 0;
         var changedFrames = 0;
         var firstUploads = staging.FullRefreshes;
         field.HeadAcross();
@@ -65,12 +67,18 @@ internal static class UploadBenchmark
                     calls += BuffersPerRun;
                     sentBytes += (long)count * BytesPerVertex;
                 }
+
+                if (chunk.TakeShapeChange())
+                {
+                    calls++;
+                    indexBytes += chunk.ShapedCount * sizeof(ushort);
+                }
             }
         }
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"upload frames={changedFrames} full_uploads={staging.FullRefreshes - firstUploads} changed_bytes={changedBytes} sent_bytes={sentBytes} calls={calls}"));
+            $"upload frames={changedFrames} full_uploads={staging.FullRefreshes - firstUploads} changed_bytes={changedBytes} sent_bytes={sentBytes} index_bytes={indexBytes} calls={calls}"));
         return 0;
     }
 

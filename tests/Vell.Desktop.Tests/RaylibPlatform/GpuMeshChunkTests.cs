@@ -78,33 +78,55 @@ public sealed class GpuMeshChunkTests
         Assert.Empty(taken);
     }
 
-    [Theory]
-    [InlineData("nothing", true)]
-    [InlineData("height", false)]
-    [InlineData("normal", false)]
-    [InlineData("colour", false)]
-    [InlineData("place on the plane", true)]
-    public void AChunk_IsFlat_WhileEveryVertexHasOneHeightNormalAndColour(string changed, bool flat)
+    [Fact]
+    public void ATileWrittenTo_IsDrawnWholeAtOnce_AndShapedAgainOnceItHasLainStill()
     {
-        var chunk = Tile(4);
+        var chunk = Tile(8);
+        var shaper = new TileShaper();
         for (var local = 0; local < chunk.VertexCount; local++)
         {
-            chunk.Write(local, new Vector3(local, -1, 0), Vector3.UnitY, Color.Green);
+            chunk.Write(local, new Vector3(local % 9, 0, local / 9), Vector3.UnitY, Color.Green);
         }
 
-        Assert.True(chunk.IsFlat);
-        var (position, normal, color) = changed switch
-        {
-            "height" => (new Vector3(7, -1.5f, 0), Vector3.UnitY, Color.Green),
-            "normal" => (new Vector3(7, -1, 0), Vector3.UnitX, Color.Green),
-            "colour" => (new Vector3(7, -1, 0), Vector3.UnitY, Color.Brown),
-            "place on the plane" => (new Vector3(7.3f, -1, 0.2f), Vector3.UnitY, Color.Green),
-            _ => (new Vector3(7, -1, 0), Vector3.UnitY, Color.Green),
-        };
-        chunk.Write(7, position, normal, color);
+        chunk.ShapeNow(shaper);
+        Assert.True(chunk.TakeShapeChange());
+        Assert.False(chunk.IsDrawnWhole);
+        var flat = chunk.ShapedCount;
 
-        Assert.Equal(flat, chunk.IsFlat);
-        Assert.True(chunk.Bounds.Contains(position));
+        chunk.Write(40, new Vector3(4, -0.5f, 4), Vector3.UnitY, Color.Brown);
+        chunk.Settle(shaper);
+        Assert.True(chunk.IsDrawnWhole);
+        Assert.False(chunk.TakeShapeChange());
+
+        for (var frame = 1; frame < GpuMeshChunk.StillFramesBeforeShaping; frame++)
+        {
+            chunk.Settle(shaper);
+            Assert.True(chunk.IsDrawnWhole);
+        }
+
+        chunk.Settle(shaper);
+        Assert.False(chunk.IsDrawnWhole);
+        Assert.True(chunk.TakeShapeChange());
+        Assert.InRange(chunk.ShapedCount, flat + 3, chunk.Indices.Length - 3);
+    }
+
+    [Fact]
+    public void AVertexStagedAsItWas_IsNotSentAgain_NorWakesItsTile()
+    {
+        var chunk = Tile(4);
+        var shaper = new TileShaper();
+        chunk.Write(7, new Vector3(2, 0, 1), Vector3.UnitY, Color.Green);
+        chunk.ShapeNow(shaper);
+        chunk.TakeShapeChange();
+        var runs = new List<(int First, int Count)>();
+        chunk.TakeDirtyRuns(runs);
+
+        chunk.Write(7, new Vector3(2, 0, 1), Vector3.UnitY, Color.Green);
+        chunk.Settle(shaper);
+
+        chunk.TakeDirtyRuns(runs);
+        Assert.Empty(runs);
+        Assert.False(chunk.IsDrawnWhole);
     }
 
     private static GpuMeshChunk Tile(int cells) => new(Assert.Single(GridTiles.Plan(new MeshGrid(cells + 1, cells + 1))));

@@ -9,8 +9,9 @@ namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
 /// A game mesh on the GPU: one Raylib mesh per staged chunk. A change of the game mesh's layout uploads new
-/// meshes; any other change rewrites only the runs of each buffer that the staging marked. A mesh of many chunks
-/// draws only those in view, each flat one with its plain triangles.
+/// meshes; any other change rewrites only the runs of each buffer that the staging marked. A tile has a second
+/// index buffer, over the same vertex buffers, for its shaped triangles: rewritten when it is shaped anew, and drawn
+/// while the tile is not drawn whole. A mesh of many chunks draws only those in view.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -18,13 +19,13 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const int BufferNormals = 2;
     private const int BufferColors = 3;
     private const int BufferIndices = 6;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
 
     private readonly GpuMeshStaging _staging;
     private readonly List<Mesh> _meshes = new();
+    private readonly List<Shaped> _shaped = new();
     private readonly List<(int First, int Count)> _runs = new();
-
-    /// <summary>Whether each mesh's index buffer holds its chunk's plain triangles rather than all of them.</summary>
-    private readonly List<bool> _drawnPlain = new();
 
     public GpuMesh(VellMesh source)
     {
@@ -44,9 +45,10 @@ internal sealed unsafe class GpuMesh : IDisposable
             UnloadMeshes();
             foreach (var chunk in _staging.Chunks)
             {
-                _meshes.Add(Upload(chunk));
+                var mesh = Upload(chunk);
+                _meshes.Add(mesh);
+                _shaped.Add(chunk.Tile is null ? default : ShapedOver(mesh, chunk));
                 chunk.TakeDirtyRuns(_runs);
-                _drawnPlain.Add(false);
             }
 
             return;
@@ -54,8 +56,13 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         for (var i = 0; i < _meshes.Count; i++)
         {
-            _staging.Chunks[i].TakeDirtyRuns(_runs);
-            UploadRuns(_meshes[i], _staging.Chunks[i]);
+            var chunk = _staging.Chunks[i];
+            chunk.TakeDirtyRuns(_runs);
+            UploadRuns(_meshes[i], chunk);
+            if (chunk.TakeShapeChange())
+            {
+                _shaped[i] = Reshaped(_shaped[i], chunk);
+            }
         }
     }
 
@@ -71,14 +78,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 continue;
             }
 
-            var plain = chunk.PlainIndices is not null && chunk.IsFlat;
-            if (plain != _drawnPlain[i])
-            {
-                _meshes[i] = WithIndices(_meshes[i], plain ? chunk.PlainIndices! : chunk.Indices);
-                _drawnPlain[i] = plain;
-            }
-
-            Raylib.DrawMesh(_meshes[i], material, glModel);
+            Raylib.DrawMesh(chunk.IsDrawnWhole ? _meshes[i] : _shaped[i].Mesh, material, glModel);
         }
     }
 
@@ -95,8 +95,17 @@ internal sealed unsafe class GpuMesh : IDisposable
             Raylib.UnloadMesh(mesh);
         }
 
+        foreach (var shaped in _shaped)
+        {
+            if (shaped.IndexBuffer != 0)
+            {
+                Rlgl.UnloadVertexArray(shaped.Mesh.VaoId);
+                Rlgl.UnloadVertexBuffer(shaped.IndexBuffer);
+            }
+        }
+
         _meshes.Clear();
-        _drawnPlain.Clear();
+        _shaped.Clear();
     }
 
     private static Mesh Upload(GpuMeshChunk chunk)
@@ -123,16 +132,47 @@ internal sealed unsafe class GpuMesh : IDisposable
         return mesh;
     }
 
-    /// <summary>The mesh drawing <paramref name="indices"/>, written over the start of its index buffer, which was made for all of the chunk's.</summary>
-    private static Mesh WithIndices(Mesh mesh, ushort[] indices)
+    /// <summary>
+    /// The tile drawn by its shaped triangles: a vertex array of its own over the whole mesh's vertex buffers, laid out
+    /// as Raylib lays them out, with an index buffer of its own, made as large as all the tile's triangles.
+    /// </summary>
+    private static Shaped ShapedOver(Mesh whole, GpuMeshChunk chunk)
     {
-        fixed (ushort* data = indices)
+        var mesh = whole;
+        mesh.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Attach(whole.VboId[BufferPositions], BufferPositions, 3, GlFloat, normalized: false);
+        Attach(whole.VboId[BufferNormals], BufferNormals, 3, GlFloat, normalized: false);
+        Attach(whole.VboId[BufferColors], BufferColors, 4, GlUnsignedByte, normalized: true);
+        uint indices;
+        fixed (ushort* data = chunk.Shaped)
         {
-            Raylib.UpdateMeshBuffer(mesh, BufferIndices, data, indices.Length * sizeof(ushort), 0);
+            indices = Rlgl.LoadVertexBufferElement(data, chunk.Shaped.Length * sizeof(ushort), true);
         }
 
-        mesh.TriangleCount = indices.Length / 3;
-        return mesh;
+        Rlgl.DisableVertexArray();
+        chunk.TakeShapeChange();
+        mesh.TriangleCount = chunk.ShapedCount / 3;
+        return new Shaped(mesh, indices);
+    }
+
+    private static void Attach(uint buffer, int location, int size, int type, bool normalized)
+    {
+        Rlgl.EnableVertexBuffer(buffer);
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    private static Shaped Reshaped(Shaped shaped, GpuMeshChunk chunk)
+    {
+        fixed (ushort* data = chunk.Shaped)
+        {
+            Rlgl.UpdateVertexBufferElements(shaped.IndexBuffer, data, chunk.ShapedCount * sizeof(ushort), 0);
+        }
+
+        var mesh = shaped.Mesh;
+        mesh.TriangleCount = chunk.ShapedCount / 3;
+        return shaped with { Mesh = mesh };
     }
 
     private void UploadRuns(Mesh mesh, GpuMeshChunk chunk)
@@ -149,4 +189,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
     }
+
+    /// <summary>A tile as it is drawn by its shaped triangles: a copy of its mesh with a vertex array and an index buffer of its own.</summary>
+    private readonly record struct Shaped(Mesh Mesh, uint IndexBuffer);
 }

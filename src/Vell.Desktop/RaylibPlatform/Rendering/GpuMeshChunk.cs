@@ -1,17 +1,27 @@
 using System.Numerics;
 using Raylib_cs;
 using Bounds = Vell.Engine.Bounds;
+using MeshGrid = Vell.Engine.MeshGrid;
 
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
 /// One GPU mesh's worth of a game mesh: a run of whole triangles, with the vertex data staged in the layout of
-/// Raylib's buffers and the span of it written since the last upload.
+/// Raylib's buffers and the runs of it written since the last upload. A tile of a grid is drawn with fewer
+/// triangles where it lies flat (<see cref="TileShaper"/>); while it is being dug, and for a moment after, it is
+/// drawn whole, by the triangles it was sent with once, so its shape is worked out and sent again only once it lies
+/// still.
 /// </summary>
 internal sealed class GpuMeshChunk
 {
     /// <summary>Raylib draws with 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
+
+    /// <summary>
+    /// How long a tile lies still before its shape is worked out again (half a second): a digger passing through
+    /// keeps it whole, so its triangles are sent twice for the pass, not at every frame of it.
+    /// </summary>
+    public const int StillFramesBeforeShaping = 30;
 
     /// <summary>
     /// Written vertices this close together go up in one run with the few between them, which costs less than
@@ -28,14 +38,17 @@ internal sealed class GpuMeshChunk
     private int _dirtyLastWord = -1;
     private Vector3 _min = new(float.PositiveInfinity);
     private Vector3 _max = new(float.NegativeInfinity);
-    private bool _flatnessStale;
+    private bool _written;
+    private bool _shapeChanged;
+    private int _stillFrames;
 
     public GpuMeshChunk(ChunkPlan plan)
     {
         _globalOfLocal = plan.GlobalOfLocal;
         VertexCount = plan.VertexCount;
         Indices = ToGl(plan.Triangles);
-        PlainIndices = plan.PlainTriangles is { } plain ? ToGl(plain) : null;
+        Tile = plan.Tile;
+        Shaped = Tile is null ? [] : new ushort[Indices.Length];
         Positions = new float[VertexCount * 3];
         Normals = new float[VertexCount * 3];
         Colors = new byte[VertexCount * 4];
@@ -47,8 +60,16 @@ internal sealed class GpuMeshChunk
     /// <summary>Three local vertex indices per triangle, wound for OpenGL.</summary>
     public ushort[] Indices { get; }
 
-    /// <summary>Fewer triangles over the same outline, to draw while the chunk <see cref="IsFlat"/>; none for a chunk without.</summary>
-    public ushort[]? PlainIndices { get; }
+    /// <summary>The layout of a grid tile's vertices; none for a chunk that is no tile.</summary>
+    public MeshGrid? Tile { get; }
+
+    /// <summary>A tile's triangles where it lies flat as it did when last shaped: the first <see cref="ShapedCount"/>, never more than <see cref="Indices"/>.</summary>
+    public ushort[] Shaped { get; }
+
+    public int ShapedCount { get; private set; }
+
+    /// <summary>Whether the chunk is drawn by all its triangles: any chunk but a tile, and a tile dug since it was last shaped.</summary>
+    public bool IsDrawnWhole { get; private set; } = true;
 
     public float[] Positions { get; }
 
@@ -60,50 +81,79 @@ internal sealed class GpuMeshChunk
     /// <summary>A box round every place the chunk's vertices have been staged at, in the mesh's space.</summary>
     public Bounds Bounds => Bounds.FromMinMax(_min, _max);
 
-    /// <summary>
-    /// Whether every vertex lies at one height with one normal and one colour, as a plain tile must for its few
-    /// triangles to look as its many do. Worked out again after the vertices were written.
-    /// </summary>
-    public bool IsFlat
-    {
-        get
-        {
-            if (_flatnessStale)
-            {
-                _flatnessStale = false;
-                field = MeasureFlatness();
-            }
-
-            return field;
-        }
-
-        private set;
-    }
-
     public int GlobalOf(int local) => _globalOfLocal is null ? local : _globalOfLocal[local];
 
-    /// <summary>Stages one vertex: it goes into the next upload, and the box and flatness follow it.</summary>
+    /// <summary>Stages one vertex: it goes into the next upload, and the box and the tile's shape follow it. A vertex staged as it already was changes nothing.</summary>
     public void Write(int local, Vector3 position, Vector3 normal, Color color)
     {
+        _min = Vector3.Min(_min, position);
+        _max = Vector3.Max(_max, position);
         var p = local * 3;
+        var c = local * 4;
+        if (Positions[p] == position.X && Positions[p + 1] == position.Y && Positions[p + 2] == position.Z
+            && Normals[p] == normal.X && Normals[p + 1] == normal.Y && Normals[p + 2] == normal.Z
+            && Colors[c] == color.R && Colors[c + 1] == color.G && Colors[c + 2] == color.B && Colors[c + 3] == color.A)
+        {
+            return;
+        }
+
         Positions[p] = position.X;
         Positions[p + 1] = position.Y;
         Positions[p + 2] = position.Z;
         Normals[p] = normal.X;
         Normals[p + 1] = normal.Y;
         Normals[p + 2] = normal.Z;
-        var c = local * 4;
         Colors[c] = color.R;
         Colors[c + 1] = color.G;
         Colors[c + 2] = color.B;
         Colors[c + 3] = color.A;
-        _min = Vector3.Min(_min, position);
-        _max = Vector3.Max(_max, position);
         var word = local >> 6;
         _dirty[word] |= 1UL << local;
         _dirtyFirstWord = Math.Min(_dirtyFirstWord, word);
         _dirtyLastWord = Math.Max(_dirtyLastWord, word);
-        _flatnessStale = PlainIndices is not null;
+        _written = true;
+    }
+
+    /// <summary>Whether two vertices are staged at one height with one normal and one colour, so a flat stretch between them looks the same drawn with fewer triangles.</summary>
+    public bool LooksAlike(int a, int b) =>
+        Positions[(a * 3) + 1] == Positions[(a * 3) + 1]
+        && Normals.AsSpan(a * 3, 3).SequenceEqual(Normals.AsSpan(b * 3, 3))
+        && Colors.AsSpan(a * 4, 4).SequenceEqual(Colors.AsSpan(b * 4, 4));
+
+    /// <summary>Works out the tile's shape from its vertices as they are staged now.</summary>
+    public void ShapeNow(TileShaper shaper)
+    {
+        if (Tile is { } tile)
+        {
+            ShapedCount = shaper.Shape(this, tile, Shaped);
+            (_written, IsDrawnWhole, _shapeChanged, _stillFrames) = (false, false, true, 0);
+        }
+    }
+
+    /// <summary>
+    /// Called once a frame: a tile written to is drawn whole at once, as its shape no longer fits it; one that has
+    /// lain still for <see cref="StillFramesBeforeShaping"/> frames since is shaped again.
+    /// </summary>
+    public void Settle(TileShaper shaper)
+    {
+        if (_written)
+        {
+            _written = false;
+            _stillFrames = 0;
+            IsDrawnWhole = true;
+        }
+        else if (IsDrawnWhole && Tile is not null && ++_stillFrames >= StillFramesBeforeShaping)
+        {
+            ShapeNow(shaper);
+        }
+    }
+
+    /// <summary>Whether the tile was shaped anew since the last call, when its shaped triangles must be sent again.</summary>
+    public bool TakeShapeChange()
+    {
+        var changed = _shapeChanged;
+        _shapeChanged = false;
+        return changed;
     }
 
     /// <summary>
@@ -223,20 +273,5 @@ internal sealed class GpuMeshChunk
         }
 
         return indices;
-    }
-
-    private bool MeasureFlatness()
-    {
-        for (var local = 1; local < VertexCount; local++)
-        {
-            if (Positions[(local * 3) + 1] != Positions[1]
-                || !Normals.AsSpan(local * 3, 3).SequenceEqual(Normals.AsSpan(0, 3))
-                || !Colors.AsSpan(local * 4, 4).SequenceEqual(Colors.AsSpan(0, 4)))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

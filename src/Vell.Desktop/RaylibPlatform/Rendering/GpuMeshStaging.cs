@@ -16,6 +16,7 @@ internal sealed class GpuMeshStaging : IDisposable
 {
     private readonly VellMesh _source;
     private readonly List<GpuMeshChunk> _chunks = new();
+    private readonly TileShaper _shaper = new();
     private int[] _triangles = Array.Empty<int>();
     private int _vertexCount;
     private Vector3[]? _ownNormals;
@@ -38,8 +39,9 @@ internal sealed class GpuMeshStaging : IDisposable
     public int FullRefreshes { get; private set; }
 
     /// <summary>
-    /// Catches up with what changed in the game's mesh since the last call. True when the chunks were laid out
-    /// anew, because the mesh's triangles or vertex count changed: they then need new GPU meshes, not updates.
+    /// Catches up with what changed in the game's mesh since the last call, once a frame: tiles still since they were
+    /// dug are shaped again. True when the chunks were laid out anew, because the mesh's triangles or vertex count
+    /// changed: they then need new GPU meshes, not updates.
     /// </summary>
     public bool Sync()
     {
@@ -49,18 +51,21 @@ internal sealed class GpuMeshStaging : IDisposable
             return true;
         }
 
-        if (!_changes!.HasChanges)
+        if (_changes!.HasChanges)
         {
-            return false;
+            if (!_changes.TryTakeChanges(out var changes) || _ownNormals is not null)
+            {
+                RefreshAll();
+            }
+            else
+            {
+                RefreshChanged(changes);
+            }
         }
 
-        if (!_changes.TryTakeChanges(out var changes) || _ownNormals is not null)
+        foreach (var chunk in _chunks)
         {
-            RefreshAll();
-        }
-        else
-        {
-            RefreshChanged(changes);
+            chunk.Settle(_shaper);
         }
 
         return false;
@@ -92,6 +97,7 @@ internal sealed class GpuMeshStaging : IDisposable
         {
             var chunk = new GpuMeshChunk(plan);
             WriteEveryVertex(chunk);
+            chunk.ShapeNow(_shaper);
             _chunks.Add(chunk);
         }
 

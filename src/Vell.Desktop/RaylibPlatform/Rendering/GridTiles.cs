@@ -3,9 +3,9 @@ using Vell.Engine;
 namespace Vell.Desktop.RaylibPlatform.Rendering;
 
 /// <summary>
-/// Cuts a grid mesh into square tiles of cells, each a chunk of its own: a tile out of view is not drawn, and a
-/// tile that lies flat is drawn plain, as a fan from its middle to every vertex of its rim. Neighbouring tiles
-/// share their rim's vertices whichever way each is drawn, so no crack opens between them.
+/// Cuts a grid mesh into square tiles of cells, each a chunk of its own: a tile out of view is not drawn, and one
+/// is drawn with fewer triangles where it lies flat (<see cref="TileShaper"/>). Neighbouring tiles share their rim's
+/// vertices whichever way each is drawn, so no crack opens between them.
 /// </summary>
 internal static class GridTiles
 {
@@ -42,49 +42,7 @@ internal static class GridTiles
 
         var triangles = tile.Triangles();
         WindForGl(triangles);
-        return new ChunkPlan(tile.VertexCount, globals, triangles, width >= 2 && height >= 2 ? Fan(tile) : null);
-    }
-
-    /// <summary>
-    /// A fan from the tile's middle vertex round its rim, which the rim's vertices cut into one triangle each. The
-    /// rim is walked with the rows and columns growing the other way round than a cell's own triangles turn, so the
-    /// fan faces as they do.
-    /// </summary>
-    private static int[] Fan(MeshGrid tile)
-    {
-        int right = tile.Columns - 1, top = tile.Rows - 1;
-        var rim = new List<int>(2 * (right + top));
-        for (var column = 0; column < right; column++)
-        {
-            rim.Add(tile.Vertex(column, 0));
-        }
-
-        for (var row = 0; row < top; row++)
-        {
-            rim.Add(tile.Vertex(right, row));
-        }
-
-        for (var column = right; column > 0; column--)
-        {
-            rim.Add(tile.Vertex(column, top));
-        }
-
-        for (var row = top; row > 0; row--)
-        {
-            rim.Add(tile.Vertex(0, row));
-        }
-
-        var middle = tile.Vertex(right / 2, top / 2);
-        var fan = new int[rim.Count * 3];
-        for (var i = 0; i < rim.Count; i++)
-        {
-            fan[3 * i] = middle;
-            fan[(3 * i) + 1] = rim[(i + 1) % rim.Count];
-            fan[(3 * i) + 2] = rim[i];
-        }
-
-        WindForGl(fan);
-        return fan;
+        return new ChunkPlan(tile.VertexCount, globals, triangles, tile);
     }
 
     private static void WindForGl(int[] triangles)

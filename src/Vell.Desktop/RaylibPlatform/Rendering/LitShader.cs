@@ -82,6 +82,7 @@ internal sealed class LitShader : IDisposable
             float inShadowArea = step(0.0, shadowPoint.x) * step(shadowPoint.x, 1.0) * step(0.0, shadowPoint.y) * step(shadowPoint.y, 1.0);
             float shade = mix(1.0, texture(texture1, shadowPoint).r, shadowed * inShadowArea);
             vec3 lit = albedo.rgb * (ambient * cavity * mix(1.0, shade, 0.7) + lightColor * diffuse * mix(0.75, 1.0, cavity) * shade);
+        #ifdef GLOSSY
             // A polished surface mirrors a bright sky above and dark soil below, tinted by its own colour.
             vec3 mirrored = reflect(-toView, normal);
             float skyward = smoothstep(-0.2, 0.6, mirrored.y);
@@ -92,6 +93,7 @@ internal sealed class LitShader : IDisposable
             float sun = pow(max(dot(normal, normalize(toLight + toView)), 0.0), sharpness) * 1.6;
             float shoulder = pow(max(dot(normal, normalize(toView + vec3(0.0, 0.8, 0.0))), 0.0), sharpness * 0.5) * 0.7;
             lit += (sun * lightColor + shoulder * skyAmbient) * gloss;
+        #endif
             lit += rim * mix(skyAmbient, vec3(1.0), gloss) + albedo.rgb * glow;
             float fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog * (2.0 - fog) * 0.7), albedo.a);
@@ -111,9 +113,14 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowed;
     private Material _material;
 
-    public LitShader()
+    /// <param name="glossy">
+    /// Whether it draws surfaces with some gloss. A matt surface's highlights and mirrored surroundings come to
+    /// nothing, and leaving them out of its shader spares a software renderer a tenth of a frame: the ground is matt.
+    /// </param>
+    public LitShader(bool glossy)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var fragment = glossy ? FragmentSource.Replace("#version 330\n", "#version 330\n#define GLOSSY\n", StringComparison.Ordinal) : FragmentSource;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");

@@ -19,7 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly VellColor s_defaultBackground = new(0.45f, 0.7f, 0.95f);
     private static readonly Vector2 s_fogRange = new(28f, 80f);
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _matt = new(glossy: false);
+    private readonly LitShader _glossy = new(glossy: true);
     private readonly ContactShadowMap _shadows = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SpriteTextures _sprites;
@@ -60,8 +61,10 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             var glCamera = RaylibBridge.ToGlCamera(pose.Position, pose.Rotation, camera.FieldOfView);
             Letterbox.BeginMode3D(glCamera, runtime.ScreenWidth, runtime.ScreenHeight);
-            _shader.SetScene(lighting, glCamera.Position);
-            _shader.SetShadows(_shadows);
+            _matt.SetScene(lighting, glCamera.Position);
+            _glossy.SetScene(lighting, glCamera.Position);
+            _matt.SetShadows(_shadows);
+            _glossy.SetShadows(_shadows);
             DrawMeshes(runtime.Drawables.Renderers, Frustum.Of(camera), frame);
 
             // Billboards test depth against the world but write none, so their clear corners hide nothing behind them.
@@ -81,7 +84,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shadows.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        _matt.Dispose();
+        _glossy.Dispose();
     }
 
     private void DrawMeshes(IReadOnlyList<Renderer> renderers, in Frustum view, int frame)
@@ -102,7 +106,8 @@ internal sealed class SceneRenderer : IDisposable
             var transform = renderer.Transform;
             // A caster of a contact shadow stands in it, and is not darkened by its own or another's.
             var shadowed = renderer.GetComponentInParent<ContactShadow>() is null;
-            gpu.Draw(_shader.For(renderer.Color, renderer.Gloss, renderer.Glow, shadowed), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale), view, transform);
+            var shader = renderer.Gloss > 0 ? _glossy : _matt;
+            gpu.Draw(shader.For(renderer.Color, renderer.Gloss, renderer.Glow, shadowed), RaylibBridge.ToGlModel(transform.Position, transform.Rotation, transform.LossyScale), view, transform);
         }
     }
 
